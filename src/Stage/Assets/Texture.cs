@@ -1,0 +1,101 @@
+namespace Stage;
+
+public enum TextureFormat { Rgba32, Rgb24 }
+public enum WrapMode { Clamp, Repeat }
+
+/// <summary>
+/// A CPU-side RGBA picture, pixels bottom row first (y up, like the screen). Writes are seen by the
+/// GPU only after <see cref="Apply"/>, which bumps <see cref="Version"/> for the backend to re-upload.
+/// </summary>
+public sealed class Texture
+{
+    static int s_nextId;
+
+    public readonly int Id = Interlocked.Increment(ref s_nextId);
+    public string Name = "";
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public TextureFormat Format;
+    public WrapMode Wrap = WrapMode.Clamp;
+    /// <summary>How many times the pixels were handed to the GPU.</summary>
+    public int UploadCount { get; private set; }
+    /// <summary>Changes on every <see cref="Apply"/>; the renderer uploads when it differs from its copy.</summary>
+    public int Version { get; private set; }
+    public bool Released { get; internal set; }
+
+    Color32[] m_pixels;
+
+    public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba32)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height}");
+        Width = width; Height = height; Format = format;
+        m_pixels = new Color32[width * height];
+    }
+
+    /// <summary>The live pixel array, bottom row first; the backend reads it when uploading.</summary>
+    public Color32[] RawPixels => m_pixels;
+
+    public Color32[] GetPixels() => (Color32[])m_pixels.Clone();
+
+    public void SetPixels(Color32[] bottomRowFirst)
+    {
+        if (bottomRowFirst.Length != m_pixels.Length)
+            throw new ArgumentException($"{bottomRowFirst.Length} pixels for a {Width}x{Height} texture");
+        Array.Copy(bottomRowFirst, m_pixels, m_pixels.Length);
+    }
+
+    public Color32 GetPixel(int x, int y)
+    {
+        x = Wrap == WrapMode.Clamp ? Math.Clamp(x, 0, Width - 1) : ((x % Width) + Width) % Width;
+        y = Wrap == WrapMode.Clamp ? Math.Clamp(y, 0, Height - 1) : ((y % Height) + Height) % Height;
+        return m_pixels[y * Width + x];
+    }
+
+    public void SetPixel(int x, int y, Color32 c)
+    {
+        if ((uint)x < (uint)Width && (uint)y < (uint)Height) m_pixels[y * Width + x] = c;
+    }
+
+    /// <summary>Bilinear sample at normalised (u, v), v = 0 at the bottom row; texel centres at (i + 0.5) / size.</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        float fx = u * Width - 0.5f, fy = v * Height - 0.5f;
+        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+        float tx = fx - x0, ty = fy - y0;
+        Color c00 = GetPixel(x0, y0), c10 = GetPixel(x0 + 1, y0), c01 = GetPixel(x0, y0 + 1), c11 = GetPixel(x0 + 1, y0 + 1);
+        return Lerp(Lerp(c00, c10, tx), Lerp(c01, c11, tx), ty);
+    }
+
+    static Color Lerp(Color a, Color b, float t) =>
+        new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
+
+    /// <summary>Marks the pixels for upload; nothing reaches the screen without it.</summary>
+    public void Apply()
+    {
+        UploadCount++;
+        Version++;
+    }
+
+    /// <summary>Replaces size and pixels from PNG or JPEG bytes (the file's own size wins); false when undecodable.</summary>
+    public bool LoadImage(byte[] data)
+    {
+        if (!ImageCodec.TryDecode(data, out int w, out int h, out var pixels, out _)) return false;
+        Width = w; Height = h; m_pixels = pixels;
+        Apply();
+        return true;
+    }
+
+    /// <summary>A new texture from PNG or JPEG bytes, or null when undecodable.</summary>
+    public static Texture Decode(byte[] data, string name = "")
+    {
+        if (!ImageCodec.TryDecode(data, out int w, out int h, out var pixels, out _)) return null;
+        var t = new Texture(w, h) { Name = name };
+        t.m_pixels = pixels;
+        t.Apply();
+        return t;
+    }
+
+    public byte[] EncodePng() => PngEncoder.Encode(m_pixels, Width, Height, Format == TextureFormat.Rgb24 ? 3 : 4);
+
+    public override string ToString() => $"Texture {Name} {Width}x{Height}";
+}
