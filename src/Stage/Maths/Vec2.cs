@@ -28,6 +28,8 @@ public struct Vec2 : IEquatable<Vec2>
     /// <summary>Component-wise product.</summary>
     public static Vec2 Scale(Vec2 a, Vec2 b) => new(a.x * b.x, a.y * b.y);
     public static Vec2 Lerp(Vec2 a, Vec2 b, float t) => new(a.x + (b.x - a.x) * t, a.y + (b.y - a.y) * t);
+    /// <summary>Component-wise interpolation.</summary>
+    public static Vec2 Lerp(Vec2 a, Vec2 b, Vec2 t) => new(a.x + (b.x - a.x) * t.x, a.y + (b.y - a.y) * t.y);
     public static float Distance(Vec2 a, Vec2 b) => (a - b).Length;
     public static float Dot(Vec2 a, Vec2 b) => a.x * b.x + a.y * b.y;
 

@@ -1,0 +1,154 @@
+using System.Collections.Concurrent;
+
+namespace Stage;
+
+/// <summary>
+/// The engine of one app run: scenes, lifecycle, input routing, tasks, drawing and services. One frame is one
+/// <see cref="Step"/>, the same headless and in a window. Game code reaches it through <see cref="Platform"/>.
+/// </summary>
+public sealed class StageRuntime : IDisposable
+{
+    /// <summary>The running engine (one per process at a time; creating a new one replaces it).</summary>
+    public static StageRuntime Current { get; private set; }
+
+    public ScreenInfo Screen { get; } = new();
+    public TimeInfo Time { get; } = new();
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; }
+    public ScreenCapture Capture { get; }
+    public DisplayList Frame { get; } = new();
+    public Log Log { get; }
+    public IClock Clock { get; set; }
+    public IRandomSource Random { get; set; }
+    public IGuidSource Guids { get; set; }
+    public IUrlOpener Url { get; set; }
+    public IPermissions Permissions { get; set; }
+    public INativeBridge Native { get; set; }
+    public IAudioDevice Audio { get; set; }
+    /// <summary>Null when nothing is drawn (headless).</summary>
+    public IRenderer Renderer { get; set; }
+    public OsKind Os { get; set; } = OsKind.Android;
+    /// <summary>The writable per-install data folder.</summary>
+    public string DataPath { get; set; }
+    /// <summary>The face texts use when they name none.</summary>
+    public Font DefaultFont { get; set; }
+    /// <summary>Called when a scene could not be built, with the empty scene to show the problem in.</summary>
+    public Action<Scene> OnSceneFailed { get; set; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal TaskScheduler Tasks { get; }
+    internal PointerRouter Router { get; }
+    readonly DisplayListBuilder m_builder = new();
+    readonly ConcurrentQueue<Action> m_mainThread = new();
+    internal readonly List<LayoutGroup> Layouts = new();
+    bool m_paused;
+
+    public StageRuntime(Log log)
+    {
+        Log = log;
+        Scenes = new SceneManager(this);
+        Capture = new ScreenCapture(this);
+        Lifecycle = new Lifecycle(this);
+        Tasks = new TaskScheduler(this);
+        Router = new PointerRouter(this);
+        Current = this;
+    }
+
+    public float DragThreshold { get => Router.DragThreshold; set => Router.DragThreshold = value; }
+
+    public int PendingTaskCount => Tasks.Count;
+
+    /// <summary>Runs an action on the main thread in the next frame (after the updates). Safe from any thread.</summary>
+    public void Post(Action action) => m_mainThread.Enqueue(action);
+
+    public void SetScreenSize(int width, int height)
+    {
+        Screen.Width = Math.Max(1, width);
+        Screen.Height = Math.Max(1, height);
+    }
+
+    public void QueueInput(InputEvent e) => Input.Enqueue(e);
+    public void QueueInput(List<InputEvent> events) => Input.Enqueue(events);
+
+    /// <summary>Loads the first scene of the build list (or the named one) at once: wakes and the loaded notification.</summary>
+    public void Boot(string scene = null)
+    {
+        Current = this;
+        if (scene != null) Scenes.Load(scene);
+        else Scenes.Load(0);
+        Scenes.EndOfFrame();
+    }
+
+    /// <summary>App focus: every active component hears OnPause before the next frame.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == m_paused) return;
+        m_paused = paused;
+        Lifecycle.Pause(paused);
+    }
+
+    public bool Paused => m_paused;
+
+    /// <summary>One frame.</summary>
+    public void Step(float dt)
+    {
+        Current = this;
+        Time.DeltaTime = dt;
+        Time.UnscaledDeltaTime = dt;
+        Time.RealtimeSinceStart += dt;
+        Time.FrameCount++;
+        Input.BeginFrame();
+
+        Lifecycle.RunStarts();
+
+        ApplyLayouts();
+        Router.Dispatch(Input);
+
+        Lifecycle.RunFrame(dt);
+        Audio?.Update(dt);
+
+        Tasks.ResumeAfterUpdate(dt);
+        while (m_mainThread.TryDequeue(out var action))
+        {
+            try { action(); }
+            catch (Exception e) { Log.Error($"main-thread completion failed: {e}"); }
+        }
+
+        ApplyLayouts();
+        m_builder.Build(this, Frame);
+        Renderer?.Draw(Frame);
+
+        Capture.BeginEndOfFrame();
+        Tasks.ResumeEndOfFrame();
+        Capture.EndEndOfFrame();
+
+        Lifecycle.RemoveDead();
+        Scenes.EndOfFrame();
+    }
+
+    void ApplyLayouts()
+    {
+        for (int i = 0; i < Layouts.Count; i++) Layouts[i].Apply();
+    }
+
+    /// <summary>The topmost touch target under a screen point (y up).</summary>
+    public UiGraphic HitTest(Vec2 point) => Router.HitGraphic(point);
+
+    /// <summary>An object by name path from the roots of any loaded scene ("Canvas/Button"), persistent scene first.</summary>
+    public SceneObject Find(string path)
+    {
+        foreach (var s in Scenes.AllScenes)
+        {
+            var o = s.Find(path);
+            if (o != null) return o;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        Capture.Flush();
+        Audio?.Dispose();
+        if (Current == this) Current = null;
+    }
+}
