@@ -1,0 +1,111 @@
+namespace Stage.Tests;
+
+internal sealed class Runner : SceneComponent
+{
+    public List<string> Log = new();
+    public IEnumerator<Wait> Routine(Wait wait, string tag)
+    {
+        Log.Add($"{tag} begin {Object.Runtime.Time.FrameCount}");
+        yield return wait;
+        Log.Add($"{tag} end {Object.Runtime.Time.FrameCount}");
+    }
+}
+
+internal sealed class DoneFlag : Wait
+{
+    public bool Done;
+    public override bool IsDone => Done;
+}
+
+[Collection("host")]
+public class TaskAndSceneTests
+{
+    [Fact]
+    public void WaitsResumeAtTheirMoments()
+    {
+        SceneObject obj = null;
+        using var host = TestScenes.Host(_ => obj = SceneObject.Create("Runner", null, ui: false));
+        var r = obj.AddComponent<Runner>();
+        var flag = new DoneFlag();
+        long f0 = host.Runtime.Time.FrameCount;
+        r.StartTask(r.Routine(Wait.NextFrame, "next"));
+        r.StartTask(r.Routine(Wait.Seconds(0.1f), "tenth"));
+        r.StartTask(r.Routine(flag, "flag"));
+        r.StartTask(r.Routine(Wait.EndOfFrame, "eof"));
+        host.Step();
+        host.Steps(5);
+        flag.Done = true;
+        host.Step();
+        Assert.Contains($"next end {f0 + 1}", r.Log);
+        Assert.Contains($"eof end {f0 + 1}", r.Log);
+        Assert.Contains($"tenth end {f0 + 6}", r.Log); // six frames of 1/60 s
+        Assert.Contains($"flag end {f0 + 7}", r.Log);
+    }
+
+    [Fact]
+    public void TasksEndWithTheirObjectButNotWithDeactivation()
+    {
+        SceneObject a = null, b = null;
+        using var host = TestScenes.Host(_ =>
+        {
+            a = SceneObject.Create("A", null, ui: false);
+            b = SceneObject.Create("B", null, ui: false);
+        });
+        var ra = a.AddComponent<Runner>();
+        var rb = b.AddComponent<Runner>();
+        var ta = ra.StartTask(ra.Routine(Wait.Seconds(0.05f), "a"));
+        var tb = rb.StartTask(rb.Routine(Wait.Seconds(0.05f), "b"));
+        a.SetActive(false);
+        SceneObject.Destroy(b);
+        Assert.False(tb.IsRunning);
+        host.Steps(5);
+        Assert.Contains(ra.Log, l => l.StartsWith("a end"));
+        Assert.DoesNotContain(rb.Log, l => l.StartsWith("b end"));
+        Assert.False(ta.IsRunning);
+    }
+
+    [Fact]
+    public void AdditiveLoadMoveAndUnloadCarryANodeIntoTheNextScene()
+    {
+        Probe.Journal = new();
+        using var host = HeadlessHost.Create(new HostOptions { BuildList = ["Old", "New"] });
+        host.Scene("Old", _ => SceneObject.Create("Carried", null, ui: false).AddComponent<Probe>().Tag = "carried");
+        host.Scene("New", _ => SceneObject.Create("Fresh", null, ui: false));
+        var indexes = new List<int>();
+        host.Scenes.Loaded += s => indexes.Add(s.BuildIndex);
+        host.Boot();
+        host.Step();
+
+        var fresh = host.Scenes.LoadAdditive("New");
+        Assert.NotNull(host.Find("Fresh")); // an additive load is immediate
+        Assert.Equal("Old", host.Scenes.Active.Name);
+        host.Scenes.MoveToScene(host.Find("Carried"), fresh);
+        var unload = host.Scenes.Unload("Old");
+        Assert.False(unload.IsDone);
+        host.Step();
+        Assert.True(unload.IsDone);
+        Assert.Equal("New", host.Scenes.Active.Name);
+        Assert.Equal(fresh, host.Find("Carried").Scene);
+        Assert.DoesNotContain("carried.destroyed", Probe.Journal);
+        Assert.Equal([0, 1], indexes);
+    }
+
+    [Fact]
+    public void AFailedSceneDoesNotStartAndSaysSo()
+    {
+        using var host = HeadlessHost.Create(new HostOptions { BuildList = ["Broken"] });
+        host.Scene("Broken", _ =>
+        {
+            SceneObject.Create("Half", null, ui: false).AddComponent<Probe>().Tag = "half";
+            throw new InvalidDataException("bad file");
+        });
+        Scene shown = null;
+        host.Runtime.OnSceneFailed = s => shown = s;
+        Probe.Journal = new();
+        host.Boot();
+        host.Step();
+        Assert.Empty(Probe.Journal);
+        Assert.Equal("Broken", shown?.Name);
+        Assert.Contains(host.Logs, l => l.Level == LogLevel.Error && l.Text.Contains("bad file"));
+    }
+}
