@@ -183,6 +183,7 @@ public sealed class SceneManager
     {
         var scene = new Scene(name, BuildIndexOf(name));
         m_loaded.Add(scene);
+        int logMark = m_rt.Log.Entries.Count;
         var previous = m_building;
         m_building = scene;
         bool ok;
@@ -208,7 +209,14 @@ public sealed class SceneManager
             m_rt.Lifecycle.Resume();
             m_rt.Lifecycle.RemoveDead();
             m_building = scene;
-            try { m_rt.OnSceneFailed?.Invoke(scene); } finally { m_building = previous; }
+            var errors = m_rt.Log.Entries.Skip(logMark).Where(e => e.Level == LogLevel.Error).Select(e => e.Text).ToList();
+            m_rt.Log.Error($"scene {name} did not start: {errors.Count} error(s)");
+            try
+            {
+                if (m_rt.OnSceneFailed != null) m_rt.OnSceneFailed(scene);
+                else SceneErrorView.Show(m_rt, scene, errors);
+            }
+            finally { m_building = previous; }
             return scene;
         }
         m_rt.Lifecycle.Resume();
