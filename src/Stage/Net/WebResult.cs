@@ -1,0 +1,18 @@
+namespace Stage;
+
+/// <summary>
+/// How a <see cref="WebRequest"/> ended. A body that stops short of its Content-Length (the server
+/// closed mid-transfer) counts as <see cref="DataProcessingError"/>: the server answered, but what
+/// arrived cannot be used, the same as a body over the size limit or bytes that do not decode.
+/// </summary>
+public enum WebResult
+{
+    InProgress,
+    Success,
+    /// <summary>No answer: refused, unknown host, timed out, cancelled, unsupported scheme, missing local file.</summary>
+    ConnectionError,
+    /// <summary>The server answered with status 400 or above.</summary>
+    ProtocolError,
+    /// <summary>The body was too large, cut short, or could not be decoded.</summary>
+    DataProcessingError,
+}

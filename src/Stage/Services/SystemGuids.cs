@@ -1,0 +1,7 @@
+namespace Stage;
+
+/// <summary>Fresh random GUIDs.</summary>
+public sealed class SystemGuids : IGuidSource
+{
+    public Guid New() => Guid.NewGuid();
+}
