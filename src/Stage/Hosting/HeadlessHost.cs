@@ -14,6 +14,11 @@ public sealed class HostOptions
     public bool EchoLog;
     /// <summary>Draws frames when given (offscreen rendering); null draws nothing.</summary>
     public IRenderer Renderer;
+    /// <summary>Wall clock and device culture; a fixed clock (2024-01-01 12:00 UTC, invariant culture) when null.</summary>
+    public IClock Clock;
+    /// <summary>Numbered GUIDs (…0001, …0002) when null.</summary>
+    public IGuidSource Guids;
+    public int RandomSeed = 1;
 }
 
 /// <summary>
@@ -32,8 +37,14 @@ public sealed class HeadlessHost : IDisposable
     public static HeadlessHost Create(HostOptions options = null)
     {
         options ??= new HostOptions();
-        var log = new Log { Console = options.EchoLog };
-        var rt = new StageRuntime(log) { Renderer = options.Renderer };
+        var log = new Log { WriteToConsole = options.EchoLog };
+        var rt = new StageRuntime(log)
+        {
+            Renderer = options.Renderer,
+            Clock = options.Clock ?? new FixedClock(),
+            Guids = options.Guids ?? new SequenceGuids(),
+            Random = new SystemRandom(options.RandomSeed),
+        };
         var host = new HeadlessHost(options, rt);
         if (options.DataPath == null)
         {
@@ -49,6 +60,13 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public SceneManager Scenes => Runtime.Scenes;
+    public IClock Clock => Runtime.Clock;
+    public IGuidSource Guids => Runtime.Guids;
+    public RecordingUrlOpener Url => Runtime.Url as RecordingUrlOpener;
+    public AlwaysGrantedPermissions Permissions => Runtime.Permissions as AlwaysGrantedPermissions;
+    public RecordingNativeBridge Native => Runtime.Native as RecordingNativeBridge;
+    public SimulatedAudioDevice Audio => Runtime.Audio as SimulatedAudioDevice;
+    public HttpService Http => Runtime.Http;
     public IReadOnlyList<LogEntry> Logs => Runtime.Log.Entries;
     public DisplayList LastFrame => Runtime.Frame;
 

@@ -25,6 +25,7 @@ public sealed class StageRuntime : IDisposable
     public IPermissions Permissions { get; set; }
     public INativeBridge Native { get; set; }
     public IAudioDevice Audio { get; set; }
+    public HttpService Http { get; set; }
     /// <summary>Null when nothing is drawn (headless).</summary>
     public IRenderer Renderer { get; set; }
     public OsKind Os { get; set; } = OsKind.Android;
@@ -51,6 +52,15 @@ public sealed class StageRuntime : IDisposable
         Lifecycle = new Lifecycle(this);
         Tasks = new TaskScheduler(this);
         Router = new PointerRouter(this);
+        // Sensible defaults; hosts replace what they provide.
+        Clock = new SystemClock();
+        Random = new SystemRandom();
+        Guids = new SystemGuids();
+        Url = new RecordingUrlOpener();
+        Permissions = new AlwaysGrantedPermissions();
+        Native = new RecordingNativeBridge();
+        Audio = new SimulatedAudioDevice();
+        Http = new HttpService(Post);
         Current = this;
     }
 
@@ -149,6 +159,7 @@ public sealed class StageRuntime : IDisposable
     {
         Capture.Flush();
         Audio?.Dispose();
+        Http?.Dispose();
         if (Current == this) Current = null;
     }
 }
