@@ -1,0 +1,93 @@
+using System.Text.Json;
+
+namespace Stage;
+
+/// <summary>Reading small numeric shapes (vectors, number lists) out of scene file JSON.</summary>
+internal static class JsonValues
+{
+    public static string Describe(JsonValueKind k) => k switch
+    {
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true/false",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Null => "null",
+        _ => "nothing",
+    };
+
+    public static bool TryFloat(JsonElement e, out float value, out string error)
+    {
+        error = null;
+        value = 0;
+        if (e.ValueKind != JsonValueKind.Number)
+        {
+            error = $"expected a number, got {Describe(e.ValueKind)}";
+            return false;
+        }
+        value = (float)e.GetDouble();
+        return true;
+    }
+
+    /// <summary>An array of <paramref name="min"/>..<paramref name="max"/> numbers.</summary>
+    public static bool TryFloats(JsonElement e, int min, int max, out float[] values, out string error)
+    {
+        values = null;
+        error = null;
+        string shape = min == max ? $"{min} numbers" : $"{min} to {max} numbers";
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() < min || e.GetArrayLength() > max)
+        {
+            error = $"expected an array of {shape}, got {Describe(e.ValueKind)}";
+            return false;
+        }
+        values = new float[e.GetArrayLength()];
+        int i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number)
+            {
+                error = $"expected an array of {shape}, but item {i} is {Describe(item.ValueKind)}";
+                return false;
+            }
+            values[i++] = (float)item.GetDouble();
+        }
+        return true;
+    }
+
+    /// <summary>[x, y(, z)] or {"x": …, "y": …(, "z": …)}; a missing z is <paramref name="defaultZ"/>.</summary>
+    public static bool TryVector(JsonElement e, bool threeD, float defaultZ, out Vec3 v, out string error)
+    {
+        v = new Vec3(0, 0, defaultZ);
+        if (e.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var p in e.EnumerateObject())
+            {
+                if (p.Name is not ("x" or "y") && !(threeD && p.Name == "z"))
+                {
+                    error = $"unknown member '{p.Name}' (a vector has {(threeD ? "x, y and z" : "x and y")})";
+                    return false;
+                }
+                if (!TryFloat(p.Value, out float f, out error))
+                {
+                    error = $"{p.Name}: {error}";
+                    return false;
+                }
+                if (p.Name == "x") v.x = f;
+                else if (p.Name == "y") v.y = f;
+                else v.z = f;
+            }
+            error = null;
+            return true;
+        }
+        if (!TryFloats(e, 2, threeD ? 3 : 2, out var a, out error)) return false;
+        v = new Vec3(a[0], a[1], a.Length > 2 ? a[2] : defaultZ);
+        return true;
+    }
+
+    public static bool TryVec2(JsonElement e, out Vec2 v, out string error)
+    {
+        bool ok = TryVector(e, false, 0, out var v3, out error);
+        v = v3;
+        return ok;
+    }
+}

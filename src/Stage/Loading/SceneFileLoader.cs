@@ -1,0 +1,202 @@
+using System.Text.Json;
+
+namespace Stage;
+
+/// <summary>
+/// Reads scene files (<c>scenes/&lt;Name&gt;.scene.json</c>, listed in <c>build.json</c>) and template files
+/// (<c>&lt;path&gt;.tmpl.json</c>) from the resource folder and builds their objects. Every file is checked in full
+/// before anything is built: a file with errors logs them all, each naming the file and the JSON path, and builds
+/// nothing. Missing assets are warnings; the field stays null.
+/// </summary>
+public sealed class SceneFileLoader
+{
+    public const string BuildListFile = "build.json";
+
+    readonly Log m_log;
+    readonly Func<Type, string, object> m_assets;
+    readonly Dictionary<string, SceneFile> m_scenes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, SceneFile> m_templateFiles = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Template> m_templates = new(StringComparer.Ordinal);
+    readonly HashSet<string> m_loadingTemplates = new(StringComparer.Ordinal);
+    readonly HashSet<string> m_reportedTemplates = new(StringComparer.Ordinal);
+
+    /// <param name="resourceRoot">The folder holding build.json, scenes/ and template files.</param>
+    /// <param name="log">Where errors and missing-asset warnings go.</param>
+    /// <param name="assets">Loads an asset of a type (Sprite, AudioClip, Texture, Font) by resource path; null when missing.</param>
+    public SceneFileLoader(string resourceRoot, Log log, Func<Type, string, object> assets)
+    {
+        ResourceRoot = resourceRoot;
+        m_log = log;
+        m_assets = assets;
+    }
+
+    public string ResourceRoot { get; }
+
+    /// <summary>Sets the runtime's build list from build.json (empty, with an error, when it is missing) and builds its scenes from files.</summary>
+    public void Install(StageRuntime runtime)
+    {
+        runtime.Scenes.SetBuildList(ReadBuildList());
+        runtime.Scenes.Builder = BuildScene;
+    }
+
+    /// <summary>The scene names of build.json in order; errors are logged and give an empty or partial list.</summary>
+    public IReadOnlyList<string> ReadBuildList()
+    {
+        var errors = new LoadErrors();
+        var list = ReadBuildList(errors);
+        foreach (var e in errors.List) m_log.Error(e);
+        return list;
+    }
+
+    internal List<string> ReadBuildList(LoadErrors errors)
+    {
+        var names = new List<string>();
+        var full = System.IO.Path.Combine(ResourceRoot, BuildListFile);
+        if (!File.Exists(full))
+        {
+            errors.Add(BuildListFile, JsonPath.Root, "no such file: the build list is empty");
+            return names;
+        }
+        if (SceneFileParser.ParseJson(File.ReadAllText(full), BuildListFile, errors) is not { } root) return names;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("scenes", out var scenes) || scenes.ValueKind != JsonValueKind.Array)
+        {
+            errors.Add(BuildListFile, JsonPath.Root, "expected {\"scenes\": [names...]}");
+            return names;
+        }
+        foreach (var p in root.EnumerateObject())
+            if (p.Name != "scenes") errors.Add(BuildListFile, JsonPath.Key(JsonPath.Root, p.Name), $"unknown key '{p.Name}'");
+        int i = 0;
+        foreach (var s in scenes.EnumerateArray())
+        {
+            string path = JsonPath.Index("$.scenes", i++);
+            if (s.ValueKind != JsonValueKind.String || s.GetString().Length == 0) errors.Add(BuildListFile, path, $"expected a scene name, got {JsonValues.Describe(s.ValueKind)}");
+            else if (names.Contains(s.GetString())) errors.Add(BuildListFile, path, $"scene '{s.GetString()}' is listed twice");
+            else names.Add(s.GetString());
+        }
+        return names;
+    }
+
+    /// <summary>
+    /// The scene builder for <see cref="SceneManager.Builder"/>: builds the roots of <c>scenes/&lt;name&gt;.scene.json</c>
+    /// into the scene being built, or logs every error of the file and returns false.
+    /// </summary>
+    public bool BuildScene(string name, Scene scene)
+    {
+        var file = SceneFileFor(name);
+        if (!file.Ok)
+        {
+            foreach (var e in file.Errors.List) m_log.Error(e);
+            return false;
+        }
+        var errors = new LoadErrors();
+        new ObjectBuilder(this, dry: false, errors).Build(file, null);
+        foreach (var e in errors.List) m_log.Error(e);
+        return errors.Count == 0;
+    }
+
+    /// <summary>The template stored at <c>&lt;path&gt;.tmpl.json</c> (one instance per path), or null when it is missing or has errors (logged once).</summary>
+    public Template LoadTemplate(string path)
+    {
+        var file = TemplateFileFor(path, out var problem);
+        if (file == null)
+        {
+            if (m_reportedTemplates.Add(path)) m_log.Error($"{TemplateFilePath(path)}: {JsonPath.Root}: {problem}");
+            return null;
+        }
+        if (!file.Ok)
+        {
+            if (m_reportedTemplates.Add(path))
+                foreach (var e in file.Errors.List) m_log.Error(e);
+            return null;
+        }
+        return TemplateOf(file);
+    }
+
+    internal static string SceneFilePath(string name) => $"scenes/{name}.scene.json";
+    internal static string TemplateFilePath(string path) => $"{path}.tmpl.json";
+
+    /// <summary>The checked scene file (cached); a missing file is one error.</summary>
+    internal SceneFile SceneFileFor(string name)
+    {
+        if (m_scenes.TryGetValue(name, out var cached)) return cached;
+        var file = new SceneFile { File = SceneFilePath(name), Kind = SceneFileKind.Scene, Name = name };
+        m_scenes[name] = file;
+        Load(file);
+        return file;
+    }
+
+    /// <summary>The checked template file (cached), or null with the reason when there is no such file or it instances itself.</summary>
+    internal SceneFile TemplateFileFor(string path, out string problem)
+    {
+        problem = null;
+        if (m_templateFiles.TryGetValue(path, out var cached)) return cached;
+        if (m_loadingTemplates.Contains(path))
+        {
+            problem = $"template {path} instances itself";
+            return null;
+        }
+        var file = new SceneFile { File = TemplateFilePath(path), Kind = SceneFileKind.Template, Name = path };
+        if (!File.Exists(FullPath(file.File)))
+        {
+            problem = $"no template file {file.File}";
+            return null;
+        }
+        m_loadingTemplates.Add(path);
+        try { Load(file); }
+        finally { m_loadingTemplates.Remove(path); }
+        m_templateFiles[path] = file;
+        return file;
+    }
+
+    /// <summary>Parses the file, then checks every value and reference with a dry build.</summary>
+    void Load(SceneFile file)
+    {
+        var full = FullPath(file.File);
+        if (!File.Exists(full))
+        {
+            file.Error(JsonPath.Root, "no such file");
+            return;
+        }
+        if (SceneFileParser.ParseJson(File.ReadAllText(full), file.File, file.Errors) is not { } root) return;
+        SceneFileParser.Parse(this, file, root);
+        new ObjectBuilder(this, dry: true, file.Errors, file.Bindings).Build(file, null);
+    }
+
+    string FullPath(string relative) => System.IO.Path.Combine(ResourceRoot, relative);
+
+    internal Template TemplateOf(SceneFile file)
+    {
+        if (!m_templates.TryGetValue(file.Name, out var t))
+            m_templates[file.Name] = t = new Template(file.Name, parent => InstantiateTemplate(file, parent));
+        return t;
+    }
+
+    /// <summary>Runs inside <see cref="Template.Instantiate"/>, which holds the wakes back until the tree is complete.</summary>
+    SceneObject InstantiateTemplate(SceneFile file, SceneObject parent)
+    {
+        var errors = new LoadErrors();
+        var root = new ObjectBuilder(this, dry: false, errors).Build(file, parent)[0];
+        foreach (var e in errors.List) m_log.Error(e);
+        return root;
+    }
+
+    /// <summary>An asset through the resolver; a missing one is warned about once and gives null.</summary>
+    internal object LoadAsset(Type type, string path, string reference, string file, string jsonPath)
+    {
+        object asset = null;
+        string why = null;
+        try { asset = m_assets?.Invoke(type, path); }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or FormatException)
+        {
+            why = e.Message;
+        }
+        if (asset != null && !type.IsInstanceOfType(asset))
+        {
+            why = $"the resource is a {asset.GetType().Name}";
+            asset = null;
+        }
+        if (asset == null)
+            m_log.WarnOnce("missing asset " + reference, $"{file}: {jsonPath}: missing asset {reference}{(why != null ? $" ({why})" : "")}");
+        return asset;
+    }
+}
