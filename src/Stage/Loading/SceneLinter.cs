@@ -10,7 +10,7 @@ public static class SceneLinter
     /// <summary>Every problem found, each "file: JSON path: message"; empty when the folder is clean.</summary>
     public static IReadOnlyList<string> Lint(string resourceRoot)
     {
-        var loader = new SceneFileLoader(resourceRoot, new Log { Console = false }, null);
+        var loader = new SceneFileLoader(resourceRoot, new Log { WriteToConsole = false }, null);
         var problems = new LoadErrors();
         var files = new List<SceneFile>();
 

@@ -192,7 +192,8 @@ public sealed class SceneFileLoaderTests
     {
         var errors = BootBad(json, out var roots);
         Assert.Contains(errors, e => e.StartsWith($"{BadFile}: {path}") && e.Contains(message));
-        Assert.Empty(roots);
+        // Nothing of the file is built; only the panel that tells what went wrong is shown.
+        Assert.Equal(["SceneError"], roots.Select(r => r.Name));
     }
 
     [Fact]
