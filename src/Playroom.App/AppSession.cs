@@ -39,7 +39,7 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
 
         string screenshot = o.ScreenshotFile == null ? null : Path.GetFullPath(o.ScreenshotFile);
         // A picture left by an earlier run must not pass for this one's.
-        if (screenshot != null) File.Delete(screenshot);
+        if (screenshot != null && File.Exists(screenshot)) File.Delete(screenshot);
 
         var log = new Log(o.DataDir, env.LogToConsole);
         var rt = new StageRuntime(log) { DataPath = Path.GetFullPath(o.DataDir) };
