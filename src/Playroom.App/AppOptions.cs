@@ -1,0 +1,28 @@
+namespace Playroom.App;
+
+/// <summary>One run of the app as the command line asked for it.</summary>
+public sealed class AppOptions
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+
+    /// <summary>The scene to start in; null starts at build index 0 (the title menu).</summary>
+    public string Scene;
+    public string DataDir;
+    public string ResourcesDir;
+    public int Width = DefaultWidth, Height = DefaultHeight;
+    public bool Headless;
+    /// <summary>Stop after this many frames; null runs until the script ends or the window closes.</summary>
+    public int? Frames;
+    /// <summary>Null means real time in a window and 1/60 s headless.</summary>
+    public float? FixedDt;
+    public string ScriptFile;
+    public string ScreenshotFile;
+    public string DumpFile;
+
+    /// <summary>The writable folder used when none is given: the user's local data folder.</summary>
+    public static string DefaultDataDir =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Playroom");
+
+    /// <summary>The resource folder the build copies next to the binaries.</summary>
+    public static string DefaultResourcesDir => Path.Combine(AppContext.BaseDirectory, "resources");
+}

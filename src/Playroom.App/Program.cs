@@ -1,0 +1,14 @@
+namespace Playroom.App;
+
+/// <summary>The executable's entry point.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>Parses the command line and runs the app; returns the process exit code (see <see cref="ExitCode"/>).</summary>
+    public static int Run(string[] args, AppEnvironment env = null)
+    {
+        env ??= new AppEnvironment();
+        return AppCommandLine.Run(args, env);
+    }
+}
