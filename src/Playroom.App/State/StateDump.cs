@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 using System.Text.Json;
 
@@ -91,16 +90,8 @@ public static class StateDump
         return alpha;
     }
 
-    static readonly PropertyInfo PersistentScene =
-        typeof(SceneManager).GetProperty("Persistent", BindingFlags.Instance | BindingFlags.NonPublic);
-
     /// <summary>The persistent scene, then the loaded scenes in load order.</summary>
-    public static IEnumerable<Scene> ScenesOf(StageRuntime rt)
-    {
-        // The engine keeps the persistent scene to itself; the dump must still list what survives loads.
-        if (PersistentScene?.GetValue(rt.Scenes) is Scene persistent) yield return persistent;
-        foreach (var s in rt.Scenes.LoadedScenes) yield return s;
-    }
+    public static IEnumerable<Scene> ScenesOf(StageRuntime rt) => rt.Scenes.AllScenes;
 
     // Adding 0.0 turns a rounded -0 into 0.
     static double Round(float v) => Math.Round((double)v, 3) + 0.0;

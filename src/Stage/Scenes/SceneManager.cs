@@ -13,7 +13,8 @@ public sealed class SceneManager
     readonly List<(Scene scene, UnloadWait wait)> m_pendingUnloads = new();
     Scene m_active;
 
-    internal Scene Persistent { get; }
+    /// <summary>The scene of objects that survive single loads.</summary>
+    public Scene Persistent { get; }
     /// <summary>Where objects created with no parent go: the scene being built, else the active one.</summary>
     internal Scene CreationScene => m_building ?? m_active ?? Persistent;
     Scene m_building;
@@ -42,7 +43,7 @@ public sealed class SceneManager
     public IReadOnlyList<Scene> LoadedScenes => m_loaded;
 
     /// <summary>The persistent scene first, then loaded scenes in load order.</summary>
-    internal IEnumerable<Scene> AllScenes
+    public IEnumerable<Scene> AllScenes
     {
         get
         {
