@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using static StbTrueTypeSharp.StbTrueType;
 
 namespace Stage;
@@ -135,7 +136,7 @@ public sealed class Font
         m_parsed = true;
         try
         {
-            if (Data == null || Data.Length < 12) return false;
+            if (!TablesInBounds(Data)) return false;
             m_info = CreateFont(Data, 0);
             if (m_info == null) return false;
             unsafe
@@ -154,6 +155,43 @@ public sealed class Font
             m_info = null;
             return false;
         }
+    }
+
+    /// <summary>
+    /// The reader trusts every offset it meets, and garbage sends it outside the array; so the table
+    /// directory is checked first: known tag, every table inside the bytes, the tables metrics need present.
+    /// </summary>
+    static bool TablesInBounds(byte[] data)
+    {
+        if (data == null || data.Length < 12) return false;
+        var span = data.AsSpan();
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(span);
+        // TrueType 1.0, Apple 'true', CFF 'OTTO'; collections are not read by the renderer either.
+        if (version != 0x00010000 && version != 0x74727565 && version != 0x4F54544F) return false;
+        int count = BinaryPrimitives.ReadUInt16BigEndian(span[4..]);
+        if (count == 0 || 12 + count * 16 > data.Length) return false;
+        ReadOnlySpan<uint> tags = [0x636D6170, 0x68656164, 0x68686561, 0x686D7478, 0x6D617870]; // cmap head hhea hmtx maxp
+        ReadOnlySpan<int> minLength = [4, 54, 36, 4, 6];
+        int found = 0;
+        bool glyf = false, loca = false, cff = false;
+        for (int i = 0; i < count; i++)
+        {
+            var record = span.Slice(12 + i * 16, 16);
+            uint tag = BinaryPrimitives.ReadUInt32BigEndian(record);
+            uint offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            uint length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if ((ulong)offset + length > (ulong)data.Length) return false;
+            int known = tags.IndexOf(tag);
+            if (known >= 0)
+            {
+                if (length < minLength[known]) return false;
+                found |= 1 << known;
+            }
+            glyf |= tag == 0x676C7966;
+            loca |= tag == 0x6C6F6361;
+            cff |= tag == 0x43464620;
+        }
+        return found == 0b11111 && (glyf && loca || cff);
     }
 
     SizeMetrics For(int size)

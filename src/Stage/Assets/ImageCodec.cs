@@ -41,7 +41,8 @@ public static class ImageCodec
         }
         catch (Exception e)
         {
-            error = $"picture could not be decoded: {e.Message}";
+            string kind = data != null && PngCheck.HasSignature(data) ? "PNG" : "JPEG";
+            error = $"{kind} could not be decoded: {e.Message}";
             width = height = 0;
             bottomRowFirst = null;
             return false;
@@ -52,21 +53,8 @@ public static class ImageCodec
     {
         if (data == null || data.Length == 0) return "no picture data";
         if (PngCheck.HasSignature(data)) return PngCheck.Problem(data, MaxSide, MaxDecodedBytes);
-        if (data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF) return JpegProblem(data);
+        if (JpegCheck.HasSignature(data)) return JpegCheck.Problem(data, MaxSide, MaxDecodedBytes);
         return "not a PNG or JPEG picture";
-    }
-
-    /// <summary>JPEG headers are read for the size alone, so a huge frame is refused before any pixel is allocated.</summary>
-    static string JpegProblem(byte[] data)
-    {
-        using var stream = new MemoryStream(data, writable: false);
-        var info = ImageInfo.FromStream(stream);
-        if (info == null) return "JPEG header could not be read (truncated or corrupt file?)";
-        int w = info.Value.Width, h = info.Value.Height;
-        if (w < 1 || h < 1 || w > MaxSide || h > MaxSide) return $"JPEG size {w}x{h} is outside 1..{MaxSide} on a side";
-        if ((long)w * h * 4 > MaxDecodedBytes)
-            return $"JPEG size {w}x{h} needs {(long)w * h * 4} bytes decoded, more than the {MaxDecodedBytes} allowed";
-        return null;
     }
 
     /// <summary>Decoders give rows top first; our pixel arrays start at the bottom.</summary>
