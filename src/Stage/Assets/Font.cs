@@ -42,12 +42,12 @@ public sealed class Font
     /// <summary>False when <see cref="Data"/> is not a font this reader understands.</summary>
     public bool IsValid { get { lock (m_lock) return Parse(); } }
 
-    /// <summary>Width in pixels of one line of text at a pixel size (the widest line if it holds line breaks).</summary>
+    /// <summary>Width in pixels of one line of text at a pixel size (the widest line if it holds line breaks); 0 for sizes below 1.</summary>
     public float Measure(string text, int size) => string.IsNullOrEmpty(text) ? 0 : Measure(text.AsSpan(), size);
 
     public float Measure(ReadOnlySpan<char> text, int size)
     {
-        if (text.IsEmpty) return 0;
+        if (text.IsEmpty || size <= 0) return 0;
         lock (m_lock)
         {
             if (!Parse()) return RoughWidth(text, size);
@@ -58,18 +58,21 @@ public sealed class Font
     /// <summary>Distance between baselines at a pixel size.</summary>
     public float LineHeight(int size)
     {
+        if (size <= 0) return 0;
         lock (m_lock) return Parse() ? For(size).LineHeight : size * 1.2f;
     }
 
     /// <summary>Pixels from the baseline up to the top of the tallest glyphs.</summary>
     public float Ascent(int size)
     {
+        if (size <= 0) return 0;
         lock (m_lock) return Parse() ? For(size).Ascent : size * 0.8f;
     }
 
     /// <summary>Pixels from the baseline down to the lowest glyphs; negative, as the font stores it.</summary>
     public float Descent(int size)
     {
+        if (size <= 0) return 0;
         lock (m_lock) return Parse() ? For(size).Descent : size * -0.2f;
     }
 

@@ -99,15 +99,13 @@ public class PngCodecTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void Decoder_refuses_damaged_or_oversized_files_without_throwing(string why, byte[] data, string errorPart)
+    public async Task Decoder_refuses_damaged_or_oversized_files_without_throwing(string why, byte[] data, string errorPart)
     {
         int w = -1, h = -1;
         Color32[] px = null;
         string error = null;
-        // A decoder stuck in a loop fails here instead of stalling the run.
-        var decode = Task.Run(() => ImageCodec.TryDecode(data, out w, out h, out px, out error));
-        Assert.True(decode.Wait(TimeSpan.FromSeconds(30)), $"{why}: decoder did not return");
-        bool ok = decode.Result;
+        // A decoder stuck in a loop fails here (TimeoutException) instead of stalling the run.
+        bool ok = await Task.Run(() => ImageCodec.TryDecode(data, out w, out h, out px, out error)).WaitAsync(TimeSpan.FromSeconds(30));
 
         Assert.False(ok, why);
         Assert.Equal((0, 0), (w, h));
@@ -160,6 +158,6 @@ public class PngCodecTests
 
     [Theory]
     [MemberData(nameof(BadJpegs))]
-    public void Decoder_refuses_damaged_or_oversized_jpegs(string why, byte[] data, string errorPart) =>
+    public Task Decoder_refuses_damaged_or_oversized_jpegs(string why, byte[] data, string errorPart) =>
         Decoder_refuses_damaged_or_oversized_files_without_throwing(why, data, errorPart);
 }
