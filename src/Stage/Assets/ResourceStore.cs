@@ -3,7 +3,7 @@ namespace Stage;
 /// <summary>
 /// The packaged assets under one folder, found by relative path without extension ("ui/btn_play")
 /// and kept once loaded. Each asset type has a loader that names its file extensions; textures,
-/// sprites and fonts are built in, other parts register theirs.
+/// sprites and fonts are built in, audio, templates and the like register theirs.
 /// </summary>
 public sealed class ResourceStore
 {
