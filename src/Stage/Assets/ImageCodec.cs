@@ -1,10 +1,70 @@
+using System.Runtime.InteropServices;
+using StbImageSharp;
+
 namespace Stage;
 
-/// <summary>Placeholder until the decoder lands.</summary>
+/// <summary>Decodes PNG and JPEG into RGBA pixels, bottom row first; refuses damaged or oversized files instead of throwing.</summary>
 public static class ImageCodec
 {
+    /// <summary>Largest width or height accepted.</summary>
+    public const int MaxSide = 16384;
+    /// <summary>Largest decoded picture accepted, in bytes of RGBA.</summary>
+    public const long MaxDecodedBytes = 256L * 1024 * 1024;
+
+    /// <summary>False with a reason in <paramref name="error"/> when the bytes are not a picture we take.</summary>
     public static bool TryDecode(byte[] data, out int width, out int height, out Color32[] bottomRowFirst, out string error)
     {
-        width = height = 0; bottomRowFirst = null; error = "not built"; return false;
+        width = height = 0;
+        bottomRowFirst = null;
+        try
+        {
+            error = Problem(data);
+            if (error != null) return false;
+
+            var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+            if (image?.Data == null || image.Width <= 0 || image.Height <= 0)
+            {
+                error = "decoder returned no picture";
+                return false;
+            }
+            if (image.Data.Length < (long)image.Width * image.Height * 4)
+            {
+                error = $"decoder returned {image.Data.Length} bytes for {image.Width}x{image.Height}";
+                return false;
+            }
+
+            bottomRowFirst = FlipRows(image.Data, image.Width, image.Height);
+            width = image.Width;
+            height = image.Height;
+            error = null;
+            return true;
+        }
+        catch (Exception e)
+        {
+            string kind = data != null && PngCheck.HasSignature(data) ? "PNG" : "JPEG";
+            error = $"{kind} could not be decoded: {e.Message}";
+            width = height = 0;
+            bottomRowFirst = null;
+            return false;
+        }
+    }
+
+    static string Problem(byte[] data)
+    {
+        if (data == null || data.Length == 0) return "no picture data";
+        if (PngCheck.HasSignature(data)) return PngCheck.Problem(data, MaxSide, MaxDecodedBytes);
+        if (JpegCheck.HasSignature(data)) return JpegCheck.Problem(data, MaxSide, MaxDecodedBytes);
+        return "not a PNG or JPEG picture";
+    }
+
+    /// <summary>Decoders give rows top first; our pixel arrays start at the bottom.</summary>
+    static Color32[] FlipRows(byte[] topRowFirst, int width, int height)
+    {
+        var pixels = new Color32[width * height];
+        var dst = MemoryMarshal.AsBytes(pixels.AsSpan());
+        int rowBytes = width * 4;
+        for (int y = 0; y < height; y++)
+            topRowFirst.AsSpan((height - 1 - y) * rowBytes, rowBytes).CopyTo(dst.Slice(y * rowBytes, rowBytes));
+        return pixels;
     }
 }
