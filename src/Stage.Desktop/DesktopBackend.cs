@@ -91,6 +91,7 @@ public sealed class DesktopBackend : IWindowBackend, IRenderer, IDisposable
     public bool CloseRequested => m_input.CloseRequested;
     public bool Focused => m_input.Focused;
     public bool IsOffscreen { get; }
+    internal IntPtr WindowHandle => m_window;
     /// <summary>SDL's video driver name ("x11", "wayland", "offscreen", ...).</summary>
     public string VideoDriver { get; }
     /// <summary>The grown-up gate the backend shows over the frame and feeds with touches while it is up.</summary>

@@ -23,6 +23,7 @@ internal static unsafe class SdlApi
     public static delegate* unmanaged[Cdecl]<IntPtr, void> ShowWindow;
     public static delegate* unmanaged[Cdecl]<byte*, byte*, int> SetHint;
     public static delegate* unmanaged[Cdecl]<IntPtr> GetCurrentVideoDriver;
+    public static delegate* unmanaged[Cdecl]<IntPtr, int, int, void> WarpMouseInWindow;
 
     static IntPtr s_library;
 
@@ -43,6 +44,7 @@ internal static unsafe class SdlApi
         ShowWindow = (delegate* unmanaged[Cdecl]<IntPtr, void>)NativeLibrary.GetExport(lib, "SDL_ShowWindow");
         SetHint = (delegate* unmanaged[Cdecl]<byte*, byte*, int>)NativeLibrary.GetExport(lib, "SDL_SetHint");
         GetCurrentVideoDriver = (delegate* unmanaged[Cdecl]<IntPtr>)NativeLibrary.GetExport(lib, "SDL_GetCurrentVideoDriver");
+        WarpMouseInWindow = (delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)NativeLibrary.GetExport(lib, "SDL_WarpMouseInWindow");
         s_library = lib;
     }
 
@@ -71,6 +73,9 @@ internal static unsafe class SdlApi
     }
 
     public static void Show(IntPtr window) => ShowWindow(window);
+
+    /// <summary>Moves the mouse; without a real pointer to move, SDL sends the motion event itself.</summary>
+    public static void WarpMouse(IntPtr window, int x, int y) => WarpMouseInWindow(window, x, y);
 
     public static string VideoDriver => Marshal.PtrToStringUTF8(GetCurrentVideoDriver()) ?? "";
 
