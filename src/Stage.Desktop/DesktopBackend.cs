@@ -51,6 +51,7 @@ public sealed class DesktopBackend : IWindowBackend, IRenderer, IDisposable
         // A child's first tap on an unfocused window should count, not just focus it.
         SdlApi.Hint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
         VideoDriver = SdlApi.VideoDriver;
+        if (offscreen) m_log($"desktop: drawing offscreen (SDL video driver \"{VideoDriver}\"), no window is shown");
         m_watch = new SdlEventWatch();
         m_renderer = new DisplayListRenderer(m_device);
         m_blit = new SpriteBatch(m_device);

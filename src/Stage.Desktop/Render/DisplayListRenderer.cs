@@ -85,10 +85,10 @@ internal sealed class DisplayListRenderer : IDisposable
             if (item.Kind == DrawKind.Text)
             {
                 Flush();
-                m_text.Draw(list, item, targetHeight, StencilFor(item), Scissor(item.HasClip, item.Clip));
+                m_text.Draw(list, item, new Vector2(targetWidth / sw, targetHeight / sh), targetHeight, StencilFor(item), Scissor(item.HasClip, item.Clip));
                 continue;
             }
-            if (item.VertexCount < 3) continue;
+            if (item.VertexCount < 3 || item.VertexCount > MaxBatchVertices) continue;
             var texture = Textures.Get(item.Texture ?? m_white);
             if (m_vertexCount > 0 && !SameBatch(item, texture)) Flush();
             if (m_vertexCount + item.VertexCount > MaxBatchVertices) Flush();

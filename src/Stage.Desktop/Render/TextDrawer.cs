@@ -20,12 +20,13 @@ internal sealed class TextDrawer : IDisposable
 
     public TextDrawer(GraphicsDevice device) { m_batch = new SpriteBatch(device); }
 
+    /// <param name="scale">Target pixels per list pixel (1 unless the window was just resized).</param>
     /// <param name="targetHeight">Height of the target in pixels, to turn our y-up corners into MonoGame's y-down.</param>
-    public void Draw(DisplayList list, in DrawItem item, int targetHeight, DepthStencilState stencil, RasterizerState raster)
+    public void Draw(DisplayList list, in DrawItem item, Vector2 scale, int targetHeight, DepthStencilState stencil, RasterizerState raster)
     {
         if (string.IsNullOrEmpty(item.Text) || item.Font?.Data == null || item.FontSize <= 0 || item.VertexCount < 4) return;
-        Vector2 ll = Flip(list.Position(item, 0), targetHeight), lr = Flip(list.Position(item, 1), targetHeight);
-        Vector2 ul = Flip(list.Position(item, 3), targetHeight);
+        Vector2 ll = ToTarget(list.Position(item, 0), scale, targetHeight), lr = ToTarget(list.Position(item, 1), scale, targetHeight);
+        Vector2 ul = ToTarget(list.Position(item, 3), scale, targetHeight);
         float width = Vector2.Distance(ll, lr), height = Vector2.Distance(ul, ll);
         if (width < 0.5f || height < 0.5f) return;
         Vector2 ex = (lr - ll) / width, ey = (ll - ul) / height;
@@ -49,7 +50,7 @@ internal sealed class TextDrawer : IDisposable
         m_batch.End();
     }
 
-    static Vector2 Flip(Vec2 p, int height) => new(p.x, height - p.y);
+    static Vector2 ToTarget(Vec2 p, Vector2 scale, int height) => new(p.x * scale.X, height - p.y * scale.Y);
 
     FontSystem FontFor(Font font)
     {

@@ -87,7 +87,7 @@ public sealed class DesktopInputTests
                 Assert.False(gate.IsShowing);
                 // The press that began on the gate stays with it until it lifts.
                 Assert.Empty(Frame(backend, Mouse(SdlApi.MouseButtonUp, x, y)));
-                Assert.Single(Frame(backend, Mouse(SdlApi.MouseButtonDown, x, y), Mouse(SdlApi.MouseButtonUp, x, y)).Where(e => e.Kind == InputKind.PointerDown));
+                Assert.Single(Frame(backend, Mouse(SdlApi.MouseButtonDown, x, y), Mouse(SdlApi.MouseButtonUp, x, y)), e => e.Kind == InputKind.PointerDown);
             }
             finally
             {
