@@ -1,0 +1,286 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Stage.Desktop;
+
+/// <summary>
+/// The desktop window: SDL events in, display lists drawn on the GPU, frames presented. Each frame
+/// is drawn into an offscreen target the size of the window and then copied to the window, which
+/// keeps read-back simple and survives drivers whose window surface never changes size.
+/// The app's loop calls <see cref="Poll"/>, then <see cref="Draw"/>, then <see cref="Present"/>.
+/// </summary>
+public sealed class DesktopBackend : IWindowBackend, IRenderer, IDisposable
+{
+    readonly HostGame m_game;
+    readonly GraphicsDevice m_device;
+    readonly IntPtr m_window;
+    readonly SdlEventWatch m_watch;
+    readonly SdlInputTranslator m_input = new();
+    readonly DisplayListRenderer m_renderer;
+    readonly SpriteBatch m_blit;
+    readonly Func<TimeSpan> m_elapsed;
+    readonly Action<string> m_log;
+    readonly List<InputEvent> m_pending = new();
+    readonly Dictionary<int, Vec2> m_appPointers = new();
+    readonly HashSet<int> m_gatePointers = new();
+    readonly DisplayList m_overlay = new();
+    RenderTarget2D m_target;
+    XnaColor[] m_readBuffer = Array.Empty<XnaColor>();
+    (int W, int H) m_pixels, m_points;
+    TimeSpan m_lastPoll;
+    bool m_gateWasShowing;
+    bool m_disposed;
+
+    DesktopBackend(HostGame game, bool offscreen, DesktopOptions options)
+    {
+        m_game = game;
+        m_device = game.GraphicsDevice;
+        m_window = game.Window.Handle;
+        IsOffscreen = offscreen;
+        m_log = options.Log ?? (_ => { });
+        if (options.Elapsed != null) m_elapsed = options.Elapsed;
+        else
+        {
+            var clock = Stopwatch.StartNew();
+            m_elapsed = () => clock.Elapsed;
+        }
+        SdlApi.Bind();
+        SdlApi.Show(m_window);
+        // A child's first tap on an unfocused window should count, not just focus it.
+        SdlApi.Hint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
+        VideoDriver = SdlApi.VideoDriver;
+        if (offscreen) m_log($"desktop: drawing offscreen (SDL video driver \"{VideoDriver}\"), no window is shown");
+        m_watch = new SdlEventWatch();
+        m_renderer = new DisplayListRenderer(m_device);
+        m_blit = new SpriteBatch(m_device);
+        m_lastPoll = m_elapsed();
+        RefreshSizes();
+    }
+
+    /// <summary>
+    /// Opens the window and the graphics device. Throws when no GL context can be made at all.
+    /// Only one backend may be open in a process at a time.
+    /// </summary>
+    public static DesktopBackend Open(DesktopOptions options)
+    {
+        options ??= new DesktopOptions();
+        bool offscreen = options.Offscreen || NoDisplay();
+        // SDL reads this when MonoGame initialises it, so it must be in the native environment first.
+        if (offscreen) SdlApi.SetNativeEnvironment("SDL_VIDEODRIVER", "offscreen");
+        var game = new HostGame(options, offscreen);
+        try
+        {
+            game.RunOneFrame();
+            return new DesktopBackend(game, offscreen, options);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    static bool NoDisplay() =>
+        (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>The drawable size in pixels (on HiDPI screens larger than the window's size in points).</summary>
+    public (int Width, int Height) Size => m_pixels;
+    public bool CloseRequested => m_input.CloseRequested;
+    public bool Focused => m_input.Focused;
+    public bool IsOffscreen { get; }
+    internal IntPtr WindowHandle => m_window;
+    /// <summary>SDL's video driver name ("x11", "wayland", "offscreen", ...).</summary>
+    public string VideoDriver { get; }
+    /// <summary>The grown-up gate the backend shows over the frame and feeds with touches while it is up.</summary>
+    public GrownUpGate Gate { get; } = new();
+    /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
+    public int DrawCalls => m_renderer.DrawCalls;
+
+    /// <summary>A URL opener that shows this window's grown-up gate first.</summary>
+    public GrownUpGateUrlOpener CreateUrlOpener(Action<string> log) => new(Gate, log ?? m_log);
+
+    public void Poll(List<InputEvent> into)
+    {
+        // Everything was recorded by the watch as it was queued; SDL's own queue only needs emptying.
+        SdlApi.PumpAndFlush();
+        RefreshSizes();
+        m_pending.Clear();
+        while (m_watch.TryDequeue(out var raw)) m_input.Translate(raw, m_points, m_pixels, m_pending);
+
+        Gate.Layout(m_pixels.W, m_pixels.H);
+        if (Gate.IsShowing && !m_gateWasShowing) LiftAppPointers(into);
+        foreach (var e in m_pending) Route(e, into);
+        var now = m_elapsed();
+        // A hitch must not finish a hold the grown-up did not make.
+        Gate.Update((float)Math.Clamp((now - m_lastPoll).TotalSeconds, 0, 0.1));
+        m_lastPoll = now;
+        m_gateWasShowing = Gate.IsShowing;
+    }
+
+    // While the gate shows, the app must not see half a gesture: pointers it holds are released.
+    void LiftAppPointers(List<InputEvent> into)
+    {
+        foreach (var (id, at) in m_appPointers) into.Add(InputEvent.Up(id, at));
+        m_appPointers.Clear();
+    }
+
+    void Route(in InputEvent e, List<InputEvent> into)
+    {
+        bool pointer = e.Kind is InputKind.PointerDown or InputKind.PointerMove or InputKind.PointerUp;
+        if (!pointer)
+        {
+            if (Gate.IsShowing && e.Key == Key.Escape)
+            {
+                if (e.Kind == InputKind.KeyDown) Gate.Cancel();
+                return;
+            }
+            into.Add(e);
+            return;
+        }
+        if (m_gatePointers.Contains(e.PointerId) || (Gate.IsShowing && e.Kind == InputKind.PointerDown))
+        {
+            switch (e.Kind)
+            {
+                case InputKind.PointerDown: m_gatePointers.Add(e.PointerId); Gate.Press(e.PointerId, e.Position); break;
+                case InputKind.PointerMove: Gate.Move(e.PointerId, e.Position); break;
+                case InputKind.PointerUp: m_gatePointers.Remove(e.PointerId); Gate.Release(e.PointerId, e.Position); break;
+            }
+            return;
+        }
+        switch (e.Kind)
+        {
+            case InputKind.PointerDown: m_appPointers[e.PointerId] = e.Position; break;
+            case InputKind.PointerMove:
+                if (!m_appPointers.ContainsKey(e.PointerId)) return;
+                m_appPointers[e.PointerId] = e.Position;
+                break;
+            case InputKind.PointerUp:
+                if (!m_appPointers.Remove(e.PointerId)) return;
+                break;
+        }
+        into.Add(e);
+    }
+
+    void RefreshSizes()
+    {
+        var pixels = SdlApi.DrawableSize(m_window);
+        var points = SdlApi.WindowSize(m_window);
+        // A minimised window can report nothing; keep drawing at the last real size.
+        if (pixels.W > 0 && pixels.H > 0) m_pixels = pixels;
+        if (points.W > 0 && points.H > 0) m_points = points;
+    }
+
+    public void Draw(DisplayList list)
+    {
+        EnsureTarget();
+        m_device.SetRenderTarget(m_target);
+        var c = list.ClearColor;
+        m_device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil,
+            new XnaColor(c.r * c.a, c.g * c.a, c.b * c.a, c.a), 1, 0);
+        m_renderer.Draw(list, m_target.Width, m_target.Height);
+        m_device.SetRenderTarget(null);
+    }
+
+    void EnsureTarget()
+    {
+        var (w, h) = m_pixels;
+        if (m_target != null && m_target.Width == w && m_target.Height == h) return;
+        m_target?.Dispose();
+        m_target = new RenderTarget2D(m_device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+    }
+
+    /// <summary>Copies the last frame to the window, with the gate over it when it is up, and shows it.</summary>
+    public void Present()
+    {
+        ComposeInto(null);
+        m_device.Present();
+    }
+
+    // The window when surface is null. The offscreen surface keeps the size SDL first gave the
+    // window, whatever the back buffer says, so tests compose into a target of their own instead.
+    void ComposeInto(RenderTarget2D surface)
+    {
+        EnsureTarget();
+        m_device.SetRenderTarget(surface);
+        var pp = m_device.PresentationParameters;
+        if (surface == null && !IsOffscreen && (pp.BackBufferWidth != m_pixels.W || pp.BackBufferHeight != m_pixels.H))
+        {
+            pp.BackBufferWidth = m_pixels.W;
+            pp.BackBufferHeight = m_pixels.H;
+        }
+        int bw = surface?.Width ?? pp.BackBufferWidth, bh = surface?.Height ?? pp.BackBufferHeight;
+        m_device.Viewport = new Viewport(0, 0, bw, bh);
+        m_device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaColor.Black, 1, 0);
+        m_blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        m_blit.Draw(m_target, new XnaRectangle(0, 0, bw, bh), XnaColor.White);
+        m_blit.End();
+        if (Gate.IsShowing)
+        {
+            GateOverlay.Build(Gate, m_overlay, m_target.Width, m_target.Height);
+            m_renderer.Draw(m_overlay, bw, bh);
+        }
+        m_device.SetRenderTarget(null);
+    }
+
+    public Color32[] ReadScreen(out int width, out int height)
+    {
+        EnsureTarget();
+        width = m_target.Width;
+        height = m_target.Height;
+        return Read(m_target, width, height);
+    }
+
+    /// <summary>What <see cref="Present"/> would show, gate included, at the frame's size.</summary>
+    internal Color32[] ReadComposed(out int width, out int height)
+    {
+        EnsureTarget();
+        width = m_target.Width;
+        height = m_target.Height;
+        using var surface = new RenderTarget2D(m_device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+        ComposeInto(surface);
+        return Read(surface, width, height);
+    }
+
+    Color32[] Read(RenderTarget2D target, int width, int height)
+    {
+        if (m_readBuffer.Length < width * height) m_readBuffer = new XnaColor[width * height];
+        target.GetData(m_readBuffer, 0, width * height);
+        return FlipRows(width, height);
+    }
+
+    // MonoGame reads top row first; ours are bottom row first.
+    Color32[] FlipRows(int width, int height)
+    {
+        var result = new Color32[width * height];
+        for (int y = 0; y < height; y++)
+        {
+            int from = (height - 1 - y) * width, to = y * width;
+            for (int x = 0; x < width; x++)
+            {
+                var c = m_readBuffer[from + x];
+                result[to + x] = new Color32(c.R, c.G, c.B, c.A);
+            }
+        }
+        return result;
+    }
+
+    public void Release(Texture texture)
+    {
+        if (texture != null) m_renderer.Textures.Release(texture);
+    }
+
+    public void Dispose()
+    {
+        if (m_disposed) return;
+        m_disposed = true;
+        m_watch.Dispose();
+        m_renderer.Dispose();
+        m_blit.Dispose();
+        m_target?.Dispose();
+        m_game.Dispose();
+    }
+}
