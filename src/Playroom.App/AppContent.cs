@@ -5,6 +5,6 @@ public static class AppContent
 {
     public static void Install(StageRuntime rt, string resourcesDir)
     {
-        rt.Log.Info("content loader not installed");
+        rt.InstallResources(resourcesDir);
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Stage.Desktop;
 
 /// <summary>Settings of a windowed run.</summary>
@@ -9,6 +11,8 @@ public sealed class WindowOptions
     public float? FixedDt;
     /// <summary>Render without a display (SDL's offscreen driver), e.g. for screenshots on a server.</summary>
     public bool Offscreen;
+    /// <summary>Where to save the last drawn frame as PNG when the run ends (null: nowhere).</summary>
+    public string ScreenshotOnExit;
 }
 
 /// <summary>Runs the engine in a desktop window.</summary>
@@ -17,8 +21,91 @@ public static class WindowHost
     /// <summary>
     /// Opens the window and runs frames until it is closed or <paramref name="beforeFrame"/> returns false.
     /// Each frame: window events become input, <paramref name="beforeFrame"/> runs (scripts inject input there),
-    /// then one engine step draws into the window.
+    /// then one engine step draws into the window. Returns 0, or 3 when no window could be opened.
     /// </summary>
-    public static int Run(StageRuntime runtime, WindowOptions options, Func<bool> beforeFrame = null) =>
-        throw new NotSupportedException("the window backend is not built yet");
+    public static int Run(StageRuntime runtime, WindowOptions options, Func<bool> beforeFrame = null)
+    {
+        DesktopBackend backend;
+        try
+        {
+            backend = DesktopBackend.Open(new DesktopOptions
+            {
+                Width = options.Width, Height = options.Height, Title = options.Title, Offscreen = options.Offscreen,
+                Log = runtime.Log.Info,
+            });
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"could not open a window: {e.Message}");
+            return 3;
+        }
+        using (backend)
+        {
+            runtime.Log.Info($"window {backend.Size.Width}x{backend.Size.Height} on {backend.VideoDriver}");
+            runtime.Renderer = backend;
+            runtime.Url = backend.CreateUrlOpener(runtime.Log.Info);
+            var audio = MonoGameAudioDevice.TryCreate(out string audioError);
+            if (audio != null)
+            {
+                runtime.Audio?.Dispose();
+                runtime.Audio = audio;
+            }
+            else runtime.Log.Warn($"no sound device, playing silently: {audioError}");
+
+            var events = new List<InputEvent>();
+            var clock = Stopwatch.StartNew();
+            double last = clock.Elapsed.TotalSeconds;
+            bool drawn = false;
+            while (true)
+            {
+                events.Clear();
+                backend.Poll(events);
+                if (backend.CloseRequested) break;
+                var (w, h) = backend.Size;
+                runtime.SetScreenSize(w, h);
+                runtime.SetPaused(!backend.Focused);
+                runtime.QueueInput(events);
+                if (beforeFrame != null && !beforeFrame()) break;
+
+                double now = clock.Elapsed.TotalSeconds;
+                // A long stall (a dragged window, a breakpoint) must not fling tweens and timers forward.
+                float dt = options.FixedDt ?? (float)Math.Clamp(now - last, 0, 0.1);
+                last = now;
+                runtime.Step(dt);
+                backend.Present();
+                drawn = true;
+                if (runtime.Paused && options.FixedDt == null) Thread.Sleep(30);
+            }
+
+            if (options.ScreenshotOnExit != null)
+            {
+                if (drawn) SaveScreen(backend, options.ScreenshotOnExit, runtime.Log);
+                else runtime.Log.Warn($"no frame was drawn, so no screenshot at {options.ScreenshotOnExit}");
+            }
+            runtime.Capture.Flush();
+            runtime.Renderer = null;
+            if (runtime.Audio == audio && audio != null)
+            {
+                runtime.Audio = new SimulatedAudioDevice();
+                audio.Dispose();
+            }
+        }
+        return 0;
+    }
+
+    static void SaveScreen(DesktopBackend backend, string path, Log log)
+    {
+        try
+        {
+            var pixels = backend.ReadScreen(out int w, out int h);
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(path, PngEncoder.Encode(pixels, w, h, 4));
+            log.Info($"screenshot saved to {path} ({w}x{h})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"could not save the screenshot {path}: {e.Message}");
+        }
+    }
 }

@@ -55,6 +55,7 @@ public sealed class HeadlessHost : IDisposable
         rt.DataPath = options.DataPath;
         rt.SetScreenSize(options.ScreenSize.Width, options.ScreenSize.Height);
         rt.DragThreshold = options.DragThresholdPx;
+        if (options.Resources != null) rt.InstallResources(options.Resources);
         if (options.BuildList != null) rt.Scenes.SetBuildList(options.BuildList);
         return host;
     }

@@ -26,6 +26,10 @@ public sealed class StageRuntime : IDisposable
     public INativeBridge Native { get; set; }
     public IAudioDevice Audio { get; set; }
     public HttpService Http { get; set; }
+    /// <summary>The packaged assets; null until <see cref="InstallResources"/>.</summary>
+    public ResourceStore Resources { get; private set; }
+    /// <summary>Reads scene and template files of the resource folder.</summary>
+    public SceneFileLoader Loader { get; private set; }
     /// <summary>Null when nothing is drawn (headless).</summary>
     public IRenderer Renderer { get; set; }
     public OsKind Os { get; set; } = OsKind.Android;
@@ -79,6 +83,33 @@ public sealed class StageRuntime : IDisposable
 
     public void QueueInput(InputEvent e) => Input.Enqueue(e);
     public void QueueInput(List<InputEvent> events) => Input.Enqueue(events);
+
+    /// <summary>
+    /// Serves a resource folder: its assets (sprites, textures, fonts, sounds, templates), its build list and
+    /// scene files. Its "fonts/main" face becomes the default for texts.
+    /// </summary>
+    public void InstallResources(string root)
+    {
+        Resources = new ResourceStore(root, Log.Warn, t => Renderer?.Release(t));
+        Resources.RegisterLoader<AudioClip>(AudioClipLoader.Extensions, (file, path) => AudioClipLoader.Load(file, path[(path.LastIndexOf('/') + 1)..]));
+        Loader = new SceneFileLoader(root, Log, LoadAsset);
+        Resources.RegisterLoader<Template>([".tmpl.json"], (_, path) => Loader.LoadTemplate(path));
+        Loader.Install(this);
+        if (Resources.Exists("fonts/main")) DefaultFont = Resources.Load<Font>("fonts/main");
+    }
+
+    object LoadAsset(Type type, string path)
+    {
+        if (type == typeof(Sprite)) return Resources.Load<Sprite>(path);
+        if (type == typeof(Texture)) return Resources.Load<Texture>(path);
+        if (type == typeof(AudioClip)) return Resources.Load<AudioClip>(path);
+        if (type == typeof(Font)) return Resources.Load<Font>(path);
+        if (type == typeof(Template)) return Loader.LoadTemplate(path);
+        return null;
+    }
+
+    /// <summary>Drops cached assets that no live object points at (and frees their GPU copies); returns how many.</summary>
+    public int ReleaseUnusedAssets() => Resources?.ReleaseUnused(AssetUsage.Collect(this)) ?? 0;
 
     /// <summary>Loads the first scene of the build list (or the named one) at once: wakes and the loaded notification.</summary>
     public void Boot(string scene = null)

@@ -154,7 +154,7 @@ public sealed class AppRunTests : IDisposable
     public void The_log_file_lives_in_the_data_folder()
     {
         Assert.Equal(0, m_run.Run("--headless", "--scene", TinyScene.Name, "--frames", "1"));
-        Assert.Contains("content loader not installed", File.ReadAllText(Path.Combine(m_run.PathOf("data"), "playroom.log")));
+        Assert.Contains("stopped after 1 frames", File.ReadAllText(Path.Combine(m_run.PathOf("data"), "playroom.log")));
     }
 
     static double[] Rect(JsonElement o) => o.GetProperty("rect").EnumerateArray().Select(v => v.GetDouble()).ToArray();
