@@ -6,5 +6,10 @@ public static class AppContent
     public static void Install(StageRuntime rt, string resourcesDir)
     {
         rt.InstallResources(resourcesDir);
+        if (rt.DefaultFont != null) return;
+        // A folder without its own face still gets readable labels: borrow the app's.
+        string own = Path.Combine(AppOptions.DefaultResourcesDir, "fonts", "main.ttf");
+        if (File.Exists(own)) rt.DefaultFont = new Font("main", File.ReadAllBytes(own));
+        else rt.Log.Warn("no font: texts will not be drawn");
     }
 }
