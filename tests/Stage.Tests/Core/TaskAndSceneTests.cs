@@ -109,3 +109,56 @@ public class TaskAndSceneTests
         Assert.Contains(host.Logs, l => l.Level == LogLevel.Error && l.Text.Contains("bad file"));
     }
 }
+
+[Collection("host")]
+public class RequestWaitTests
+{
+    sealed class Fetcher : SceneComponent
+    {
+        public WebRequest Result;
+        public long ResumedAt = -1;
+        public IEnumerator<Wait> Fetch(string url)
+        {
+            var r = Object.Runtime.Http.GetText(url);
+            yield return r;
+            Result = r;
+            ResumedAt = Object.Runtime.Time.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void ATaskWaitingOnARequestResumesOnceItIsDone()
+    {
+        SceneObject obj = null;
+        using var host = TestScenes.Host(_ => obj = SceneObject.Create("Net", null, ui: false));
+        var f = obj.AddComponent<Fetcher>();
+        f.StartTask(f.Fetch("ftp://example.invalid/pack.zip"));
+        for (int i = 0; i < 100 && f.Result == null; i++) host.Step();
+        Assert.Equal(WebResult.ConnectionError, f.Result.Result);
+        Assert.Contains("unsupported URL scheme", f.Result.Error);
+    }
+
+    [Fact]
+    public void ReleasingUnusedAssetsKeepsWhatTheScenesStillShow()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "stage-release-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "art"));
+        var png = new Texture(2, 2).EncodePng();
+        File.WriteAllBytes(Path.Combine(dir, "art", "kept.png"), png);
+        File.WriteAllBytes(Path.Combine(dir, "art", "dropped.png"), png);
+        try
+        {
+            using var host = HeadlessHost.Create(new HostOptions { Resources = dir, BuildList = ["S"] });
+            UiImage image = null;
+            host.Scene("S", _ => image = TestScenes.Image(TestScenes.Canvas(), "Pic", Vec2.Zero, new Vec2(10, 10)).GetComponent<UiImage>());
+            host.Boot();
+            var store = host.Runtime.Resources;
+            image.Sprite = store.Load<Sprite>("art/kept");
+            var dropped = store.Load<Sprite>("art/dropped");
+            Assert.Equal(2, host.Runtime.ReleaseUnusedAssets()); // the dropped sprite and its texture
+            Assert.True(dropped.Texture.Released);
+            Assert.False(image.Sprite.Texture.Released);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}
