@@ -43,26 +43,42 @@ public sealed class BgmManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_new_playlist_fades_the_old_track_out_first_and_stop_mutes_until_the_next()
+    public void A_new_playlist_fades_the_old_track_out_then_waits_its_own_delay()
+    {
+        using var rig = new AudioRig(players: 1, playlists:
+        [
+            new BgmLevelsData { m_bgmLevels = [new BgmLevelData { m_name = "bg", m_loopCount = -1 }] },
+            new BgmLevelsData { m_bgmLevels = [new BgmLevelData { m_name = "pop", m_loopCount = 1, m_fadeSpeed = 0.25f }] },
+        ]);
+        rig.Steps(2);
+        rig.Bgm.OnChangeScene(1);
+        rig.Steps(8);
+        Assert.Equal(0.5f, rig.Bgm.m_sourceSound.Volume);   // 1 per second
+        rig.Steps(13);                                      // silent after 16 frames, then 4 frames of delay
+        Assert.Equal(0, rig.Plays("pop"));
+        rig.Steps(1);
+        Assert.Equal(1, rig.Plays("pop"));
+        Assert.Equal(1, rig.Bgm.BgmIndex);
+    }
+
+    [Fact]
+    public void Stop_mutes_until_the_next_playlist_which_starts_at_its_first_track()
     {
         m_rig.Steps(2);
-        Bgm.OnChangeScene(2);
-        m_rig.Steps(2);
-        Assert.True(Bgm.m_sourceSound.Volume is > 0 and < 1);
-        Assert.Equal(0, m_rig.Plays("pop"));
-        m_rig.Steps(20);                                   // volume 1 at 1 per second is 16 frames
-        Assert.True(m_rig.Plays("pop") >= 1);
-
         Bgm.Stop();
-        int plays = m_rig.Plays("pop");
-        m_rig.Steps(10);
-        Assert.Equal(plays, m_rig.Plays("pop"));
+        int bg = m_rig.Plays("bg");
+        m_rig.Steps(20);
+        Assert.Equal((bg, 0), (m_rig.Plays("bg"), m_rig.Plays("ding")));
         Assert.True(Bgm.IsMute);
 
-        // The next playlist starts at its first track, even though the player was left free by the stop.
-        int bg = m_rig.Plays("bg"), ding = m_rig.Plays("ding");
+        // The player was left free by the stop; the new playlist must still begin with its first track.
+        Bgm.OnChangeScene(2);
+        m_rig.Steps(2);
+        Assert.False(Bgm.IsMute);
+        Assert.Equal(1, m_rig.Plays("pop"));
+        Bgm.Stop();
         Bgm.OnChangeScene(0);
         m_rig.Steps(2);
-        Assert.Equal((bg + 1, ding), (m_rig.Plays("bg"), m_rig.Plays("ding")));
+        Assert.Equal((bg + 1, 0), (m_rig.Plays("bg"), m_rig.Plays("ding")));
     }
 }
