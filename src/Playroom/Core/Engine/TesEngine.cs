@@ -38,7 +38,7 @@ public sealed class TesEngine : SceneComponent
         s_instance = this;
         m_runtime = StageRuntime.Current;
 
-        for (int i = 0; i < m_systemTemplates.Count; i++)
+        for (int i = 0; i < (m_systemTemplates?.Count ?? 0); i++)
         {
             var template = m_systemTemplates[i];
             var obj = SceneObject.Copy(template, Object);
