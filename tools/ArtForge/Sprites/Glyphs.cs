@@ -25,7 +25,7 @@ public static class Glyphs
         "sound_on" => Union(Speaker(), Stroked(Arc(50, 50, 20, -45, 90)), Stroked(Arc(50, 50, 34, -45, 90))),
         "sound_off" => Union(Speaker(), Stroked(Line(64, 38, 84, 62)), Stroked(Line(84, 38, 64, 62))),
         "music_on" => Note(),
-        "music_off" => Union(Note(), Stroked(Line(20, 84, 82, 18), 10)),
+        "music_off" => Crossed(Note()),
         "camera" => Camera(),
         "gallery" => Gallery(),
         "close" or "no" => Union(Stroked(Line(30, 30, 70, 70), 15), Stroked(Line(70, 30, 30, 70), 15)),
@@ -37,6 +37,15 @@ public static class Glyphs
         "help" => Fonts.TextPathCentred("?", 86, 50, 50),
         _ => throw new ArgumentException(name),
     };
+
+    /// <summary>The shape with a slash through it, a gap cut on either side of the slash so it reads clearly.</summary>
+    static SKPath Crossed(SKPath shape)
+    {
+        using var gap = Stroked(Line(16, 16, 84, 84), 24);
+        var cut = shape.Op(gap, SKPathOp.Difference);
+        shape.Dispose();
+        return Union(cut, Stroked(Line(18, 18, 82, 82), 10));
+    }
 
     static SKPath Resume()
     {

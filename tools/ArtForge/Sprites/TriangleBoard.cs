@@ -55,22 +55,18 @@ public static class TriangleBoard
             fill.Shader = SKShader.CreateRadialGradient(ctr, 30, [t.Light, t.Base, Tone.Mix(t.Base, t.Dark, 0.8f)], [0, 0.45f, 1], SKShaderTileMode.Clamp);
             c.DrawPath(p, fill);
         }
-        // An even rim all round: dark outside, then a thin light line inside it.
+        // An even, soft rim all round and a gloss above the middle, so a flipped tile still looks lit.
         c.Save();
         c.ClipPath(p, SKClipOperation.Intersect, true);
-        using (var rim = Shade.Stroke(t.Dark.WithAlpha(120), 6))
+        using (var rim = Shade.Stroke(t.Dark.WithAlpha(80), 6))
         {
-            rim.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2);
+            rim.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
             c.DrawPath(p, rim);
         }
         c.Restore();
-        using var inner = Triangle(down, 8, 4);
-        using var line = Shade.Stroke(SKColors.White.WithAlpha(90), 1.6f);
-        c.DrawPath(inner, line);
-        using var gem = Shade.Fill(SKColors.White.WithAlpha(150));
-        c.DrawCircle(ctr.X, ctr.Y, 4.2f, gem);
-        using var dot = Shade.Fill(SKColors.White.WithAlpha(210));
-        c.DrawCircle(ctr.X - 1.2f, ctr.Y - 1.2f, 1.8f, dot);
+        Shade.Gloss(c, p, new SKRect(ctr.X - 13, ctr.Y - 13, ctr.X + 13, ctr.Y + 3), 0.45f);
+        using var gem = Shade.Fill(SKColors.White.WithAlpha(170));
+        c.DrawCircle(ctr.X, ctr.Y, 3.6f, gem);
     }
 
     static SKPoint Centre(bool down) => new(W / 2f, down ? 53.7f / 3 : H - 53.7f / 3);
