@@ -34,7 +34,7 @@ public static class Music
     {
         int beat = Rate * 60 / song.Bpm;
         if (beat * song.Bpm != Rate * 60) throw new InvalidOperationException("a beat must be a whole number of samples");
-        var s = new Synth(Rate, beat * 4 * song.Bars, loop: true);
+        var s = new Synth(Rate, beat * 4 * song.Bars, loop: true) { SoftenHz = 8000 };
         float b = 60f / song.Bpm;
         var rng = new Random(song.Seed);
         int[] scale = Pentatonic(song.Key);

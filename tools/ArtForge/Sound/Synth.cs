@@ -48,7 +48,7 @@ public sealed class Synth
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)Rate;
-            float index = brightness * 2.2f * MathF.Exp(-t * 28);
+            float index = MathF.Min(brightness * 2.2f, MaxIndex(hz, hz * 4f)) * MathF.Exp(-t * 28);
             float mod = MathF.Sin(2 * MathF.PI * hz * 4f * t) * index;
             float env = Attack(t, 0.002f) * MathF.Exp(-t * 6.5f);
             v[i] = env * (MathF.Sin(2 * MathF.PI * hz * t + mod) + 0.12f * MathF.Sin(2 * MathF.PI * hz * 2 * t) * MathF.Exp(-t * 14));
@@ -64,7 +64,7 @@ public sealed class Synth
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)Rate;
-            float mod = MathF.Sin(2 * MathF.PI * hz * 3.5f * t) * 1.4f * MathF.Exp(-t * 9);
+            float mod = MathF.Sin(2 * MathF.PI * hz * 3.5f * t) * MathF.Min(1.4f, MaxIndex(hz, hz * 3.5f)) * MathF.Exp(-t * 9);
             float env = Attack(t, 0.003f) * MathF.Exp(-t * decay);
             v[i] = env * (0.8f * MathF.Sin(2 * MathF.PI * hz * t + mod) + 0.2f * MathF.Sin(2 * MathF.PI * hz * 2.01f * t) * MathF.Exp(-t * 3));
         }
@@ -145,19 +145,26 @@ public sealed class Synth
         var rng = new Random(seed);
         int n = Samples(seconds);
         var v = new float[n];
-        float lp = 0, a = 1 - MathF.Exp(-2 * MathF.PI * brightHz / Rate);
+        // Band-passed noise: bright enough to tick, never a hiss near the top of the range.
+        float hi = 0, lo = 0;
+        float a = 1 - MathF.Exp(-2 * MathF.PI * MathF.Min(brightHz, 0.3f * Rate) / Rate);
+        float b = 1 - MathF.Exp(-2 * MathF.PI * brightHz * 0.25f / Rate);
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)Rate;
             float x = (float)(rng.NextDouble() * 2 - 1);
-            lp += a * (x - lp);
-            v[i] = (x - lp) * Attack(t, 0.001f) * MathF.Exp(-t * decay);
+            hi += a * (x - hi);
+            lo += b * (hi - lo);
+            v[i] = (hi - lo) * 2 * Attack(t, 0.001f) * MathF.Exp(-t * decay);
         }
         return Release(v, 0.005f);
     }
 
     /// <summary>A gentle kick: a low sine thump.</summary>
     public float[] Kick(float seconds = 0.25f) => Glide(110, 45, seconds, 14, 0.002f);
+
+    /// <summary>The largest FM index whose sidebands stay well below half the sample rate (no aliasing).</summary>
+    float MaxIndex(float carrier, float modulator) => MathF.Max(0, (0.4f * Rate - carrier) / modulator - 1);
 
     static float Attack(float t, float a) => t >= a ? 1 : t / a;
 
@@ -171,13 +178,39 @@ public sealed class Synth
 
     // ---- finishing ----------------------------------------------------------------------------
 
+    /// <summary>Top corner of the final gentle low-pass: keeps every sound round and soft.</summary>
+    public float SoftenHz = 7000;
+
+    /// <summary>
+    /// Two one-pole low-passes in series. A loop is filtered as a ring: one pass to settle the filter on
+    /// the loop's end, then the real pass, so the filtered loop still joins itself.
+    /// </summary>
+    float[] Soften(float[] d)
+    {
+        float a = 1 - MathF.Exp(-2 * MathF.PI * MathF.Min(SoftenHz, 0.45f * Rate) / Rate);
+        float y1 = 0, y2 = 0;
+        if (Loop)
+            foreach (float x in d)
+            {
+                y1 += a * (x - y1);
+                y2 += a * (y1 - y2);
+            }
+        for (int i = 0; i < d.Length; i++)
+        {
+            y1 += a * (d[i] - y1);
+            y2 += a * (y1 - y2);
+            d[i] = y2;
+        }
+        return d;
+    }
+
     /// <summary>
     /// Finishes the mix into a 16-bit clip: removes DC, scales the peak to <paramref name="peakDb"/> dBFS,
     /// and (for one-shots) fades the ends in and out so the first and last samples are silent.
     /// </summary>
     public AudioClip ToClip(float peakDb)
     {
-        var d = (float[])Data.Clone();
+        var d = Soften((float[])Data.Clone());
         if (Loop)
         {
             // The mean over a whole loop is its DC; removing it keeps the seam continuous.
