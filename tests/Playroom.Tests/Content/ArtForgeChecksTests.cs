@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Playroom.Tests.Core.Engine;
 
 namespace Playroom.Tests.Content;
 
@@ -6,14 +7,7 @@ namespace Playroom.Tests.Content;
 /// the folder stays small, and everything a scene file names is there.</summary>
 public class ArtForgeChecksTests
 {
-    static readonly string Resources = FindResources();
-
-    static string FindResources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Playroom.sln"))) return Path.Combine(dir.FullName, "resources");
-        throw new DirectoryNotFoundException("repository root not found above the test folder");
-    }
+    static readonly string Resources = RepoResources.Folder();
 
     static IEnumerable<string> Files(string pattern) =>
         Directory.EnumerateFiles(Resources, pattern, SearchOption.AllDirectories).Order(StringComparer.Ordinal);
