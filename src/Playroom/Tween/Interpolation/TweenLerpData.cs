@@ -15,6 +15,10 @@ public sealed class TweenLerpData
     readonly Timer m_lerpClock = new(0f);
     readonly Timer m_delayClock = new(0f);
     float m_duration;
+    // Replay hands out a fresh array, as a target may still show the old one for the frame a loop turns.
+    // Two buffers taken in turn keep that promise without allocating on every loop.
+    readonly float[] m_buffer0;
+    readonly float[] m_buffer1;
 
     /// <summary>The current channel values; back to the start values on every replay.</summary>
     public float[] Values { get; private set; }
@@ -28,7 +32,8 @@ public sealed class TweenLerpData
         m_end = (float[])end.Clone();
         tweenData.m_timeData ??= new TimeData();
         m_tweenData = tweenData;
-        Values = new float[start.Length];
+        m_buffer0 = new float[start.Length];
+        m_buffer1 = new float[start.Length];
         Replay();
     }
 
@@ -105,7 +110,9 @@ public sealed class TweenLerpData
     /// <summary>Back to the start values with a freshly drawn delay.</summary>
     public void Replay()
     {
-        Array.Copy(m_start, Values, m_start.Length);
+        var values = Values == m_buffer0 ? m_buffer1 : m_buffer0;
+        Array.Copy(m_start, values, m_start.Length);
+        Values = values;
         m_delayClock.Restart(m_tweenData.m_timeData.m_delay.GetRand());
         m_delayTimer = m_delayClock;
         m_lerpTimer = null;
