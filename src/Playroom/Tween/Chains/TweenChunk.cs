@@ -1,0 +1,65 @@
+namespace Playroom.Tween;
+
+/// <summary>Tweens started by one request; its callback runs once all of them have finished.</summary>
+public sealed class TweenChunk
+{
+    // The set's members in their order, kept as a bare array: chunks are stepped every frame.
+    readonly ITween[] m_tweens;
+    int m_count;
+    readonly OnCompleteCallback m_callback;
+
+    /// <summary>A private copy of <paramref name="tweens"/> in their order, each tween once.</summary>
+    public TweenChunk(IEnumerable<ITween> tweens, OnCompleteCallback callback)
+    {
+        var set = new TweenSet(tweens);
+        m_tweens = new ITween[set.Count];
+        for (int i = 0; i < set.Count; i++) m_tweens[i] = set[i];
+        m_count = m_tweens.Length;
+        m_callback = callback;
+    }
+
+    public int Count => m_count;
+
+    public void Start()
+    {
+        for (int i = 0; i < m_count; i++) m_tweens[i].Play();
+    }
+
+    public void FastForward()
+    {
+        for (int i = 0; i < m_count; i++) m_tweens[i].FastForward();
+    }
+
+    public void Stop()
+    {
+        for (int i = 0; i < m_count; i++) m_tweens[i].Stop();
+    }
+
+    /// <summary>Stops every tween with this id and takes it out of the chunk.</summary>
+    public void Stop(string tweenId)
+    {
+        int kept = 0;
+        for (int i = 0; i < m_count; i++)
+        {
+            var t = m_tweens[i];
+            if (StringExt.IsEqual(t.TweenId, tweenId)) t.Stop();
+            else m_tweens[kept++] = t;
+        }
+        Array.Clear(m_tweens, kept, m_count - kept);
+        m_count = kept;
+    }
+
+    /// <summary>
+    /// Steps every tween (all of them, every call); once none is running the callback runs and false is returned.
+    /// An emptied chunk finishes, with its callback, on its next update.
+    /// </summary>
+    public bool UpdateChunk(float dt)
+    {
+        bool running = false;
+        var tweens = m_tweens;
+        for (int i = 0; i < m_count; i++) running |= tweens[i].UpdateTween(dt);
+        if (running) return true;
+        m_callback?.Invoke();
+        return false;
+    }
+}

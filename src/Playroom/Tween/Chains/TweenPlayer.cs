@@ -1,0 +1,76 @@
+namespace Playroom.Tween;
+
+/// <summary>Runs chunks side by side or one after another; a finished chunk is dropped after its callback.</summary>
+public sealed class TweenPlayer
+{
+    readonly List<TweenChunk> m_chunks = new();
+    readonly TweenerType m_type;
+
+    public TweenPlayer(TweenerType type) => m_type = type;
+
+    public TweenerType Type => m_type;
+
+    public int Count => m_chunks.Count;
+
+    /// <summary>Plays every tween of the chunk at once (whatever the player type) and queues the chunk.</summary>
+    public void Add(TweenChunk chunk)
+    {
+        chunk.Start();
+        m_chunks.Add(chunk);
+    }
+
+    /// <summary>
+    /// Steps the chunks: all of them with <see cref="TweenerType.Simultaneous"/>, only the oldest unfinished one with
+    /// <see cref="TweenerType.StepByStep"/>. When a chunk finishes, the next one is reached in the same pass, also a
+    /// chunk added from a completion callback. True while chunks remain.
+    /// </summary>
+    public bool UpdateContainer(float dt)
+    {
+        int index = 0;
+        while (index < m_chunks.Count)
+        {
+            var chunk = m_chunks[index];
+            if (chunk.UpdateChunk(dt))
+            {
+                if (m_type == TweenerType.StepByStep) break;
+                index++;
+                continue;
+            }
+            // The callback may have stopped or cleared the player; drop this very chunk wherever it is now.
+            if (index < m_chunks.Count && m_chunks[index] == chunk) m_chunks.RemoveAt(index);
+            else m_chunks.Remove(chunk);
+        }
+        return m_chunks.Count > 0;
+    }
+
+    /// <summary>Jumps every chunk to its end and drops it; no chunk callback runs.</summary>
+    public void FastForward()
+    {
+        while (m_chunks.Count > 0)
+        {
+            var chunk = m_chunks[0];
+            m_chunks.RemoveAt(0);
+            chunk.FastForward();
+        }
+    }
+
+    /// <summary>Stops every chunk and drops it; no chunk callback runs.</summary>
+    public void Stop()
+    {
+        while (m_chunks.Count > 0)
+        {
+            var chunk = m_chunks[0];
+            m_chunks.RemoveAt(0);
+            chunk.Stop();
+        }
+    }
+
+    /// <summary>Stops the tweens with this id in every chunk and takes them out.</summary>
+    public void Remove(string tweenId)
+    {
+        for (int i = 0; i < m_chunks.Count; i++) m_chunks[i].Stop(tweenId);
+    }
+
+    /// <summary>Forgets every chunk without stopping its tweens.</summary>
+    public void Clear() => m_chunks.Clear();
+}

@@ -1,0 +1,37 @@
+namespace Playroom.Tween;
+
+/// <summary>Moves an element's anchored position through its records in order.</summary>
+public sealed class CTweenMove : CTweenBase<TweenMoveData>
+{
+    readonly MoveData[] m_data;
+
+    public CTweenMove(string id, TargetType type, SceneObject go, MoveData[] data) : this(id, type, go, data, new LoopData(0)) { }
+
+    public CTweenMove(string id, TargetType type, SceneObject go, MoveData[] data, LoopData loop) : base(id, type, go, loop) => m_data = data ?? [];
+
+    public CTweenMove(string id, TargetType type, SceneObject go, MoveData data) : this(id, type, go, [data]) { }
+
+    public CTweenMove(string id, TargetType type, SceneObject go, MoveData data, LoopData loop) : this(id, type, go, [data], loop) { }
+
+    public CTweenMove(SceneObject go, Vec2 pos, float duration, Easing ease, TargetType type)
+        : this(NameOf(go), type, go, new MoveData(pos, duration, ease)) { }
+
+    /// <summary>Each node starts where the previous one ended, the first where the element is now.</summary>
+    public override void Play()
+    {
+        var v = m_tween.Values;
+        if (v == null || m_data.Length == 0)
+        {
+            m_tween.Play(Array.Empty<TweenLerpData>(), m_loop);
+            return;
+        }
+        var nodes = new TweenLerpData[m_data.Length];
+        for (int i = 0; i < m_data.Length; i++)
+        {
+            var end = EndOf(v, m_data[i].m_pos.ToFloats(), m_data[i].m_tween.m_tweenType);
+            nodes[i] = new TweenLerpData(v, end, m_data[i].m_tween);
+            v = end;
+        }
+        m_tween.Play(nodes, m_loop);
+    }
+}

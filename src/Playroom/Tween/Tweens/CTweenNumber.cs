@@ -1,0 +1,24 @@
+namespace Playroom.Tween;
+
+/// <summary>Counts a number on a text from one value to another.</summary>
+public sealed class CTweenNumber : CTweenBase<TweenNumberData>
+{
+    readonly NumberData m_data;
+
+    public CTweenNumber(string id, TargetType type, SceneObject go, NumberData data) : this(id, type, go, data, new LoopData(0)) { }
+
+    public CTweenNumber(string id, TargetType type, SceneObject go, NumberData data, LoopData loop) : base(id, type, go, loop) => m_data = data;
+
+    public CTweenNumber(SceneObject go, NumberData data) : this(NameOf(go), TargetType.Text, go, data) { }
+
+    public override void Play()
+    {
+        if (!m_tween.HasTarget)
+        {
+            m_tween.Play(Array.Empty<TweenLerpData>(), m_loop);
+            return;
+        }
+        var node = new TweenLerpData(m_data.m_from, m_data.m_to, new TweenData(TweenType.To, m_data.m_easeType, m_data.m_timeData));
+        m_tween.Play([node], m_loop);
+    }
+}
