@@ -5,6 +5,8 @@ public static class AppContent
 {
     public static void Install(StageRuntime rt, string resourcesDir)
     {
+        // Scene files name the game's component types, so the game assembly must be loaded before they are read.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Playroom.TesEngine).TypeHandle);
         rt.InstallResources(resourcesDir);
         if (rt.DefaultFont != null) return;
         // A folder without its own face still gets readable labels: borrow the app's.

@@ -51,6 +51,9 @@ internal sealed partial class ObjectBuilder
             t = underlying;
         }
         if (t == typeof(SceneObject)) return ReadRef(e, t, RefKind.Object, path, scope, slot, out _);
+        // A rect field names its object: "@/Canvas/Strip" gives that object's UiRect.
+        if (t == typeof(UiRect) || t == typeof(Transform2D))
+            return ReadRef(e, typeof(SceneObject), RefKind.Object, path, scope, v => slot(t == typeof(UiRect) ? (v as SceneObject)?.Rect : (v as SceneObject)?.Transform), out _);
         if (typeof(SceneComponent).IsAssignableFrom(t) || t.IsInterface) return ReadRef(e, t, RefKind.Component, path, scope, slot, out _);
         if (e.ValueKind == JsonValueKind.Null)
             return t.IsValueType ? Fail(scope, path, $"a {TypeNames.Short(t)} cannot be null") : null;

@@ -31,7 +31,7 @@ internal static class AssetUsage
             case Texture or AudioClip or Font or Template:
                 used.Add(value);
                 return;
-            case string or SceneObject or SceneComponent: return;
+            case string or SceneObject or SceneComponent or Transform2D: return;
             case IEnumerable list:
                 foreach (var item in list) Add(item, used, depth + 1);
                 return;

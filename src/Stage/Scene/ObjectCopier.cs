@@ -70,6 +70,7 @@ internal static class ObjectCopier
             case string: return value;
             case SceneObject o: return map.TryGetValue(o, out var mo) ? mo : o;
             case SceneComponent c: return map.TryGetValue(c, out var mc) ? mc : c;
+            case Transform2D t: return map.TryGetValue(t.Object, out var mt) ? ((SceneObject)mt).Transform : t;
             case Sprite or Texture or AudioClip or Font or Template or Type: return value;
             case Delegate: return null;
         }

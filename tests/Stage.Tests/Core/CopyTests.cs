@@ -11,6 +11,7 @@ internal sealed class Holder : SceneComponent
     public SceneObject m_inner;
     public SceneObject m_outside;
     public UiImage m_innerImage;
+    public UiRect m_innerRect;
     public List<Slot> m_slots = new();
     public Sprite m_sprite;
     [Runtime] public int m_hits;
@@ -42,6 +43,7 @@ public class CopyTests
             h.m_inner = inner;
             h.m_outside = outside;
             h.m_innerImage = inner.GetComponent<UiImage>();
+            h.m_innerRect = inner.Rect;
             h.m_slots.Add(new Slot { m_target = inner, m_count = 3 });
             h.m_sprite = Sprite.Whole(new Texture(2, 2), "dot");
             h.m_hits = 9;
@@ -65,6 +67,7 @@ public class CopyTests
         Assert.NotSame(holder, c);
         Assert.Same(copy.Find("Inner"), c.m_inner);
         Assert.Same(copy.Find("Inner").GetComponent<UiImage>(), c.m_innerImage);
+        Assert.Same(copy.Find("Inner").Rect, c.m_innerRect);
         Assert.Same(outside, c.m_outside);
         Assert.Same(holder.m_sprite, c.m_sprite);
         Assert.NotSame(holder.m_slots, c.m_slots);

@@ -26,6 +26,7 @@ namespace Stage.Tests.Loading
         public List<ProbeStep> m_steps = new();
         public ProbeRange m_range;
         public SceneObject m_panel;
+        public UiRect m_area;
         public UiGraphic m_secondGraphic;
         public UiText[] m_texts;
         public Template m_card;

@@ -82,6 +82,7 @@ public sealed class SceneFileLoaderTests
         var probe = host.Find("Probe").GetComponent<LoaderProbe>();
 
         Assert.Same(panel, probe.m_panel);
+        Assert.Same(panel.Rect, probe.m_area); // a rect field names its object
         Assert.Same(card1, probe.m_steps[0].m_target);
         Assert.Same(host.Find("Canvas/Title").GetComponent<UiText>(), probe.m_secondGraphic);
         Assert.Equal([TitleOf(card1), TitleOf(card2)], probe.m_texts);

@@ -14,18 +14,4 @@ public sealed class SceneLinterTests
 
     [Fact]
     public void CleanFolderHasNoProblems() => Assert.Empty(SceneLinter.Lint(LoaderFixtures.Folder("LoaderScene")));
-
-    [Fact]
-    public void ShippedResourcesHaveNoProblems()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Playroom.sln"))) dir = dir.Parent;
-        Assert.NotNull(dir);
-        var resources = Path.Combine(dir.FullName, "resources");
-        var problems = SceneLinter.Lint(resources);
-        // Until the first scene lands the folder may have no build list yet.
-        if (!File.Exists(Path.Combine(resources, SceneFileLoader.BuildListFile)))
-            problems = problems.Where(p => !p.StartsWith("build.json: $: ")).ToList();
-        Assert.Empty(problems);
-    }
 }

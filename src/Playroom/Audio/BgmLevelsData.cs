@@ -1,0 +1,7 @@
+namespace Playroom.Audio;
+
+/// <summary>The music playlist of one scene.</summary>
+public struct BgmLevelsData
+{
+    public BgmLevelData[] m_bgmLevels;
+}

@@ -1,0 +1,58 @@
+namespace Playroom;
+
+/// <summary>
+/// The system that owns the save files: every persister on its object or below reads its file while the engine
+/// boots, so saved values are there for every system and scene; game code writes them back with <see cref="SaveAll"/>.
+/// One persister's failure is logged and never stops the others (or the boot).
+/// </summary>
+public sealed class GamePersisters : SceneComponent, ISystem
+{
+    IPersister[] m_persisters = [];
+    readonly IDataSerializer m_serializer = new JsonDataSerializer(text => Platform.Log.Warn(text));
+
+    /// <summary>The persisters in hierarchy order.</summary>
+    public IReadOnlyList<IPersister> Persisters => m_persisters;
+
+    public IDataSerializer Serializer => m_serializer;
+
+    public void InitSystem()
+    {
+        m_persisters = Object.GetComponentsInChildren<IPersister>(includeInactive: true).ToArray();
+        foreach (var p in m_persisters) Guard(p, "read its save file", () => p.Init(m_serializer));
+        foreach (var p in m_persisters) Guard(p, "start", () => p.StartPersister(this));
+    }
+
+    public void StartSystem(TesEngine gameEngine) { }
+
+    public void UpdateSystem(float dt) { }
+
+    public void OnChangeScene(int index) { }
+
+    /// <summary>The first persister that is a T, or null.</summary>
+    public T GetPersister<T>() where T : class
+    {
+        foreach (var p in m_persisters)
+            if (p is T t) return t;
+        return null;
+    }
+
+    /// <summary>Writes every persister's file; a failed write is logged and the others still save.</summary>
+    public void SaveAll()
+    {
+        foreach (var p in m_persisters) Guard(p, "save", () => p.Save(m_serializer));
+    }
+
+    public void ResetPersisters()
+    {
+        foreach (var p in m_persisters) Guard(p, "reset", () => p.Reset(m_serializer));
+    }
+
+    static void Guard(IPersister persister, string what, Action action)
+    {
+        try { action(); }
+        catch (Exception e)
+        {
+            Platform.Log.Error($"persister {persister} could not {what}: {e.Message}");
+        }
+    }
+}

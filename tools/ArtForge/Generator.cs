@@ -1,0 +1,62 @@
+using ArtForge.Art;
+using ArtForge.Sound;
+using ArtForge.Sprites;
+using Stage;
+
+namespace ArtForge;
+
+/// <summary>Writes every generated sprite and sound; files are only rewritten when their bytes change.</summary>
+public static class Generator
+{
+    public static SpriteSet AllSprites()
+    {
+        var s = new SpriteSet();
+        UiKit.Register(s);
+        Fx.Register(s);
+        SquareBoard.Register(s);
+        TriangleBoard.Register(s);
+        Bricks.Register(s);
+        Mascot.Register(s);
+        Minigames.Register(s);
+        return s;
+    }
+
+    public static void Sprites(string resources, string prefix = null)
+    {
+        var set = AllSprites();
+        int written = 0, same = 0;
+        long bytes = 0;
+        Parallel.ForEach(set.Items.Where(d => prefix == null || d.Path.StartsWith(prefix, StringComparison.Ordinal)), def =>
+        {
+            using var bmp = SpriteSet.Render(def);
+            byte[] png = SpriteSet.EncodePng(bmp);
+            bool changed = Save(Path.Combine(resources, def.Path + ".png"), png);
+            lock (set) { if (changed) written++; else same++; bytes += png.Length; }
+        });
+        Console.WriteLine($"sprites: {written} written, {same} unchanged, {bytes / 1024} KiB");
+    }
+
+    public static void Sounds(string resources, string only = null)
+    {
+        int written = 0, same = 0;
+        long bytes = 0;
+        var list = SoundSet.All().Where(s => only == null || s.Name == only).ToList();
+        Parallel.ForEach(list, def =>
+        {
+            var clip = def.Make();
+            clip.Name = def.Name;
+            byte[] wav = WavCodec.Write(clip);
+            bool changed = Save(Path.Combine(resources, "sounds", def.Name + ".wav"), wav);
+            lock (list) { if (changed) written++; else same++; bytes += wav.Length; }
+        });
+        Console.WriteLine($"sounds: {written} written, {same} unchanged, {bytes / 1024} KiB");
+    }
+
+    static bool Save(string file, byte[] data)
+    {
+        if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(data)) return false;
+        Directory.CreateDirectory(Path.GetDirectoryName(file));
+        File.WriteAllBytes(file, data);
+        return true;
+    }
+}
