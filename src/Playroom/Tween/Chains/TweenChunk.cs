@@ -3,43 +3,50 @@ namespace Playroom.Tween;
 /// <summary>Tweens started by one request; its callback runs once all of them have finished.</summary>
 public sealed class TweenChunk
 {
-    readonly TweenSet m_tweens;
+    // The set's members in their order, kept as a bare array: chunks are stepped every frame.
+    readonly ITween[] m_tweens;
+    int m_count;
     readonly OnCompleteCallback m_callback;
 
-    /// <summary>A private copy of <paramref name="tweens"/> in their order.</summary>
+    /// <summary>A private copy of <paramref name="tweens"/> in their order, each tween once.</summary>
     public TweenChunk(IEnumerable<ITween> tweens, OnCompleteCallback callback)
     {
-        m_tweens = new TweenSet(tweens);
+        var set = new TweenSet(tweens);
+        m_tweens = new ITween[set.Count];
+        for (int i = 0; i < set.Count; i++) m_tweens[i] = set[i];
+        m_count = m_tweens.Length;
         m_callback = callback;
     }
 
-    public int Count => m_tweens.Count;
+    public int Count => m_count;
 
     public void Start()
     {
-        for (int i = 0; i < m_tweens.Count; i++) m_tweens[i].Play();
+        for (int i = 0; i < m_count; i++) m_tweens[i].Play();
     }
 
     public void FastForward()
     {
-        for (int i = 0; i < m_tweens.Count; i++) m_tweens[i].FastForward();
+        for (int i = 0; i < m_count; i++) m_tweens[i].FastForward();
     }
 
     public void Stop()
     {
-        for (int i = 0; i < m_tweens.Count; i++) m_tweens[i].Stop();
+        for (int i = 0; i < m_count; i++) m_tweens[i].Stop();
     }
 
     /// <summary>Stops every tween with this id and takes it out of the chunk.</summary>
     public void Stop(string tweenId)
     {
-        for (int i = m_tweens.Count - 1; i >= 0; i--)
+        int kept = 0;
+        for (int i = 0; i < m_count; i++)
         {
             var t = m_tweens[i];
-            if (!StringExt.IsEqual(t.TweenId, tweenId)) continue;
-            t.Stop();
-            m_tweens.RemoveAt(i);
+            if (StringExt.IsEqual(t.TweenId, tweenId)) t.Stop();
+            else m_tweens[kept++] = t;
         }
+        Array.Clear(m_tweens, kept, m_count - kept);
+        m_count = kept;
     }
 
     /// <summary>
@@ -49,7 +56,8 @@ public sealed class TweenChunk
     public bool UpdateChunk(float dt)
     {
         bool running = false;
-        for (int i = 0; i < m_tweens.Count; i++) running |= m_tweens[i].UpdateTween(dt);
+        var tweens = m_tweens;
+        for (int i = 0; i < m_count; i++) running |= tweens[i].UpdateTween(dt);
         if (running) return true;
         m_callback?.Invoke();
         return false;

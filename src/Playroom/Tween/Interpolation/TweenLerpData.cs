@@ -6,14 +6,17 @@ namespace Playroom.Tween;
 /// </summary>
 public sealed class TweenLerpData
 {
-    readonly float[] m_start;
-    readonly float[] m_end;
+    enum Phase : byte { Done, Delay, Moving }
+
+    // Start values then end values, in one array to keep a node's numbers together in memory.
+    readonly float[] m_startEnd;
+    readonly int m_count;
     readonly TweenData m_tweenData;
-    Timer m_lerpTimer;
-    Timer m_delayTimer;
-    // The two timers are made once and restarted on each replay, so a looping animation allocates nothing.
-    readonly Timer m_lerpClock = new(0f);
-    readonly Timer m_delayClock = new(0f);
+    // The delay timer and the movement timer of the node, kept as plain numbers: a node is stepped for every
+    // tween every frame, and timer objects of their own would cost two extra hops each time.
+    Phase m_phase;
+    float m_time;
+    float m_delay;
     float m_duration;
     // Replay hands out a fresh array, as a target may still show the old one for the frame a loop turns.
     // Two buffers taken in turn keep that promise without allocating on every loop.
@@ -28,8 +31,10 @@ public sealed class TweenLerpData
         if (start == null || end == null || start.Length != end.Length)
             throw new ArgumentException("a tween node needs start and end values of the same length");
         // Private copies: neighbouring nodes are built from each other's ends, and a yoyo swaps values in place.
-        m_start = (float[])start.Clone();
-        m_end = (float[])end.Clone();
+        m_count = start.Length;
+        m_startEnd = new float[2 * m_count];
+        Array.Copy(start, m_startEnd, m_count);
+        Array.Copy(end, 0, m_startEnd, m_count, m_count);
         tweenData.m_timeData ??= new TimeData();
         m_tweenData = tweenData;
         m_buffer0 = new float[start.Length];
@@ -56,29 +61,29 @@ public sealed class TweenLerpData
     /// </summary>
     public bool Lerping(float dt)
     {
-        if (m_delayTimer != null)
+        if (m_phase == Phase.Delay)
         {
-            if (m_delayTimer.UpdateTimer(dt)) return true;
+            m_time += dt;
+            if (m_time <= m_delay) return true;
             m_duration = m_tweenData.m_timeData.m_duration.GetRand();
-            m_lerpClock.Restart(m_duration);
-            m_lerpTimer = m_lerpClock;
-            m_delayTimer = null;
+            m_time = 0;
+            m_phase = Phase.Moving;
             return true;
         }
-        if (m_lerpTimer == null) return false;
+        if (m_phase != Phase.Moving) return false;
 
-        m_lerpTimer.UpdateTimer(dt);
+        m_time += dt;
         if (m_duration <= 0)
         {
             // A node of no length lands on its end on its first movement call; 0 ÷ 0 on a frame of dt 0 would be NaN.
-            m_lerpTimer = null;
-            Array.Copy(m_end, Values, m_end.Length);
+            m_phase = Phase.Done;
+            Array.Copy(m_startEnd, m_count, Values, 0, m_count);
             return false;
         }
-        float p = m_lerpTimer.GetCurrentTime() / m_duration;
+        float p = m_time / m_duration;
         if (p > 1f)
         {
-            m_lerpTimer = null;
+            m_phase = Phase.Done;
             return false;
         }
         Lerp(p);
@@ -90,31 +95,33 @@ public sealed class TweenLerpData
     {
         float e = MathExtensions.Clamp(CEasings.GetEasing(p, m_tweenData.m_easeType), 0f, 1f);
         var values = Values;
-        for (int i = 0; i < values.Length; i++) values[i] = m_start[i] + e * (m_end[i] - m_start[i]);
+        var se = m_startEnd;
+        int n = m_count;
+        for (int i = 0; i < n; i++) values[i] = se[i] + e * (se[n + i] - se[i]);
     }
 
     /// <summary>Exchanges start and end values, so the node plays back the way it came.</summary>
     public void Swap()
     {
-        for (int i = 0; i < m_start.Length; i++) (m_start[i], m_end[i]) = (m_end[i], m_start[i]);
+        var se = m_startEnd;
+        for (int i = 0; i < m_count; i++) (se[i], se[m_count + i]) = (se[m_count + i], se[i]);
     }
 
     /// <summary>Stops the node on its end values.</summary>
     public void Done()
     {
-        m_lerpTimer = null;
-        m_delayTimer = null;
-        Array.Copy(m_end, Values, m_end.Length);
+        m_phase = Phase.Done;
+        Array.Copy(m_startEnd, m_count, Values, 0, m_count);
     }
 
     /// <summary>Back to the start values with a freshly drawn delay.</summary>
     public void Replay()
     {
         var values = Values == m_buffer0 ? m_buffer1 : m_buffer0;
-        Array.Copy(m_start, values, m_start.Length);
+        Array.Copy(m_startEnd, values, m_count);
         Values = values;
-        m_delayClock.Restart(m_tweenData.m_timeData.m_delay.GetRand());
-        m_delayTimer = m_delayClock;
-        m_lerpTimer = null;
+        m_delay = m_tweenData.m_timeData.m_delay.GetRand();
+        m_time = 0;
+        m_phase = Phase.Delay;
     }
 }

@@ -8,6 +8,8 @@ public sealed class TweenLerper
     readonly LoopData m_loopData;
     int m_curLoop;
     int m_delta;
+    // The node at the target's CurIdx, kept at hand: it is read for every tween every frame.
+    TweenLerpData m_curNode;
 
     public TweenLerper(ITweenTargetData target, TweenLerpData[] nodes, LoopData loopData)
     {
@@ -21,11 +23,13 @@ public sealed class TweenLerper
     public bool Lerping(float dt)
     {
         // With nothing to play the animation is over at once.
-        if (m_nodes.Length == 0) return false;
-        var node = m_nodes[m_target.CurIdx];
+        var node = m_curNode;
+        if (node == null) return false;
         if (node.Lerping(dt))
         {
-            m_target.TargetData = node.Values;
+            // The node keeps the same array while it moves; storing it again every frame is wasted work.
+            var values = node.Values;
+            if (!ReferenceEquals(m_target.TargetData, values)) m_target.TargetData = values;
             return true;
         }
         SetDone();
@@ -33,12 +37,12 @@ public sealed class TweenLerper
         int next = m_target.CurIdx + m_delta;
         if (next >= 0 && next < m_nodes.Length)
         {
-            m_target.CurIdx = next;
+            SetCurIdx(next);
             return true;
         }
         if (m_curLoop == 0)
         {
-            m_target.CurIdx = MathExtensions.Clamp(next, 0, m_nodes.Length - 1);
+            SetCurIdx(MathExtensions.Clamp(next, 0, m_nodes.Length - 1));
             return false;
         }
         if (m_loopData.m_loopType == Loop.Yoyo)
@@ -49,7 +53,7 @@ public sealed class TweenLerper
         }
         else
         {
-            m_target.CurIdx = 0;
+            SetCurIdx(0);
         }
         if (m_curLoop > 0) m_curLoop--;
         foreach (var n in m_nodes) n.Replay();
@@ -59,8 +63,8 @@ public sealed class TweenLerper
     /// <summary>The current node jumps to its end and the target data shows it.</summary>
     public void SetDone()
     {
-        if (m_nodes.Length == 0) return;
-        var node = m_nodes[m_target.CurIdx];
+        var node = m_curNode;
+        if (node == null) return;
         node.Done();
         m_target.TargetData = node.Values;
     }
@@ -69,7 +73,7 @@ public sealed class TweenLerper
     public void FastForward()
     {
         if (m_nodes.Length == 0) return;
-        m_target.CurIdx = m_nodes.Length - 1;
+        SetCurIdx(m_nodes.Length - 1);
         SetDone();
     }
 
@@ -77,7 +81,13 @@ public sealed class TweenLerper
     {
         m_curLoop = m_loopData.m_loopCount;
         m_delta = 1;
-        m_target.CurIdx = 0;
+        SetCurIdx(0);
         foreach (var n in m_nodes) n.Replay();
+    }
+
+    void SetCurIdx(int index)
+    {
+        m_target.CurIdx = index;
+        m_curNode = m_nodes.Length > 0 ? m_nodes[index] : null;
     }
 }

@@ -9,6 +9,8 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
     public string Id { get; }
     readonly T m_values = new();
     readonly ITweenTarget<T> m_target;
+    // Bound once: a call through the generic interface from shared generic code looks the interface up every time.
+    readonly Action<T> m_show;
     TweenLerper m_lerper;
     bool m_isPaused;
 
@@ -17,6 +19,7 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
     {
         Id = id;
         m_target = TweenTargetFactory<T>.Create(type, go);
+        if (m_target != null) m_show = m_target.SetTargetData;
         if (m_target == null)
             SafeLog.Error($"tween \"{id}\" on {go?.Path ?? "no object"}: no {type} target that can show {typeof(T).Name}; the tween is skipped");
     }
@@ -25,6 +28,7 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
     {
         Id = id;
         m_target = target;
+        if (target != null) m_show = target.SetTargetData;
     }
 
     public CTween(ITweenTarget<T> target, TweenLerpData[] lerpData, LoopData loopData) : this(target, (string)null) => Play(lerpData, loopData);
@@ -47,7 +51,7 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
         set
         {
             m_values.TargetData = value;
-            m_target?.SetTargetData(m_values);
+            m_show?.Invoke(m_values);
         }
     }
 
@@ -74,7 +78,7 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
     {
         if (m_lerper == null) return;
         m_lerper.FastForward();
-        m_target.SetTargetData(m_values);
+        m_show(m_values);
         Stop();
     }
 
@@ -85,11 +89,11 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
         if (m_lerper == null) return false;
         if (m_lerper.Lerping(dt))
         {
-            m_target.SetTargetData(m_values);
+            m_show(m_values);
             return true;
         }
         m_lerper.SetDone();
-        m_target.SetTargetData(m_values);
+        m_show(m_values);
         Stop();
         return false;
     }
