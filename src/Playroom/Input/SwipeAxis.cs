@@ -1,0 +1,3 @@
+namespace Playroom.Input;
+
+public enum SwipeAxis { Horizontal = 0, Vertical = 1 }

@@ -1,0 +1,54 @@
+namespace Playroom.Input;
+
+/// <summary>
+/// A strip dragged sideways between limits worked out from a reference area and the root width (no inertia);
+/// it starts at its left limit and re-fits whenever the screen width changes.
+/// </summary>
+public sealed class UIScrollable : SceneComponent
+{
+    public UiRect m_reference;
+    UiRect m_uiRect;
+    UiRect m_rootRect;
+    CGestureHandler m_swipeHandler;
+    float m_rootWidth;
+    float m_left, m_right;
+    Vec2 m_delta;
+
+    public float Left => m_left;
+    public float Right => m_right;
+
+    protected override void OnStart()
+    {
+        m_uiRect = Rect;
+        m_rootRect = m_uiRect.Root;
+        m_swipeHandler = new CGestureHandler(Object);
+        m_swipeHandler.SetDraggable();
+        m_swipeHandler.OnStartSwipeListeners += OnStartSwipe;
+        m_swipeHandler.OnSwipingListeners += OnSwiping;
+        m_swipeHandler.OnEndSwipeListeners += OnEndSwipe;
+        // No width seen yet, so the first frame fits the strip.
+        m_rootWidth = float.NaN;
+    }
+
+    protected override void OnFrame(float dt)
+    {
+        if (m_uiRect == null || m_reference == null) return;
+        float width = m_rootRect.Size.x;
+        if (!float.IsNaN(m_rootWidth) && MathF.Abs(width - m_rootWidth) < 1e-3f) return;
+        m_rootWidth = width;
+        float h = MathF.Abs(m_reference.Size.x - width) / 2;
+        m_left = h - m_reference.Pos.x;
+        m_right = h + m_reference.Pos.x;
+        m_uiRect.Pos = new Vec2(m_left, m_uiRect.Pos.y);
+    }
+
+    void OnStartSwipe(SwipeEventData ev) { }
+
+    void OnSwiping(SwipeEventData ev)
+    {
+        m_delta = m_uiRect.GetScaledPos(ev.Delta);
+        m_uiRect.Pos = new Vec2(Math.Clamp(m_uiRect.Pos.x + m_delta.x, -m_right, m_left), m_uiRect.Pos.y);
+    }
+
+    void OnEndSwipe(SwipeEventData ev) { }
+}
