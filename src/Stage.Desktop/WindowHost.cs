@@ -25,19 +25,28 @@ public static class WindowHost
     /// </summary>
     public static int Run(StageRuntime runtime, WindowOptions options, Func<bool> beforeFrame = null)
     {
-        DesktopBackend backend;
-        try
+        DesktopBackend backend = null;
+        // A busy machine's GL driver occasionally refuses the first context; a second try usually gets one.
+        for (int attempt = 1; backend == null; attempt++)
         {
-            backend = DesktopBackend.Open(new DesktopOptions
+            try
             {
-                Width = options.Width, Height = options.Height, Title = options.Title, Offscreen = options.Offscreen,
-                Log = runtime.Log.Info,
-            });
-        }
-        catch (Exception e)
-        {
-            runtime.Log.Error($"could not open a window: {e.Message}");
-            return 3;
+                backend = DesktopBackend.Open(new DesktopOptions
+                {
+                    Width = options.Width, Height = options.Height, Title = options.Title, Offscreen = options.Offscreen,
+                    Log = runtime.Log.Info,
+                });
+            }
+            catch (Exception e)
+            {
+                if (attempt >= 3)
+                {
+                    runtime.Log.Error($"could not open a window: {e.Message}");
+                    return 3;
+                }
+                runtime.Log.Warn($"opening the window failed ({e.Message}), trying again");
+                Thread.Sleep(200);
+            }
         }
         using (backend)
         {
