@@ -40,7 +40,7 @@ public sealed class PtdPersisterData
             scene.m_sceneId ??= "";
             scene.m_saveables ??= new List<SaveObjectData>();
             scene.m_saveables.RemoveAll(s => s == null);
-            foreach (var s in scene.m_saveables) Repair(s, "");
+            foreach (var s in scene.m_saveables) Repair(s, s.id ?? "");
         }
         m_records = Repair(m_records, SaveKeys.Record);
         m_processedRecords = Repair(m_processedRecords, SaveKeys.ProcessedRecord);
@@ -49,7 +49,7 @@ public sealed class PtdPersisterData
     static SaveObjectData Repair(SaveObjectData data, string id)
     {
         data ??= new SaveObjectData(id);
-        data.id ??= id;
+        data.id = id;
         data.kv ??= new List<KVData>();
         data.kv.RemoveAll(p => p == null);
         foreach (var p in data.kv)
