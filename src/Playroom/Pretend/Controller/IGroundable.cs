@@ -1,0 +1,7 @@
+namespace Playroom.Pretend;
+
+/// <summary>A floor that falling objects land on.</summary>
+public interface IGroundable : IComponent
+{
+    bool IsGrounded(IGravityable gravityable);
+}

@@ -1,0 +1,4 @@
+namespace Playroom.Pretend;
+
+/// <summary>A request to an arranged strip of items.</summary>
+public class ArrayableEv : BaseReceiverEv { }

@@ -1,0 +1,4 @@
+namespace Playroom.Pretend;
+
+/// <summary>A pool request.</summary>
+public class PoolableEv : BaseReceiverEv { }

@@ -1,0 +1,4 @@
+namespace Playroom.Pretend;
+
+/// <summary>Sent by a pool.</summary>
+public class PoolableSenderEv : BaseSenderEv { }

@@ -1,0 +1,4 @@
+namespace Playroom.Pretend;
+
+/// <summary>Sent by a puzzle piece.</summary>
+public class PuzzleableEv : BaseSenderEv { }

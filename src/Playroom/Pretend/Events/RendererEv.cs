@@ -1,0 +1,4 @@
+namespace Playroom.Pretend;
+
+/// <summary>A request to a stamp renderer.</summary>
+public class RendererEv : BaseReceiverEv { }

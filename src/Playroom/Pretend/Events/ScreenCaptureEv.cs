@@ -1,0 +1,4 @@
+namespace Playroom.Pretend;
+
+/// <summary>Takes a screenshot.</summary>
+public class ScreenCaptureEv : BaseReceiverEv { }

@@ -1,0 +1,7 @@
+namespace Playroom.Pretend;
+
+/// <summary>Moves a selection by <see cref="m_delta"/>.</summary>
+public class SelectableEv : BaseReceiverEv
+{
+    public int m_delta;
+}

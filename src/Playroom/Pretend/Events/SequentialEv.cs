@@ -1,0 +1,4 @@
+namespace Playroom.Pretend;
+
+/// <summary>Advances a sequence.</summary>
+public class SequentialEv : BaseReceiverEv { }

@@ -1,0 +1,7 @@
+namespace Playroom.Pretend;
+
+/// <summary>Sets a text.</summary>
+public class TextEv : BaseReceiverEv
+{
+    public string m_text = "";
+}

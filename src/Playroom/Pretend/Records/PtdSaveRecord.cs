@@ -1,0 +1,23 @@
+namespace Playroom.Pretend;
+
+/// <summary>Writes every save file when its receiver matches.</summary>
+public sealed class PtdSaveRecord : PtdComponentActive
+{
+    public BaseReceiverEv m_shouldSaveEvs;
+
+    GamePersisters m_persister;
+
+    public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
+    {
+        base.InitComponent(sceneStarter, gameController);
+        m_persister = sceneStarter?.Engine?.GetSystem<GamePersisters>();
+    }
+
+    public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
+    {
+        base.OnReceiveEvent(ev, scope);
+        if (!IsActive || m_shouldSaveEvs == null || !m_shouldSaveEvs.Matches(ev, scope, false)) return false;
+        m_persister?.SaveAll();
+        return true;
+    }
+}
