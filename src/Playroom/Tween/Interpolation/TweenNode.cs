@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Playroom.Tween;
 
 /// <summary>
@@ -31,6 +33,7 @@ internal struct TweenNode
     /// on the first call past the duration. On <see cref="Step.Moving"/>, <paramref name="eased"/> is the clamped
     /// eased fraction.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Step Advance(float dt, out float eased)
     {
         eased = 0;
