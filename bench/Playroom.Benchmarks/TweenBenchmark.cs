@@ -21,8 +21,9 @@ public class TweenBenchmark
 
     // The plain loop's state: per tween, its nodes' start and end channels, durations and easing.
     float[][] m_start, m_end, m_values;
-    float[] m_duration, m_elapsed;
-    int[] m_channels, m_node, m_delta;
+    float[] m_duration, m_delay, m_elapsed;
+    int[] m_channels, m_node, m_delta, m_loops;
+    bool[] m_waiting;
     Easing[] m_ease;
 
     [GlobalSetup]
@@ -92,6 +93,9 @@ public class TweenBenchmark
         m_end = new float[Count * Nodes][];
         m_values = new float[Count][];
         m_duration = new float[Count * Nodes];
+        m_delay = new float[Count * Nodes];
+        m_waiting = new bool[Count];
+        m_loops = new int[Count];
         m_ease = new Easing[Count * Nodes];
         m_elapsed = new float[Count];
         m_channels = new int[Count];
@@ -103,6 +107,8 @@ public class TweenBenchmark
             m_channels[i] = channels;
             m_values[i] = new float[channels];
             m_delta[i] = 1;
+            m_loops[i] = -1;
+            m_waiting[i] = true;
             for (int n = 0; n < Nodes; n++)
             {
                 int k = i * Nodes + n;
@@ -126,7 +132,10 @@ public class TweenBenchmark
         return running;
     }
 
-    /// <summary>The same eased values, nodes walked back and forth, written to float arrays only.</summary>
+    /// <summary>
+    /// The same eased values, nodes walked back and forth, written to float arrays only. Like a tween node, each
+    /// node first spends its delay (at least one call) on its start values, and the loop count is kept.
+    /// </summary>
     [Benchmark(Baseline = true)]
     public float Plain()
     {
@@ -135,21 +144,34 @@ public class TweenBenchmark
         {
             int k = i * Nodes + m_node[i];
             float t = m_elapsed[i] + Dt;
-            if (t > m_duration[k])
+            float e = 0;
+            if (m_waiting[i])
+            {
+                if (t > m_delay[k]) { m_waiting[i] = false; t = 0; }
+            }
+            else if (t > m_duration[k])
             {
                 t = 0;
+                m_waiting[i] = true;
                 int next = m_node[i] + m_delta[i];
                 if (next < 0 || next >= Nodes)
                 {
-                    m_delta[i] = -m_delta[i];
-                    next = m_node[i];
+                    if (m_loops[i] == 0) next = m_node[i];
+                    else
+                    {
+                        if (m_loops[i] > 0) m_loops[i]--;
+                        m_delta[i] = -m_delta[i];
+                        next = m_node[i];
+                    }
                 }
                 m_node[i] = next;
                 k = i * Nodes + next;
             }
+            else
+            {
+                e = MathExtensions.Clamp(CEasings.GetEasing(t / m_duration[k], m_ease[k]), 0f, 1f);
+            }
             m_elapsed[i] = t;
-            float p = t / m_duration[k];
-            float e = MathExtensions.Clamp(CEasings.GetEasing(p, m_ease[k]), 0f, 1f);
             float[] s = m_start[k], en = m_end[k], v = m_values[i];
             bool back = m_delta[i] < 0;
             for (int c = 0; c < v.Length; c++)

@@ -6,18 +6,10 @@ namespace Playroom.Tween;
 /// </summary>
 public sealed class TweenLerpData
 {
-    enum Phase : byte { Done, Delay, Moving }
-
     // Start values then end values, in one array to keep a node's numbers together in memory.
     readonly float[] m_startEnd;
     readonly int m_count;
-    readonly TweenData m_tweenData;
-    // The delay timer and the movement timer of the node, kept as plain numbers: a node is stepped for every
-    // tween every frame, and timer objects of their own would cost two extra hops each time.
-    Phase m_phase;
-    float m_time;
-    float m_delay;
-    float m_duration;
+    TweenNode m_node;
     // Replay hands out a fresh array, as a target may still show the old one for the frame a loop turns.
     // Two buffers taken in turn keep that promise without allocating on every loop.
     readonly float[] m_buffer0;
@@ -25,6 +17,14 @@ public sealed class TweenLerpData
 
     /// <summary>The current channel values; back to the start values on every replay.</summary>
     public float[] Values { get; private set; }
+
+    /// <summary>Start then end values (as swapped so far); a walker copies them into its own storage.</summary>
+    internal float[] StartEnd => m_startEnd;
+
+    internal int Count => m_count;
+
+    /// <summary>The node's ease and timing, ready to be restarted.</summary>
+    internal TweenNode Clock => m_node;
 
     public TweenLerpData(float[] start, float[] end, TweenData tweenData)
     {
@@ -36,7 +36,7 @@ public sealed class TweenLerpData
         Array.Copy(start, m_startEnd, m_count);
         Array.Copy(end, 0, m_startEnd, m_count, m_count);
         tweenData.m_timeData ??= new TimeData();
-        m_tweenData = tweenData;
+        m_node = new TweenNode(tweenData);
         m_buffer0 = new float[start.Length];
         m_buffer1 = new float[start.Length];
         Replay();
@@ -61,43 +61,22 @@ public sealed class TweenLerpData
     /// </summary>
     public bool Lerping(float dt)
     {
-        if (m_phase == Phase.Delay)
+        switch (m_node.Advance(dt, out float e))
         {
-            m_time += dt;
-            if (m_time <= m_delay) return true;
-            m_duration = m_tweenData.m_timeData.m_duration.GetRand();
-            m_time = 0;
-            m_phase = Phase.Moving;
-            return true;
+            case TweenNode.Step.Waiting:
+                return true;
+            case TweenNode.Step.Moving:
+                var values = Values;
+                var se = m_startEnd;
+                int n = m_count;
+                for (int i = 0; i < n; i++) values[i] = se[i] + e * (se[n + i] - se[i]);
+                return true;
+            case TweenNode.Step.Landed:
+                Array.Copy(m_startEnd, m_count, Values, 0, m_count);
+                return false;
+            default:
+                return false;
         }
-        if (m_phase != Phase.Moving) return false;
-
-        m_time += dt;
-        if (m_duration <= 0)
-        {
-            // A node of no length lands on its end on its first movement call; 0 ÷ 0 on a frame of dt 0 would be NaN.
-            m_phase = Phase.Done;
-            Array.Copy(m_startEnd, m_count, Values, 0, m_count);
-            return false;
-        }
-        float p = m_time / m_duration;
-        if (p > 1f)
-        {
-            m_phase = Phase.Done;
-            return false;
-        }
-        Lerp(p);
-        return true;
-    }
-
-    // The eased fraction is clamped, so back curves hold at the start or arrive early instead of overshooting.
-    void Lerp(float p)
-    {
-        float e = MathExtensions.Clamp(CEasings.GetEasing(p, m_tweenData.m_easeType), 0f, 1f);
-        var values = Values;
-        var se = m_startEnd;
-        int n = m_count;
-        for (int i = 0; i < n; i++) values[i] = se[i] + e * (se[n + i] - se[i]);
     }
 
     /// <summary>Exchanges start and end values, so the node plays back the way it came.</summary>
@@ -110,7 +89,7 @@ public sealed class TweenLerpData
     /// <summary>Stops the node on its end values.</summary>
     public void Done()
     {
-        m_phase = Phase.Done;
+        m_node.m_phase = TweenNode.Phase.Done;
         Array.Copy(m_startEnd, m_count, Values, 0, m_count);
     }
 
@@ -120,8 +99,6 @@ public sealed class TweenLerpData
         var values = Values == m_buffer0 ? m_buffer1 : m_buffer0;
         Array.Copy(m_startEnd, values, m_count);
         Values = values;
-        m_delay = m_tweenData.m_timeData.m_delay.GetRand();
-        m_time = 0;
-        m_phase = Phase.Delay;
+        m_node.Restart();
     }
 }

@@ -9,6 +9,9 @@ public sealed class TargetImage :
     // An object's rect never changes, so it is looked up once rather than on every frame.
     readonly UiRect m_rect;
 
+    internal UiImage Image => m_image;
+    internal UiRect Rect => m_rect;
+
     public TargetImage(UiImage image)
     {
         m_image = image;

@@ -7,6 +7,8 @@ public sealed class TargetUiRect : ITweenTarget<TweenMoveData>, ITweenTarget<Twe
 
     public TargetUiRect(UiRect uiRect) => m_uiRect = uiRect;
 
+    internal UiRect Rect => m_uiRect;
+
     public TweenMoveData GetTargetData(TweenMoveData data) { data.TargetData = m_uiRect.Pos.ToFloats(); return data; }
     public void SetTargetData(TweenMoveData data) => m_uiRect.SetPos(data.TargetData);
 

@@ -13,6 +13,11 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
     readonly Action<T> m_show;
     TweenLerper m_lerper;
     bool m_isPaused;
+    // For the built-in image and rect targets the values are written straight onto the rect or image, the same
+    // writes the target makes, without going through the delegate and the target object on every frame.
+    readonly TargetWrite m_write;
+    readonly UiRect m_rect;
+    readonly UiImage m_image;
 
     /// <summary>A tween on the target of <paramref name="type"/> on <paramref name="go"/>; a missing or unfit target is logged and the tween never plays.</summary>
     public CTween(TargetType type, SceneObject go, string id)
@@ -22,6 +27,7 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
         if (m_target != null) m_show = m_target.SetTargetData;
         if (m_target == null)
             SafeLog.Error($"tween \"{id}\" on {go?.Path ?? "no object"}: no {type} target that can show {typeof(T).Name}; the tween is skipped");
+        m_write = TargetWrites.For(m_target, out m_rect, out m_image);
     }
 
     public CTween(ITweenTarget<T> target, string id)
@@ -29,6 +35,7 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
         Id = id;
         m_target = target;
         if (target != null) m_show = target.SetTargetData;
+        m_write = TargetWrites.For(target, out m_rect, out m_image);
     }
 
     public CTween(ITweenTarget<T> target, TweenLerpData[] lerpData, LoopData loopData) : this(target, (string)null) => Play(lerpData, loopData);
@@ -78,7 +85,7 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
     {
         if (m_lerper == null) return;
         m_lerper.FastForward();
-        m_show(m_values);
+        Show();
         Stop();
     }
 
@@ -89,12 +96,26 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
         if (m_lerper == null) return false;
         if (m_lerper.Lerping(dt))
         {
-            m_show(m_values);
+            Show();
             return true;
         }
         m_lerper.SetDone();
-        m_show(m_values);
+        Show();
         Stop();
         return false;
+    }
+
+    void Show()
+    {
+        var v = m_values.TargetData;
+        switch (m_write)
+        {
+            case TargetWrite.Pos: m_rect.SetPos(v); break;
+            case TargetWrite.Scale: m_rect.SetScale(v); break;
+            case TargetWrite.Rotation: m_rect.SetRotation(v); break;
+            case TargetWrite.Alpha: m_image.SetAlpha(v[0]); break;
+            case TargetWrite.Color: m_image.SetColor(v); break;
+            default: m_show(m_values); break;
+        }
     }
 }

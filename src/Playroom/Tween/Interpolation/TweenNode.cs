@@ -1,0 +1,76 @@
+using System.Runtime.CompilerServices;
+
+namespace Playroom.Tween;
+
+/// <summary>
+/// The clock of one node as a plain value: delay, then movement over a duration drawn when the delay ends. Walkers
+/// keep these in an array next to their values, so stepping a node touches no object of its own.
+/// </summary>
+internal struct TweenNode
+{
+    public enum Phase : byte { Done, Delay, Moving }
+
+    /// <summary>What a step did; the caller writes the values that go with it.</summary>
+    public enum Step : byte { Waiting, Moving, Finished, Landed }
+
+    public Phase m_phase;
+    public Easing m_ease;
+    public float m_time;
+    public float m_delay;
+    public float m_duration;
+    public TimeData m_timeData;
+
+    public TweenNode(in TweenData tweenData)
+    {
+        m_ease = tweenData.m_easeType;
+        m_timeData = tweenData.m_timeData;
+        m_phase = Phase.Done;
+        m_time = m_delay = m_duration = 0;
+    }
+
+    /// <summary>
+    /// The call that ends the delay only starts the movement (the overshoot is not carried over); the movement ends
+    /// on the first call past the duration. On <see cref="Step.Moving"/>, <paramref name="eased"/> is the clamped
+    /// eased fraction.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public Step Advance(float dt, out float eased)
+    {
+        eased = 0;
+        if (m_phase == Phase.Delay)
+        {
+            m_time += dt;
+            if (m_time <= m_delay) return Step.Waiting;
+            m_duration = m_timeData.m_duration.GetRand();
+            m_time = 0;
+            m_phase = Phase.Moving;
+            return Step.Waiting;
+        }
+        if (m_phase != Phase.Moving) return Step.Finished;
+
+        m_time += dt;
+        if (m_duration <= 0)
+        {
+            // A node of no length lands on its end on its first movement call; 0 ÷ 0 on a frame of dt 0 would be NaN.
+            m_phase = Phase.Done;
+            return Step.Landed;
+        }
+        float p = m_time / m_duration;
+        if (p > 1f)
+        {
+            m_phase = Phase.Done;
+            return Step.Finished;
+        }
+        // Clamped, so back curves hold at the start or arrive early instead of overshooting.
+        eased = MathExtensions.Clamp(CEasings.GetEasing(p, m_ease), 0f, 1f);
+        return Step.Moving;
+    }
+
+    /// <summary>Back to the delay with a freshly drawn one.</summary>
+    public void Restart()
+    {
+        m_delay = m_timeData.m_delay.GetRand();
+        m_time = 0;
+        m_phase = Phase.Delay;
+    }
+}
