@@ -97,6 +97,19 @@ public class TweenSceneTests : IDisposable
     }
 
     [Fact]
+    public void RegisteringAPlayingTweenAgainDoesNotCutItOff()
+    {
+        var panel = m_host.Find("Canvas/Panel");
+        var chainer = panel.GetComponent<TweenChainer>();
+        m_host.Step();
+        Assert.True(chainer.Tweener.IsTweenPlaying("tw_show"));
+        foreach (var t in panel.GetComponentsInChildren<ITween>(includeInactive: true)) t.Setup(); // as a screen does when it registers
+        Assert.True(chainer.Tweener.IsTweenPlaying("tw_show"));
+        m_host.Wait(0.6f);
+        Assert.Equal(0f, panel.Rect.Pos.y, 2); // the move ran to its end
+    }
+
+    [Fact]
     public void MissingTweenIsLoggedAndTheCallerGoesOn()
     {
         var panel = m_host.Find("Canvas/Panel");

@@ -18,7 +18,15 @@ public abstract class TweenComponent<TKind> : SceneComponent, ITween where TKind
 
     public bool IsPlaying => m_tween != null && m_tween.IsPlaying;
 
-    public void Setup() => m_tween = CreateTween(m_tweenData?.m_id, m_tweenData?.GetTweenObject(Object) ?? Object);
+    /// <summary>
+    /// Rebuilds the inner tween, except while it plays: a second chain or a screen registering this tween
+    /// mid-animation must not cut the running one off and leave its target frozen half way.
+    /// </summary>
+    public void Setup()
+    {
+        if (m_tween != null && m_tween.IsPlaying) return;
+        m_tween = CreateTween(m_tweenData?.m_id, m_tweenData?.GetTweenObject(Object) ?? Object);
+    }
 
     protected abstract TKind CreateTween(string id, SceneObject target);
 

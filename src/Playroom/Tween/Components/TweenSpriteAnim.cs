@@ -16,6 +16,8 @@ public sealed class TweenSpriteAnim : SceneComponent, ITween, ITweenTarget<Tween
 
     public void Setup()
     {
+        // Same rule as the other tween components: a running animation is not cut off by a second registration.
+        if (m_tween != null && m_tween.IsPlaying) return;
         var target = m_tweenData?.GetTweenObject(Object) ?? Object;
         m_image = target.GetComponent<UiImage>();
         if (m_image == null) SafeLog.Error($"tween \"{TweenId}\" on {target.Path}: no image to animate; the frames are not shown");
