@@ -1,0 +1,105 @@
+using Playroom.Input;
+using Playroom.Tween;
+
+namespace Playroom.Pretend;
+
+/// <summary>
+/// A drag that always glides home when let go: back under its home parent object, to its home position. Events can
+/// make the current place the new home, or send the object home.
+/// </summary>
+public class PtdDragSnapBack : PtdDraggable, IUpdateableComponent
+{
+    /// <summary>The area tested against targets; the object's own rect when left unset.</summary>
+    public UiRect m_checkArea;
+    public float m_snapBackDuration;
+    public BaseReceiverEv m_setDefaultEv = new();
+    public BaseReceiverEv m_snapBackEv = new();
+    public BaseSenderEv m_successDropEv = new();
+
+    /// <summary>Set when the object touched a target mid-drag; only a finished glide home clears it.</summary>
+    protected bool m_lockSwipe;
+    PtdObject m_originParent;
+    Vec2 m_originPos;
+    ITween m_snapBackTween;
+
+    public bool IsLocked => m_lockSwipe;
+
+    public bool IsSnappingBack => m_snapBackTween != null;
+
+    public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
+    {
+        base.InitComponent(sceneStarter, gameController);
+        SetParent();
+        if (m_checkArea == null) m_checkArea = Owner.RootRect;
+    }
+
+    /// <summary>The current parent object and position become home.</summary>
+    public void SetParent()
+    {
+        m_originParent = Owner.Parent;
+        m_originPos = Owner.RootRect.Pos;
+    }
+
+    public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
+    {
+        base.OnReceiveEvent(ev, scope);
+        if (!IsActive) return false;
+        if (m_setDefaultEv != null && m_setDefaultEv.Matches(ev, scope, false))
+        {
+            SetParent();
+            return true;
+        }
+        if (m_snapBackEv != null && m_snapBackEv.Matches(ev, scope, false))
+        {
+            StartTask(DelaySnapBack());
+            return true;
+        }
+        return false;
+    }
+
+    public override void OnStartSwipe(SwipeEventData ev)
+    {
+        if (m_lockSwipe) return;
+        base.OnStartSwipe(ev);
+    }
+
+    public override void OnSwiping(SwipeEventData ev)
+    {
+        if (m_lockSwipe) return;
+        base.OnSwiping(ev);
+    }
+
+    public override void OnEndSwipe(SwipeEventData ev)
+    {
+        EndDrag(ev);
+        if (!m_lockSwipe) SnapBack();
+    }
+
+    /// <summary>Glides home under the home parent object; an object without one stays where it is.</summary>
+    public void SnapBack()
+    {
+        if (m_originParent == null) return;
+        Owner.SetParent(m_originParent);
+        Owner.RootRect.Object.SetParent(m_originParent.RootRect.Object, keepWorld: true);
+        Owner.IsInAction = true;
+        m_snapBackTween = new CTweenMove(Owner.RootRect.Object, m_originPos, m_snapBackDuration, Easing.Linear, TargetType.UiRect)
+            .SetCompleteCallback(OnSnappedBack)
+            .Start();
+    }
+
+    public virtual void UpdateComponent(float dt)
+    {
+        if (m_snapBackTween == null) return;
+        if (m_snapBackTween.UpdateTween(dt)) return;
+        m_snapBackTween = null;
+        Owner.IsInAction = false;
+    }
+
+    void OnSnappedBack() => m_lockSwipe = false;
+
+    IEnumerator<Wait> DelaySnapBack()
+    {
+        yield return Wait.NextFrame;
+        SnapBack();
+    }
+}

@@ -1,0 +1,117 @@
+using Playroom.Audio;
+using Playroom.Input;
+
+namespace Playroom.Pretend;
+
+/// <summary>
+/// Lets the child drag its object: the object is lifted out of its parent and drawn on top while it follows the finger,
+/// and the scene's controllers hear when the drag starts and when the object is dropped.
+/// </summary>
+public class PtdDraggable : PtdComponentActive
+{
+    public bool m_hasBeginEv;
+    public BaseSenderEv m_beginEv = new();
+    public bool m_hasEndEv;
+    public BaseSenderEv m_endEv = new();
+    public SfxData m_beginDragSfx;
+    public SfxData m_endDragSfx;
+    public ResizeableImage m_tapArea = new();
+    /// <summary>Keep the object under its parent while dragging.</summary>
+    public bool m_parentRemains;
+    /// <summary>Keep the object's draw position among its siblings.</summary>
+    public bool m_siblingRemains;
+    /// <summary>Horizontal wins when both axis locks are set.</summary>
+    public bool m_onlyHorizontalMove;
+    public bool m_onlyVerticalMove;
+    public bool m_isUsingBorder;
+    public UiRect m_border;
+
+    protected bool m_hasDragged;
+    protected UiRect m_dragTarget;
+    protected SfxManager m_sfxManager;
+
+    /// <summary>A drag started by this component is in progress.</summary>
+    public bool HasDragged => m_hasDragged;
+
+    public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
+    {
+        base.InitComponent(sceneStarter, gameController);
+        m_tapArea?.Resize();
+        m_sfxManager = sceneStarter?.Engine?.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
+        m_dragTarget = Owner.RootRect;
+        var gestures = Owner.InitGestureHandler();
+        gestures.SetDraggable();
+        // Method groups of virtual methods: the most derived override is the one called.
+        gestures.OnStartSwipeListeners += OnStartSwipe;
+        gestures.OnSwipingListeners += OnSwiping;
+        gestures.OnEndSwipeListeners += OnEndSwipe;
+    }
+
+    public bool CanStartDrag() => IsActive && !Owner.IsInAction;
+
+    public virtual void OnStartSwipe(SwipeEventData ev) => StartDrag(ev);
+
+    public virtual void OnSwiping(SwipeEventData ev) => MoveDrag(ev);
+
+    public virtual void OnEndSwipe(SwipeEventData ev) => EndDrag(ev);
+
+    /// <summary>The plain drag start, for variants that add to it or skip their own additions.</summary>
+    protected void StartDrag(SwipeEventData ev)
+    {
+        if (!CanStartDrag()) return;
+        m_gameController.BeginComponentInteraction(Owner);
+        if (m_hasBeginEv) BroadcastEvent(m_beginEv);
+        if (!m_parentRemains)
+        {
+            var root = m_gameController.MainRoot;
+            if (root != null) m_dragTarget.Object.SetParent(root.Object, keepWorld: true);
+            Owner.SetParent(null);
+        }
+        if (!m_siblingRemains) m_dragTarget.Object.MoveToLastSibling();
+        Owner.IsInAction = true;
+        m_hasDragged = true;
+        m_sfxManager?.PlaySound(m_beginDragSfx);
+    }
+
+    /// <summary>The plain drag move: follow the finger (screen pixels to scene units), then keep inside the border.</summary>
+    protected void MoveDrag(SwipeEventData ev)
+    {
+        if (!IsActive || !m_hasDragged) return;
+        var d = ev.Delta;
+        if (m_onlyHorizontalMove) d = new Vec2(d.x, 0);
+        else if (m_onlyVerticalMove) d = new Vec2(0, d.y);
+        m_dragTarget.SetScaledPos(d);
+        if (m_isUsingBorder && m_border != null) ClampToBorder(m_dragTarget, m_border);
+    }
+
+    /// <summary>
+    /// The plain drag end. The controllers see the drop before the object is freed, so an object that starts to fall
+    /// there is not marked busy while it falls.
+    /// </summary>
+    protected void EndDrag(SwipeEventData ev)
+    {
+        if (!m_hasDragged) return;
+        m_gameController.ProcessComponentInteraction(Owner);
+        m_hasDragged = false;
+        m_sfxManager?.PlaySound(m_endDragSfx);
+        Owner.IsInAction = false;
+        if (m_hasEndEv) BroadcastEvent(m_endEv);
+    }
+
+    /// <summary>At most one axis is corrected per move, x first; a corner overshoot comes back over two moves.</summary>
+    public static void ClampToBorder(UiRect target, UiRect border)
+    {
+        var p = target.Pos;
+        var s = target.Size;
+        var b = border.Pos;
+        var bs = border.Size;
+        if (p.x + s.x / 2 > b.x + bs.x / 2) target.SetX(b.x + bs.x / 2 - s.x / 2);
+        else if (p.x - s.x / 2 < b.x - bs.x / 2) target.SetX(b.x - bs.x / 2 + s.x / 2);
+        else if (p.y + s.y / 2 > b.y + bs.y / 2) target.SetY(b.y + bs.y / 2 - s.y / 2);
+        else if (p.y - s.y / 2 < b.y - bs.y / 2) target.SetY(b.y - bs.y / 2 + s.y / 2);
+    }
+
+    /// <summary>Whether two rects overlap as drops measure them: positions summed up to the root, own sizes, edges touching included.</summary>
+    public static bool Overlaps(UiRect a, UiRect b) =>
+        a != null && b != null && RectExt.Intersects(a.RectAgainstRoot(), b.RectAgainstRoot());
+}
