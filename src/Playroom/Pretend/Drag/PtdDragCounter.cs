@@ -60,10 +60,11 @@ public class PtdDragCounter : PtdDragSnapBack
         EndDrag(ev);
     }
 
-    /// <summary>Called by a target that filled up; when all are full the counter is done.</summary>
+    /// <summary>Called by a target that filled up; when all are full the counter is done, and says so once.</summary>
     public void OnCounterDone()
     {
-        if (m_targets == null) return;
+        // Targets filled in the same frame each report: only the first report that finds all full counts.
+        if (m_done || m_targets == null) return;
         foreach (var t in m_targets)
             if (t != null && !t.IsDone()) return;
         m_done = true;
