@@ -16,11 +16,11 @@ static class TapFixtures
 
     /// <summary>
     /// A resource folder with plain sprites under "sprites/" (name, width, height) and a build list for the rig's
-    /// two scenes; installed into the rig's host before it boots.
+    /// two scenes, inside the host's data folder so it goes with the host; installed before the rig boots.
     /// </summary>
-    public static string InstallSprites(PretendRig rig, params (string name, int w, int h)[] sprites)
+    public static PretendRig WithSprites(this PretendRig rig, params (string name, int w, int h)[] sprites)
     {
-        string root = Path.Combine(Path.GetTempPath(), "playroom-tap-" + Guid.NewGuid().ToString("N"));
+        string root = Path.Combine(rig.DataPath, "resources");
         string dir = Path.Combine(root, "sprites");
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(root, "build.json"), """{ "scenes": ["Play", "Other"] }""");
@@ -30,7 +30,7 @@ static class TapFixtures
             File.WriteAllBytes(Path.Combine(dir, name + ".png"), PngEncoder.Encode(pixels, w, h));
         }
         rig.Host.Runtime.InstallResources(root);
-        return root;
+        return rig;
     }
 
     /// <summary>An image node under <paramref name="parent"/>, hidden or shown as given.</summary>
