@@ -1,0 +1,78 @@
+namespace Playroom.Pretend;
+
+/// <summary>
+/// Hands out prepared play objects one by one: each pool event releases the next object still at home, and an
+/// object a destroyer has consumed goes back home in the next frame, ready to come out again.
+/// </summary>
+public sealed class PtdPoolable : PtdComponentActive, IUpdateableComponent
+{
+    public PoolableEv[] m_poolEvs = [];
+    public PoolItemData[] m_items = [];
+    public bool m_hasRetainEv;
+    public PoolableSenderEv m_retainEv = new();
+    /// <summary>Sent on a request to a pool that holds no objects at all.</summary>
+    public bool m_hasRunOutEv;
+    public PoolableSenderEv m_runOutEv = new();
+    /// <summary>Whether the pooled objects are shown while they wait in the pool.</summary>
+    public bool m_showOnStart;
+
+    public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
+    {
+        base.InitComponent(sceneStarter, gameController);
+        if (m_items == null) return;
+        foreach (var item in m_items)
+        {
+            if (item?.m_item == null)
+            {
+                Platform.Log.Error($"ptd poolable {Object.Name}: a pool entry has no object");
+                continue;
+            }
+            item.InitPoolItem();
+            item.m_item.Object.SetActive(m_showOnStart);
+        }
+    }
+
+    public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
+    {
+        base.OnReceiveEvent(ev, scope);
+        if (!IsActive || m_poolEvs == null) return false;
+        foreach (var r in m_poolEvs)
+        {
+            if (r == null || !r.Matches(ev, scope, false)) continue;
+            ReleaseItem();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Releases the first object still at home; a fully released pool stays silent.</summary>
+    public void ReleaseItem()
+    {
+        if (m_items == null || m_items.Length == 0)
+        {
+            if (m_hasRunOutEv) BroadcastEvent(m_runOutEv);
+            return;
+        }
+        foreach (var item in m_items)
+        {
+            if (item?.m_item == null || item.IsReleased) continue;
+            item.Release();
+            BroadcastEvent(item.m_onReleaseEv);
+            Owner.ObjectData.AddPairWithValue(SaveKeys.PoolableRelease + ComponentId, item.m_item.ObjectId);
+            return;
+        }
+    }
+
+    public void UpdateComponent(float dt)
+    {
+        if (m_items == null) return;
+        foreach (var item in m_items)
+        {
+            if (item?.m_item == null || !item.IsReleased || !item.m_item.IsDestroyed) continue;
+            item.m_item.IsDestroyed = false;
+            item.Retain(m_showOnStart);
+            Owner.ObjectData.RemovePairWithValue(SaveKeys.PoolableRelease + ComponentId, item.m_item.ObjectId);
+            if (m_hasRetainEv) BroadcastEvent(m_retainEv);
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using Playroom.Input;
+
+namespace Playroom.Pretend;
+
+/// <summary>
+/// Piles items up: each stack event shows one more item (the event id names its sprite) on top of a stack that
+/// slides into place, and a tap takes the bottom item away so the rest slides down. Items come from a fixed pool.
+/// </summary>
+public sealed class PtdStackCloner : PtdComponentActive, IUpdateableComponent
+{
+    /// <summary>Stacked items are fitted to this larger side.</summary>
+    public const float ItemMaxSize = 200;
+    /// <summary>Seconds an item takes to slide to its place.</summary>
+    public const float MoveTime = 0.2f;
+
+    /// <summary>The item template, itself the first pool item.</summary>
+    public UiImage m_creamRef;
+    public int m_maxItem = 10;
+    public string m_spriteFolder = "";
+    public BaseReceiverEv[] m_cloneEvs = [];
+    /// <summary>Parent of the items and base of the stack.</summary>
+    public UiRect m_creamContainer;
+    /// <summary>Gap between stacked items; negative values make them overlap.</summary>
+    public float m_spacing = -10;
+
+    Dictionary<string, Sprite> m_spriteCollections = new();
+    readonly Stack<UiImage> m_pools = new();
+    readonly List<UiImage> m_stacking = new();
+    CGestureHandler m_gestureHandler;
+    StackSlide m_stacker;
+
+    /// <summary>The stacked items, bottom first.</summary>
+    public IReadOnlyList<UiImage> Stacking => m_stacking;
+
+    public int FreeCount => m_pools.Count;
+
+    public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
+    {
+        base.InitComponent(sceneStarter, gameController);
+        string who = $"ptd stack cloner {Object.Name}";
+        m_spriteCollections = CloneItems.LoadSprites([m_spriteFolder], who);
+        m_gestureHandler = new CGestureHandler(Object);
+        m_gestureHandler.SetTappable();
+        m_gestureHandler.OnTapListeners += OnTap;
+        CloneItems.BuildPool(m_creamRef, m_creamContainer?.Object, m_maxItem, m_pools, who);
+    }
+
+    public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
+    {
+        base.OnReceiveEvent(ev, scope);
+        if (!IsActive || m_cloneEvs == null) return false;
+        foreach (var r in m_cloneEvs)
+        {
+            if (r == null || !r.Matches(ev, scope, false)) continue;
+            if (ev.m_eventId != null && m_spriteCollections.TryGetValue(ev.m_eventId, out var sprite)) StackNew(sprite);
+        }
+        return false;
+    }
+
+    public void StackNew(Sprite sprite)
+    {
+        if (m_pools.Count == 0) return;
+        var item = m_pools.Pop();
+        item.Sprite = sprite;
+        item.SetMaxSize(ItemMaxSize);
+        item.Object.MoveToLastSibling();
+        item.Object.SetActive(true);
+        m_stacking.Add(item);
+        Restack();
+    }
+
+    public void Restack()
+    {
+        var start = m_creamContainer != null ? m_creamContainer.Pos : Vec2.Zero;
+        m_stacker = new StackSlide(m_stacking, start, m_spacing, MoveTime);
+    }
+
+    public void UpdateComponent(float dt) => m_stacker?.Arrange(dt);
+
+    public void OnTap(Vec2 pos)
+    {
+        if (!IsActive || m_stacking.Count == 0) return;
+        var bottom = m_stacking[0];
+        bottom.Object.SetActive(false);
+        m_pools.Push(bottom);
+        m_stacking.RemoveAt(0);
+        Restack();
+    }
+
+    /// <summary>
+    /// Slides each item from where it is now to its slot on a pile going up: each slot lies the item's height plus
+    /// the spacing above the one before.
+    /// </summary>
+    sealed class StackSlide
+    {
+        readonly UiRect[] m_rects;
+        readonly Vec2[] m_start, m_end;
+        readonly float m_time;
+        float m_elapsed;
+
+        public StackSlide(List<UiImage> items, Vec2 start, float spacing, float time)
+        {
+            int n = items.Count;
+            m_rects = new UiRect[n];
+            m_start = new Vec2[n];
+            m_end = new Vec2[n];
+            m_time = time;
+            for (int i = 0; i < n; i++)
+            {
+                var rect = items[i].Rect;
+                m_rects[i] = rect;
+                m_start[i] = rect.Pos;
+                m_end[i] = start;
+                start = new Vec2(start.x, start.y + rect.Size.y + spacing);
+            }
+        }
+
+        public void Arrange(float dt)
+        {
+            m_elapsed += dt;
+            float p = m_time > 0 ? MathExtensions.Clamp(m_elapsed / m_time, 0f, 1f) : 1f;
+            for (int i = 0; i < m_rects.Length; i++) m_rects[i].Pos = m_start[i] + (m_end[i] - m_start[i]) * p;
+        }
+    }
+}
