@@ -112,6 +112,9 @@ public class PtdParticle : SceneComponent, IParticle
 
     public virtual void OnInitTimerShow()
     {
+        // A particle caught mid-flight by a restart begins its cycle afresh; left playing, its delay would run out
+        // into a hide and it would end without being seen again.
+        m_isPlaying = m_isShowing = m_isHiding = false;
         ResetParticle();
         SetAlpha(0f);
         StartTimer(Rand(m_showDelay) / 100f);
