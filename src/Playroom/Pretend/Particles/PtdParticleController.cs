@@ -79,6 +79,9 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
             return;
         }
         var kind = AddParticleScript();
+        // Copies are made after the first particle drew its look; they start from the template's own tint instead
+        // of the colour the first one happened to draw.
+        var tint = m_template.GetComponent<UiImage>()?.Color ?? Color.White;
         for (int b = 0; b < m_total; b++)
         {
             var node = b == 0 ? m_template : SceneObject.Copy(m_template, Object);
@@ -91,6 +94,7 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
                 image = node.AddComponent<UiImage>();
             }
             image.TouchTarget = false;
+            if (b > 0) image.Color = tint;
             m_image = image;
             SetImage(0, m_sprites?.Count ?? 0);
             var particle = ParticleOf(node, kind);
