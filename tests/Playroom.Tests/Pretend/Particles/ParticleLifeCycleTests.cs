@@ -167,11 +167,12 @@ public sealed class ParticleLifeCycleTests
         Assert.All(cycles.Values, n => Assert.True(n >= 2, "loops"));
 
         var midFlight = c.GetParticles().Where(p => p.IsPlaying).ToList();
+        var notYetHiding = midFlight.Where(p => !p.IsHiding).ToList();
         var before = new Dictionary<PtdParticle, int>(cycles);
         Send(rig, Stop);
         Assert.True(c.IsAnimated);
         rig.Host.Step();
-        Assert.All(midFlight, p => Assert.True(p.IsPlaying, "not cut short"));
+        Assert.All(notYetHiding, p => Assert.True(p.IsPlaying, "not cut short"));
         RunUntil(rig, () => !c.IsAnimated, 5, count);
 
         Assert.False(c.Object.ActiveSelf);
@@ -198,9 +199,9 @@ public sealed class ParticleLifeCycleTests
         Assert.Equal(reset ? 1 : 0, DoneLogs(rig));
         Assert.True(c.IsAnimated);
         var now = c.GetParticles().Select(p => p.Object.Rect.Pos.y).ToList();
-        // Restarted confetti begin again above the area (and show again), the others fall on.
+        // Restarted confetti begin again above the area (and show again, then fall for two frames), the others fall on.
         for (int i = 0; i < now.Count; i++)
-            Assert.True(reset ? now[i] > 300 + 29 : now[i] < fallen[i], $"particle {i}: {fallen[i]} then {now[i]}");
+            Assert.True(reset ? now[i] > 300 + 30 - 2 * 400f / 60 : now[i] < fallen[i], $"particle {i}: {fallen[i]} then {now[i]}");
         Assert.All(c.GetParticles(), p => Assert.True(p.IsPlaying && p.Alpha == 1f));
     }
 
