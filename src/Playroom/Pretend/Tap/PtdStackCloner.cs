@@ -27,7 +27,7 @@ public sealed class PtdStackCloner : PtdComponentActive, IUpdateableComponent
     readonly Stack<UiImage> m_pools = new();
     readonly List<UiImage> m_stacking = new();
     CGestureHandler m_gestureHandler;
-    StackSlide m_stacker;
+    CStacker m_stacker;
 
     /// <summary>The stacked items, bottom first.</summary>
     public IReadOnlyList<UiImage> Stacking => m_stacking;
@@ -72,7 +72,9 @@ public sealed class PtdStackCloner : PtdComponentActive, IUpdateableComponent
     public void Restack()
     {
         var start = m_creamContainer != null ? m_creamContainer.Pos : Vec2.Zero;
-        m_stacker = new StackSlide(m_stacking, start, m_spacing, MoveTime);
+        var rects = new List<UiRect>(m_stacking.Count);
+        foreach (var item in m_stacking) rects.Add(item.Rect);
+        m_stacker = new CStacker(rects, start, 1, 1, m_spacing, MoveTime);
     }
 
     public void UpdateComponent(float dt) => m_stacker?.Arrange(dt);
@@ -85,41 +87,5 @@ public sealed class PtdStackCloner : PtdComponentActive, IUpdateableComponent
         m_pools.Push(bottom);
         m_stacking.RemoveAt(0);
         Restack();
-    }
-
-    /// <summary>
-    /// Slides each item from where it is now to its slot on a pile going up: each slot lies the item's height plus
-    /// the spacing above the one before.
-    /// </summary>
-    sealed class StackSlide
-    {
-        readonly UiRect[] m_rects;
-        readonly Vec2[] m_start, m_end;
-        readonly float m_time;
-        float m_elapsed;
-
-        public StackSlide(List<UiImage> items, Vec2 start, float spacing, float time)
-        {
-            int n = items.Count;
-            m_rects = new UiRect[n];
-            m_start = new Vec2[n];
-            m_end = new Vec2[n];
-            m_time = time;
-            for (int i = 0; i < n; i++)
-            {
-                var rect = items[i].Rect;
-                m_rects[i] = rect;
-                m_start[i] = rect.Pos;
-                m_end[i] = start;
-                start = new Vec2(start.x, start.y + rect.Size.y + spacing);
-            }
-        }
-
-        public void Arrange(float dt)
-        {
-            m_elapsed += dt;
-            float p = m_time > 0 ? MathExtensions.Clamp(m_elapsed / m_time, 0f, 1f) : 1f;
-            for (int i = 0; i < m_rects.Length; i++) m_rects[i].Pos = m_start[i] + (m_end[i] - m_start[i]) * p;
-        }
     }
 }

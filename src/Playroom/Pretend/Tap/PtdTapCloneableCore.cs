@@ -20,8 +20,8 @@ public sealed class PtdTapCloneableCore : PtdComponentActive
     public List<PtdTapCloneable> m_tapCloneable = new();
     /// <summary>Choosing a sprite places a clone at once, at a random spot of the next target.</summary>
     public bool m_isAutoPlacement;
-    /// <summary>An effect (a particle controller) moved onto each new clone.</summary>
-    public SceneComponent m_particleController;
+    /// <summary>An effect whose area is moved onto each new clone.</summary>
+    public PtdParticleController m_particleController;
     public BaseSenderEv m_spriteSelectedEv = new();
     /// <summary>Sent when the last free item has been placed.</summary>
     public BaseSenderEv m_allReleasedEv = new();
@@ -116,8 +116,7 @@ public sealed class PtdTapCloneableCore : PtdComponentActive
         m_released.Push(item);
         if (m_hasClonedEv) BroadcastEvent(m_clonedEv);
         if (m_released.Count == m_maxCount) BroadcastEvent(m_allReleasedEv);
-        // The effect's node follows the clone; an effect authored to play in some other area stays there.
-        if (m_particleController?.Object.Rect is { } fx)
+        if ((m_particleController?.m_area ?? m_particleController?.Object.Rect) is { } fx)
         {
             var at = node.Rect.WorldPosition;
             fx.WorldPosition = new Vec3(at.x, at.y, 0);

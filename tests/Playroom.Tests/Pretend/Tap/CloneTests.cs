@@ -132,6 +132,30 @@ public sealed class CloneTests
     }
 
     [Fact]
+    public void A_placed_clone_takes_the_effects_area_along_and_leaves_the_effects_node_where_it_is()
+    {
+        PtdTapCloneableCore core = null;
+        ProbeComp listener = null;
+        SceneObject burst = null, area = null;
+        using var rig = new PretendRig(r =>
+        {
+            (core, listener) = TapCloneScene(r, 2, auto: false);
+            var fx = r.Obj("Fx");
+            burst = SceneObject.Create("Burst", fx, ui: true);
+            area = SceneObject.Create("Area", fx, ui: true);
+            var effect = burst.AddComponent<PtdParticleController>();
+            effect.m_area = area.Rect;
+            core.m_particleController = effect;
+        }).WithSprites(("star", 300, 100)).Boot();
+        listener.Send("", "star");
+        var at = rig.Host.ScreenPointOf("Canvas/Main/Left") + new Vec2(30, -20);
+        rig.Host.Tap(at);
+        Assert.True(Vec2.Distance(at, area.Transform.WorldPosition) < 0.01f);
+        Assert.True(Vec2.Distance(at, burst.Transform.WorldPosition) > 100);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void Automatic_placement_takes_the_targets_in_turn_around_their_centres()
     {
         PtdTapCloneableCore core = null;
