@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Playroom.Pretend;
 using Playroom.Tests.Core.Engine;
 
@@ -8,6 +9,7 @@ namespace Playroom.Tests.Pretend.Chooser;
 public sealed class ChooserSceneTests : IDisposable
 {
     const string Scene = "SelectMiniGames";
+    const string Cabinet = "Canvas/Main/Cabinets/SlotBlocks/CabinetBlocks";
 
     readonly string m_data = Path.Combine(Path.GetTempPath(), "playroom-chooser-" + Guid.NewGuid().ToString("N"));
 
@@ -24,6 +26,37 @@ public sealed class ChooserSceneTests : IDisposable
         return host;
     }
 
+    /// <summary>Looks at the confetti in the frame where the scene change is asked for, before the scene goes.</summary>
+    sealed class ChangeProbe : SceneComponent
+    {
+        public PtdParticleController Confetti;
+        public bool Seen;
+        public bool ConfettiRunning;
+
+        protected override void OnFrame(float dt)
+        {
+            if (Seen || !Platform.Scenes.HasPendingLoad) return;
+            Seen = true;
+            ConfettiRunning = Confetti.Object.ActiveInHierarchy && Confetti.IsAnimated && Confetti.GetParticles().Count == 40;
+        }
+    }
+
+    int ChosenInFile(string record)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_data, PtdPersister.FileName)));
+        foreach (var kv in doc.RootElement.GetProperty("m_records").GetProperty("kv").EnumerateArray())
+            if (kv.GetProperty("k").GetString() == record) return int.Parse(kv.GetProperty("v").GetString());
+        return 0;
+    }
+
+    static int DrawIndex(HeadlessHost host, SceneObject toy)
+    {
+        var texture = toy.GetComponent<UiImage>().Sprite.Texture;
+        int index = host.LastFrame.Items.FindIndex(i => i.Texture == texture);
+        Assert.True(index >= 0, toy.Name + " is not drawn");
+        return index;
+    }
+
     [Fact]
     public void The_scene_lints_clean_and_starts_without_a_complaint()
     {
@@ -31,6 +64,51 @@ public sealed class ChooserSceneTests : IDisposable
         using var host = Boot();
         host.Steps(30);
         Assert.Equal(Scene, host.Scenes.Active.Name);
+        Assert.Equal(Scene, host.Scenes.BuildList[0]);
+        Assert.DoesNotContain(host.Logs, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void A_tapped_cabinet_cheers_opens_its_game_and_counts_the_choice_across_a_restart()
+    {
+        for (int run = 1; run <= 2; run++)
+        {
+            using var host = Boot();
+            var probe = host.Find("GameController").AddComponent<ChangeProbe>();
+            probe.Confetti = host.Find("Canvas/Main/Party/Confetti").GetComponent<PtdParticleController>();
+            Assert.False(probe.Confetti.Object.ActiveSelf);
+
+            host.Tap(Cabinet);
+            Assert.Equal(1, host.Audio.PlayCount("play_again"));
+            Assert.True(probe.Seen && probe.ConfettiRunning);
+            // The game scenes are not there yet: the change is reported and the app goes on.
+            Assert.Contains(host.Logs, e => e.Level == LogLevel.Error && e.Text.Contains("scenes/BlocksSquare.scene.json") && e.Text.Contains("no such file"));
+            Assert.Contains(host.Logs, e => e.Level == LogLevel.Error && e.Text == "scene BlocksSquare did not start: 1 error(s)");
+            host.Steps(3);
+            Assert.Equal(run, ChosenInFile("chosen_blocks"));
+            Assert.Equal(0, ChosenInFile("chosen_hexa"));
+        }
+    }
+
+    [Fact]
+    public void A_toy_dragged_below_the_other_lands_at_the_finger_and_is_drawn_in_front_of_it()
+    {
+        using var host = Boot();
+        var trophy = host.Find("Canvas/Main/Layer/Trophy");
+        var joystick = host.Find("Canvas/Main/Layer/Joystick");
+        Assert.True(DrawIndex(host, trophy) < DrawIndex(host, joystick));    // the trophy stands further back
+
+        var from = host.ScreenPointOf("Canvas/Main/Layer/Trophy");
+        var to = host.ScreenPointOf("Canvas/Main/Layer/Joystick") + new Vec2(-80, -32);
+        const int frames = 10;
+        host.Drag(from, to, frames);
+        host.Step();
+
+        // The step that starts the drag only crosses the drag threshold; every later step moves the toy.
+        var landed = from + (to - from) * ((frames - 1) / (float)frames);
+        Assert.True(Vec2.Distance(landed, trophy.Transform.WorldPosition) < 1f);
+        Assert.True(DrawIndex(host, trophy) > DrawIndex(host, joystick));
+        Assert.Equal((1, 1), (host.Audio.PlayCount("pop"), host.Audio.PlayCount("drop")));
         Assert.DoesNotContain(host.Logs, e => e.Level != LogLevel.Info);
     }
 }
