@@ -37,6 +37,8 @@ public sealed class SceneFileLoader
     {
         runtime.Scenes.SetBuildList(ReadBuildList());
         runtime.Scenes.Builder = BuildScene;
+        runtime.Scenes.FileExists = name =>
+            name.IndexOfAny(['/', '\\', ':']) < 0 && !name.Contains("..") && File.Exists(Path.Combine(ResourceRoot, SceneFilePath(name)));
     }
 
     /// <summary>The scene names of build.json in order; errors are logged and give an empty or partial list.</summary>

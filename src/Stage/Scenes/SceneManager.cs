@@ -36,6 +36,13 @@ public sealed class SceneManager
 
     public void SetBuildList(IEnumerable<string> names) => BuildList = names.ToList();
 
+    /// <summary>Answers whether a scene file exists for a name (set by the scene-file loader).</summary>
+    public Func<string, bool> FileExists;
+
+    /// <summary>True when a scene of this name can be loaded: made by code, or a scene file.</summary>
+    public bool Exists(string name) =>
+        !string.IsNullOrEmpty(name) && (m_codeScenes.ContainsKey(name) || (FileExists?.Invoke(name) ?? false));
+
     /// <summary>A scene made by code (tests, generated scenes); wins over a scene file of the same name.</summary>
     public void Register(string name, Action<Scene> build) => m_codeScenes[name] = build;
 

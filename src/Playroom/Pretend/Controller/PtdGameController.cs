@@ -148,6 +148,14 @@ public sealed class PtdGameController : SceneComponent, ISceneController, IGameC
             Platform.Log.Warn($"scene change to {sceneId} ignored: the change to {m_nextScene} has begun");
             return;
         }
+        // A scene that is not there would leave the child on an error page with no way back: keep what was
+        // played (save), and stay here.
+        if (!Platform.Scenes.Exists(sceneId))
+        {
+            Save();
+            Platform.Log.Error($"scene change to \"{sceneId}\" refused: there is no such scene");
+            return;
+        }
         m_nextScene = sceneId ?? "";
         Save();
         for (int i = 0; i < m_controllers.Count; i++) m_controllers[i].OnExitGame();

@@ -23,9 +23,16 @@ public sealed class PtdNavigatorScene : PtdComponentActive
         {
             if (nav == null || !nav.Matches(ev, scope, false)) continue;
             if (nav.m_sfxs != null && nav.m_sfxs.Length > 0) m_sfxManager?.PlaySound(nav.m_sfxs);
-            m_gameController.ToScene(nav.m_sceneId);
+            if (nav.m_delay > 0) StartTask(ToSceneLater(nav.m_sceneId, nav.m_delay));
+            else m_gameController.ToScene(nav.m_sceneId);
             return true;
         }
         return false;
+    }
+
+    IEnumerator<Wait> ToSceneLater(string sceneId, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        m_gameController.ToScene(sceneId);
     }
 }

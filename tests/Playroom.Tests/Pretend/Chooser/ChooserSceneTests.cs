@@ -26,21 +26,6 @@ public sealed class ChooserSceneTests : IDisposable
         return host;
     }
 
-    /// <summary>Looks at the confetti in the frame where the scene change is asked for, before the scene goes.</summary>
-    sealed class ChangeProbe : SceneComponent
-    {
-        public PtdParticleController Confetti;
-        public bool Seen;
-        public bool ConfettiRunning;
-
-        protected override void OnFrame(float dt)
-        {
-            if (Seen || !Platform.Scenes.HasPendingLoad) return;
-            Seen = true;
-            ConfettiRunning = Confetti.Object.ActiveInHierarchy && Confetti.IsAnimated && Confetti.GetParticles().Count == 40;
-        }
-    }
-
     int ChosenInFile(string record)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_data, PtdPersister.FileName)));
@@ -69,22 +54,30 @@ public sealed class ChooserSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_tapped_cabinet_cheers_opens_its_game_and_counts_the_choice_across_a_restart()
+    public void A_tapped_cabinet_cheers_then_opens_its_game_and_counts_the_choice_across_a_restart()
     {
         for (int run = 1; run <= 2; run++)
         {
-            using var host = Boot();
-            var probe = host.Find("GameController").AddComponent<ChangeProbe>();
-            probe.Confetti = host.Find("Canvas/Main/Party/Confetti").GetComponent<PtdParticleController>();
-            Assert.False(probe.Confetti.Object.ActiveSelf);
+            using var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder(), DataPath = m_data });
+            // The game scenes are not built yet: the first run meets a missing scene, the second a stand-in.
+            if (run == 2) host.Scene("BlocksSquare", _ => SceneObject.Create("StandIn", null, ui: false));
+            host.Boot(Scene);
+            host.Step();
+            var confetti = host.Find("Canvas/Main/Party/Confetti").GetComponent<PtdParticleController>();
+            Assert.False(confetti.Object.ActiveSelf);
 
             host.Tap(Cabinet);
             Assert.Equal(1, host.Audio.PlayCount("play_again"));
-            Assert.True(probe.Seen && probe.ConfettiRunning);
-            // The game scenes are not there yet: the change is reported and the app goes on.
-            Assert.Contains(host.Logs, e => e.Level == LogLevel.Error && e.Text.Contains("scenes/BlocksSquare.scene.json") && e.Text.Contains("no such file"));
-            Assert.Contains(host.Logs, e => e.Level == LogLevel.Error && e.Text == "scene BlocksSquare did not start: 1 error(s)");
-            host.Steps(3);
+            host.Wait(0.5f);
+            Assert.Equal(Scene, host.Scenes.Active.Name);           // still here: the child sees the confetti
+            Assert.Contains(confetti.GetParticles(), p => p.Object.ActiveInHierarchy);
+            host.Wait(1f);
+            if (run == 1)
+            {
+                Assert.Equal(Scene, host.Scenes.Active.Name);        // no dead end on a missing scene
+                Assert.Contains(host.Logs, e => e.Level == LogLevel.Error && e.Text == "scene change to \"BlocksSquare\" refused: there is no such scene");
+            }
+            else Assert.Equal("BlocksSquare", host.Scenes.Active.Name);
             Assert.Equal(run, ChosenInFile("chosen_blocks"));
             Assert.Equal(0, ChosenInFile("chosen_hexa"));
         }
