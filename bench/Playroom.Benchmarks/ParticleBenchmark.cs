@@ -47,6 +47,18 @@ public class ParticleBenchmark
         var main = SceneObject.Create("Main", canvas);
         main.Rect.DeltaSize = new Vec2(640, 1136);
         var layers = SceneObject.Create("Layers", canvas);
+        AddEffects(main, m_effects);
+        var ctrlObj = SceneObject.Create("Controller", null, ui: false);
+        var ctrl = ctrlObj.AddComponent<PtdGameController>();
+        ctrl.m_mainScreen = main;
+        ctrl.m_objectRoot = canvas.Rect;
+        ctrl.m_layerGroup = layers.Rect;
+        SceneObject.Create("Starter", null, ui: false).AddComponent<SceneStarter>().m_sceneControllerObjs = [ctrlObj];
+    }
+
+    /// <summary>Three looping effects (confetti, dust, fireflies) over the whole main area, started by ("bench", "ev_start").</summary>
+    internal static void AddEffects(SceneObject main, List<PtdParticleController> into)
+    {
         var sprite = Sprite.Whole(new Texture(16, 16), "piece");
         foreach (var type in new[] { ParticleType.Confetti, ParticleType.Dust, ParticleType.FireFlies })
         {
@@ -64,14 +76,8 @@ public class ParticleBenchmark
             c.m_sprites = [sprite];
             c.m_isLoop = true;
             c.m_onStartParticleEv = new BaseReceiverEv { m_type = EventScope.Global, m_senderId = "bench", m_eventId = "ev_start" };
-            m_effects.Add(c);
+            into.Add(c);
         }
-        var ctrlObj = SceneObject.Create("Controller", null, ui: false);
-        var ctrl = ctrlObj.AddComponent<PtdGameController>();
-        ctrl.m_mainScreen = main;
-        ctrl.m_objectRoot = canvas.Rect;
-        ctrl.m_layerGroup = layers.Rect;
-        SceneObject.Create("Starter", null, ui: false).AddComponent<SceneStarter>().m_sceneControllerObjs = [ctrlObj];
     }
 
     [Benchmark]

@@ -5,8 +5,8 @@ using Stage;
 namespace Playroom.Benchmarks;
 
 /// <summary>
-/// A pretend scene of 200 play objects (each with a layerable, a ticking listener and a child node): one headless
-/// frame, and one event offered to all 200 (time reported per receiving component).
+/// A pretend scene of 200 play objects (each with a layerable, a ticking listener and a child node) and three running
+/// particle effects: one headless frame, and one event offered to all 200 (time reported per receiving component).
 /// </summary>
 [MemoryDiagnoser]
 public class PretendBenchmark
@@ -26,6 +26,8 @@ public class PretendBenchmark
         m_host.Boot();
         m_host.Steps(10);
         m_controller = m_host.Find("Controller").GetComponent<PtdGameController>();
+        m_controller.BroadcastEvent(null, new BaseSenderEv("bench", "ev_start"));
+        m_host.Wait(40); // every effect through several cycles
         m_sender = m_controller.GetObjectById("Obj0");
     }
 
@@ -62,6 +64,7 @@ public class PretendBenchmark
                 new BaseReceiverEv { m_type = EventScope.Global, m_eventId = "ev_bench", m_senderId = "Obj0" },
             ];
         }
+        ParticleBenchmark.AddEffects(main, new List<PtdParticleController>());
         var ctrlObj = SceneObject.Create("Controller", null, ui: false);
         var ctrl = ctrlObj.AddComponent<PtdGameController>();
         ctrl.m_mainScreen = main;
