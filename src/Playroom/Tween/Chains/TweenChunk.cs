@@ -5,6 +5,8 @@ public sealed class TweenChunk
 {
     // The set's members in their order, kept as a bare array: chunks are stepped every frame.
     readonly ITween[] m_tweens;
+    // Beside each tween, its stepping state when it is a built-in kind (stepped with one plain call), else null.
+    readonly TweenRun[] m_runs;
     int m_count;
     readonly OnCompleteCallback m_callback;
 
@@ -13,7 +15,12 @@ public sealed class TweenChunk
     {
         var set = new TweenSet(tweens);
         m_tweens = new ITween[set.Count];
-        for (int i = 0; i < set.Count; i++) m_tweens[i] = set[i];
+        m_runs = new TweenRun[set.Count];
+        for (int i = 0; i < set.Count; i++)
+        {
+            m_tweens[i] = set[i];
+            m_runs[i] = RunOf(set[i]);
+        }
         m_count = m_tweens.Length;
         m_callback = callback;
     }
@@ -43,9 +50,14 @@ public sealed class TweenChunk
         {
             var t = m_tweens[i];
             if (StringExt.IsEqual(t.TweenId, tweenId)) t.Stop();
-            else m_tweens[kept++] = t;
+            else
+            {
+                m_runs[kept] = m_runs[i];
+                m_tweens[kept++] = t;
+            }
         }
         Array.Clear(m_tweens, kept, m_count - kept);
+        Array.Clear(m_runs, kept, m_count - kept);
         m_count = kept;
     }
 
@@ -57,9 +69,26 @@ public sealed class TweenChunk
     {
         bool running = false;
         var tweens = m_tweens;
-        for (int i = 0; i < m_count; i++) running |= tweens[i].UpdateTween(dt);
+        var runs = m_runs;
+        // The count is read on every pass: a tween's callback may take tweens out of this very chunk.
+        for (int i = 0; i < m_count; i++)
+        {
+            var run = runs[i];
+            running |= run != null ? run.StepWithCallback(dt) : tweens[i].UpdateTween(dt);
+        }
         if (running) return true;
         m_callback?.Invoke();
         return false;
     }
+
+    static TweenRun RunOf(ITween tween) => tween switch
+    {
+        CTweenMove t => t.PlainRun,
+        CTweenScale t => t.PlainRun,
+        CTweenRotation t => t.PlainRun,
+        CTweenFade t => t.PlainRun,
+        CTweenColor t => t.PlainRun,
+        CTweenNumber t => t.PlainRun,
+        _ => null,
+    };
 }
