@@ -6,7 +6,9 @@ public sealed class TweenChunk
     // The set's members in their order, kept as a bare array: chunks are stepped every frame.
     readonly ITween[] m_tweens;
     // Beside each tween, its stepping state when it is a built-in kind (stepped with one plain call), else null.
+    // Looked up once the tweens have been played, when a tween's state has been made next to its walker.
     readonly TweenRun[] m_runs;
+    bool m_hasRuns;
     int m_count;
     readonly OnCompleteCallback m_callback;
 
@@ -16,11 +18,7 @@ public sealed class TweenChunk
         var set = new TweenSet(tweens);
         m_tweens = new ITween[set.Count];
         m_runs = new TweenRun[set.Count];
-        for (int i = 0; i < set.Count; i++)
-        {
-            m_tweens[i] = set[i];
-            m_runs[i] = RunOf(set[i]);
-        }
+        for (int i = 0; i < set.Count; i++) m_tweens[i] = set[i];
         m_count = m_tweens.Length;
         m_callback = callback;
     }
@@ -30,6 +28,13 @@ public sealed class TweenChunk
     public void Start()
     {
         for (int i = 0; i < m_count; i++) m_tweens[i].Play();
+        FindRuns();
+    }
+
+    void FindRuns()
+    {
+        for (int i = 0; i < m_count; i++) m_runs[i] = RunOf(m_tweens[i]);
+        m_hasRuns = true;
     }
 
     public void FastForward()
@@ -67,6 +72,7 @@ public sealed class TweenChunk
     /// </summary>
     public bool UpdateChunk(float dt)
     {
+        if (!m_hasRuns) FindRuns();
         bool running = false;
         var tweens = m_tweens;
         var runs = m_runs;

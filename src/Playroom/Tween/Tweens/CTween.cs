@@ -10,8 +10,9 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
     readonly T m_values = new();
     readonly ITweenTarget<T> m_target;
     // For the built-in image and rect targets the values are written straight onto the rect or image, the same
-    // writes the target makes, without going through the target object on every frame.
-    readonly TweenRun m_run;
+    // writes the target makes, without going through the target object on every frame. Made on first use, which
+    // is mostly the first play: it then sits in memory right beside the walker it steps.
+    TweenRun m_run;
 
     /// <summary>A tween on the target of <paramref name="type"/> on <paramref name="go"/>; a missing or unfit target is logged and the tween never plays.</summary>
     public CTween(TargetType type, SceneObject go, string id)
@@ -20,14 +21,12 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
         m_target = TweenTargetFactory<T>.Create(type, go);
         if (m_target == null)
             SafeLog.Error($"tween \"{id}\" on {go?.Path ?? "no object"}: no {type} target that can show {typeof(T).Name}; the tween is skipped");
-        m_run = MakeRun();
     }
 
     public CTween(ITweenTarget<T> target, string id)
     {
         Id = id;
         m_target = target;
-        m_run = MakeRun();
     }
 
     public CTween(ITweenTarget<T> target, TweenLerpData[] lerpData, LoopData loopData) : this(target, (string)null) => Play(lerpData, loopData);
@@ -46,7 +45,7 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
     }
 
     /// <summary>The stepping state, for chunks that step built-in kinds directly.</summary>
-    internal TweenRun Run => m_run;
+    internal TweenRun Run => m_run ??= MakeRun();
 
     /// <summary>False when the target could not be found; such a tween never plays.</summary>
     public bool HasTarget => m_target != null;
@@ -66,27 +65,27 @@ public sealed class CTween<T> where T : ITweenTargetData, new()
         }
     }
 
-    public bool IsPlaying => m_run.IsPlaying;
+    public bool IsPlaying => m_run != null && m_run.IsPlaying;
 
     /// <summary>Restarts with these nodes; nothing shows until the next update. With no nodes the tween is over at once.</summary>
     public void Play(TweenLerpData[] lerpData, LoopData loopData)
     {
         Stop();
         if (m_target == null || lerpData == null || lerpData.Length == 0) return;
-        m_run.Play(lerpData, loopData);
+        Run.Play(lerpData, loopData);
     }
 
     public void Play(TweenLerpData lerpData, LoopData loopData) => Play([lerpData], loopData);
 
-    public void Pause() => m_run.Pause();
+    public void Pause() => Run.Pause();
 
-    public void Resume() => m_run.Resume();
+    public void Resume() => m_run?.Resume();
 
     /// <summary>Drops the animation; the target keeps what it shows.</summary>
-    public void Stop() => m_run.Stop();
+    public void Stop() => m_run?.Stop();
 
-    public void FastForward() => m_run.FastForward();
+    public void FastForward() => m_run?.FastForward();
 
     /// <summary>True while playing (a paused tween counts as playing). The last call always lands on the end values.</summary>
-    public bool UpdateTween(float dt) => m_run.Step(dt);
+    public bool UpdateTween(float dt) => m_run != null && m_run.Step(dt);
 }
