@@ -23,6 +23,11 @@ public sealed class TweenLerper
     int m_delta;
     // The node at the target's CurIdx; −1 with no nodes.
     int m_curIdx = -1;
+    // Set when a tween shows its values with a built-in write: the walker then makes the write itself after every
+    // step that goes on, and leaves the target's data to the end of the animation (the tween shows it only then).
+    TargetWrite m_write;
+    UiRect m_rect;
+    UiImage m_image;
 
     /// <summary>Takes over the nodes' values and timing as they are now; the nodes themselves are left alone.</summary>
     public TweenLerper(ITweenTargetData target, TweenLerpData[] nodes, LoopData loopData)
@@ -81,8 +86,9 @@ public sealed class TweenLerper
                     values[i] = a + e * (se[o + n + i] - a);
                 }
             }
+            if (m_write != TargetWrite.Target) TargetWrites.Write(m_write, m_rect, m_image, values);
             // The array stays the same while the node plays; storing it again every frame is wasted work.
-            if (!ReferenceEquals(m_target.TargetData, values)) m_target.TargetData = values;
+            else if (!ReferenceEquals(m_target.TargetData, values)) m_target.TargetData = values;
             return true;
         }
         SetDone();
@@ -90,6 +96,7 @@ public sealed class TweenLerper
         int next = idx + m_delta;
         if (next >= 0 && next < m_slots.Length)
         {
+            ShowDone(idx);
             SetCurIdx(next);
             return true;
         }
@@ -110,7 +117,22 @@ public sealed class TweenLerper
         }
         if (m_curLoop > 0) m_curLoop--;
         RestartAll();
+        ShowDone(idx);
         return true;
+    }
+
+    /// <summary>Makes the tween's write itself from now on (see the fields).</summary>
+    internal void ShowOn(TargetWrite write, UiRect rect, UiImage image)
+    {
+        m_write = write;
+        m_rect = rect;
+        m_image = image;
+    }
+
+    // The finished node's end, shown through the frame the walk moves on.
+    void ShowDone(int idx)
+    {
+        if (m_write != TargetWrite.Target) TargetWrites.Write(m_write, m_rect, m_image, m_slots[idx].m_values);
     }
 
     /// <summary>The current node jumps to its end and the target data shows it.</summary>

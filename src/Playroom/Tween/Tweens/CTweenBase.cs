@@ -48,8 +48,16 @@ public abstract class CTweenBase<T> : ITween where T : ITweenTargetData, new()
     public CTweenBase<T> SetCompleteCallback(OnCompleteCallback callback)
     {
         m_callback = callback;
+        m_tween.Run.m_callback = callback;
         return this;
     }
+
+    /// <summary>
+    /// The stepping state when stepping it gives the same as <see cref="UpdateTween"/>: for the built-in kinds,
+    /// which neither override the step nor set the callback other than through <see cref="SetCompleteCallback"/>.
+    /// </summary>
+    internal TweenRun PlainRun =>
+        this is CTweenMove or CTweenScale or CTweenRotation or CTweenFade or CTweenColor or CTweenNumber ? m_tween.Run : null;
 
     public CTweenBase<T> Start()
     {
