@@ -31,30 +31,7 @@ public class ParticleBenchmark
             if (!e.IsAnimated) throw new InvalidOperationException($"{e.Object.Name} is not running");
     }
 
-    void Build()
-    {
-        var engine = SceneObject.Create("Engine", null, ui: false).AddComponent<TesEngine>();
-        engine.m_systemTemplates = [new Template("bench/GamePersisters", parent =>
-        {
-            var root = SceneObject.Create("GamePersisters", parent, ui: false);
-            root.AddComponent<GamePersisters>();
-            SceneObject.Create("PtdPersister", root, ui: false).AddComponent<PtdPersister>();
-            return root;
-        })];
-        var canvas = SceneObject.Create("Canvas");
-        canvas.AddComponent<UiCanvas>();
-        canvas.AddComponent<ScreenScaler>().ReferenceResolution = new Vec2(640, 1136);
-        var main = SceneObject.Create("Main", canvas);
-        main.Rect.DeltaSize = new Vec2(640, 1136);
-        var layers = SceneObject.Create("Layers", canvas);
-        AddEffects(main, m_effects);
-        var ctrlObj = SceneObject.Create("Controller", null, ui: false);
-        var ctrl = ctrlObj.AddComponent<PtdGameController>();
-        ctrl.m_mainScreen = main;
-        ctrl.m_objectRoot = canvas.Rect;
-        ctrl.m_layerGroup = layers.Rect;
-        SceneObject.Create("Starter", null, ui: false).AddComponent<SceneStarter>().m_sceneControllerObjs = [ctrlObj];
-    }
+    void Build() => PretendBenchScene.Build(main => AddEffects(main, m_effects));
 
     /// <summary>Three looping effects (confetti, dust, fireflies) over the whole main area, started by ("bench", "ev_start").</summary>
     internal static void AddEffects(SceneObject main, List<PtdParticleController> into)

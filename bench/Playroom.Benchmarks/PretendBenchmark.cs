@@ -31,21 +31,10 @@ public class PretendBenchmark
         m_sender = m_controller.GetObjectById("Obj0");
     }
 
-    static void Build()
+    static void Build() => PretendBenchScene.Build(Fill);
+
+    static void Fill(SceneObject main)
     {
-        var engine = SceneObject.Create("Engine", null, ui: false).AddComponent<TesEngine>();
-        engine.m_systemTemplates = [new Template("bench/GamePersisters", parent =>
-        {
-            var root = SceneObject.Create("GamePersisters", parent, ui: false);
-            root.AddComponent<GamePersisters>();
-            SceneObject.Create("PtdPersister", root, ui: false).AddComponent<PtdPersister>();
-            return root;
-        })];
-        var canvas = SceneObject.Create("Canvas");
-        canvas.AddComponent<UiCanvas>();
-        canvas.AddComponent<ScreenScaler>().ReferenceResolution = new Vec2(640, 1136);
-        var main = SceneObject.Create("Main", canvas);
-        var layers = SceneObject.Create("Layers", canvas);
         var sprite = Sprite.Whole(new Texture(32, 32), "toy");
         for (int i = 0; i < Objects; i++)
         {
@@ -65,12 +54,6 @@ public class PretendBenchmark
             ];
         }
         ParticleBenchmark.AddEffects(main, new List<PtdParticleController>());
-        var ctrlObj = SceneObject.Create("Controller", null, ui: false);
-        var ctrl = ctrlObj.AddComponent<PtdGameController>();
-        ctrl.m_mainScreen = main;
-        ctrl.m_objectRoot = canvas.Rect;
-        ctrl.m_layerGroup = layers.Rect;
-        SceneObject.Create("Starter", null, ui: false).AddComponent<SceneStarter>().m_sceneControllerObjs = [ctrlObj];
     }
 
     /// <summary>A listener like the scene's reaction components: activation, then its receivers in order; it also ticks.</summary>

@@ -68,6 +68,29 @@ public abstract class CTweenBase<T> : ITween where T : ITweenTargetData, new()
     /// <summary>The id forms without an id use: the target object's name.</summary>
     protected static string NameOf(SceneObject go) => go?.Name;
 
+    /// <summary>
+    /// Plays the records as one path from <paramref name="from"/>: each node starts where the one before it ended.
+    /// No start values or no records: the tween is over at once.
+    /// </summary>
+    protected void PlayPath<TData>(float[] from, TData[] data, Func<TData, float[]> valueOf, Func<TData, TweenData> tweenOf)
+    {
+        if (from == null || data.Length == 0)
+        {
+            m_tween.Play(Array.Empty<TweenLerpData>(), m_loop);
+            return;
+        }
+        var nodes = new TweenLerpData[data.Length];
+        var v = from;
+        for (int i = 0; i < data.Length; i++)
+        {
+            var tween = tweenOf(data[i]);
+            var end = EndOf(v, valueOf(data[i]), tween.m_tweenType);
+            nodes[i] = new TweenLerpData(v, end, tween);
+            v = end;
+        }
+        m_tween.Play(nodes, m_loop);
+    }
+
     /// <summary>v + d per channel (a By record), or d itself (a To record), as a new array.</summary>
     protected static float[] EndOf(float[] v, float[] d, TweenType type)
     {

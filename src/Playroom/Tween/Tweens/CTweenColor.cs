@@ -16,21 +16,5 @@ public sealed class CTweenColor : CTweenBase<TweenColorData>
     public CTweenColor(SceneObject go, Color color, float duration, float delay, Easing ease, TargetType type)
         : this(NameOf(go), type, go, new ColorData(color, duration, ease, delay)) { }
 
-    public override void Play()
-    {
-        var v = m_tween.Values;
-        if (v == null || m_data.Length == 0)
-        {
-            m_tween.Play(Array.Empty<TweenLerpData>(), m_loop);
-            return;
-        }
-        var nodes = new TweenLerpData[m_data.Length];
-        for (int i = 0; i < m_data.Length; i++)
-        {
-            var end = EndOf(v, m_data[i].m_color.ToFloats(), m_data[i].m_tween.m_tweenType);
-            nodes[i] = new TweenLerpData(v, end, m_data[i].m_tween);
-            v = end;
-        }
-        m_tween.Play(nodes, m_loop);
-    }
+    public override void Play() => PlayPath(m_tween.Values, m_data, static d => d.m_color.ToFloats(), static d => d.m_tween);
 }

@@ -35,14 +35,6 @@ public sealed class CTweenFade : CTweenBase<TweenFadeData>
             return;
         }
         if (m_shouldFlipOnStart) m_tween.Values = [m_data[^1].m_alpha >= 1f ? 0f : 1f];
-        var v = m_tween.Values;
-        var nodes = new TweenLerpData[m_data.Length];
-        for (int i = 0; i < m_data.Length; i++)
-        {
-            var end = EndOf(v, [m_data[i].m_alpha], m_data[i].m_tween.m_tweenType);
-            nodes[i] = new TweenLerpData(v, end, m_data[i].m_tween);
-            v = end;
-        }
-        m_tween.Play(nodes, m_loop);
+        PlayPath(m_tween.Values, m_data, static d => [d.m_alpha], static d => d.m_tween);
     }
 }

@@ -17,21 +17,5 @@ public sealed class CTweenMove : CTweenBase<TweenMoveData>
         : this(NameOf(go), type, go, new MoveData(pos, duration, ease)) { }
 
     /// <summary>Each node starts where the previous one ended, the first where the element is now.</summary>
-    public override void Play()
-    {
-        var v = m_tween.Values;
-        if (v == null || m_data.Length == 0)
-        {
-            m_tween.Play(Array.Empty<TweenLerpData>(), m_loop);
-            return;
-        }
-        var nodes = new TweenLerpData[m_data.Length];
-        for (int i = 0; i < m_data.Length; i++)
-        {
-            var end = EndOf(v, m_data[i].m_pos.ToFloats(), m_data[i].m_tween.m_tweenType);
-            nodes[i] = new TweenLerpData(v, end, m_data[i].m_tween);
-            v = end;
-        }
-        m_tween.Play(nodes, m_loop);
-    }
+    public override void Play() => PlayPath(m_tween.Values, m_data, static d => d.m_pos.ToFloats(), static d => d.m_tween);
 }
