@@ -1,0 +1,6 @@
+namespace Playroom.Minigames.Blocks;
+
+public class BlocksGridGameoverAnimator : BlocksGridAnimator
+{
+    public virtual void OnContinueAnim() { }
+}

@@ -1,0 +1,3 @@
+namespace Playroom.Minigames.Blocks;
+
+public class BlocksGridPlaceAnimator : BlocksGridAnimator { }

@@ -1,0 +1,4 @@
+namespace Playroom.Minigames.Blocks;
+
+/// <summary>Says which cells count as filled when the board looks for complete lines.</summary>
+public delegate bool PredicateLine(BlocksGridItem item);
