@@ -4,6 +4,8 @@ namespace Playroom.Minigames.Blocks;
 public abstract class GameController : BlocksMinigameController, ISceneController
 {
     public string m_blockGameID = "block";
+    public BlocksUIController m_UIController;
+    public BlocksGameSfxController m_gameSfxController;
 
     public bool IsGameOver { get; set; }
 
