@@ -38,6 +38,8 @@ public abstract class BlocksGrid : SceneComponent
         }
         m_gridSize = m_cellTemplate.Rect.Size.x;
         CreateGrids(gridPosOffset, gridSpace);
+        // Cells start with no preview, hint or highlight whatever the template shows.
+        Clear();
         var first = m_grids.Count > 0 ? m_grids[0].m_imgFilled : null;
         m_blockPieceSize = first != null ? first.Rect.Size : new Vec2(m_gridSize, m_gridSize);
         m_breakAnimator?.InitBlocksGridAnimator(this);
