@@ -253,6 +253,27 @@ public sealed class BoardRig : IDisposable
         return new GridItemData(int.Parse(rc[0], CultureInfo.InvariantCulture), int.Parse(rc[1], CultureInfo.InvariantCulture), mirrored);
     }).ToArray();
 
+    public static PointerEvent Pointer(Vec2 at, int id = 0) => new() { Position = at, PointerId = id };
+
+    /// <summary>
+    /// Drags a tray piece by its pointer handlers (press, a long move that starts the drag, a move that puts its first
+    /// cell over board cell (r, c), release), as the engine would send them for one finger.
+    /// </summary>
+    public void DropOn(BlocksSelectItem piece, int r, int c) => DropAt(piece, Cell(r, c).Rect.WorldPosition);
+
+    public void DropAt(BlocksSelectItem piece, Vec2 world)
+    {
+        Vec2 start = piece.FirstChildRect.WorldPosition;
+        piece.OnPointerDown(Pointer(start));
+        var lifted = start + new Vec2(0, 200);
+        piece.OnSwiping(Pointer(lifted));
+        Vec2 cell = piece.FirstChildRect.WorldPosition;
+        var finger = world - (cell - lifted);
+        piece.OnSwiping(Pointer(finger));
+        piece.OnPointerUp(Pointer(finger));
+        piece.OnEndSwipe(Pointer(finger));
+    }
+
     public const string Bomb = "0,0 0,1 0,2 1,0 1,1 1,2 2,0 2,1 2,2";
 
     public void Dispose() => Host.Dispose();
