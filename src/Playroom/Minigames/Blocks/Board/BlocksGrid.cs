@@ -24,6 +24,11 @@ public abstract class BlocksGrid : SceneComponent
     [Runtime] public Vec2 m_blockPieceSize;
     [Runtime] public bool m_helperShowing;
 
+    // The preview runs on every drag event, so it fills these instead of making new lists.
+    readonly List<BlocksGridItem> m_previewFormed = new();
+    readonly List<BlocksGridItem> m_previewLines = new();
+    readonly List<BlocksGridItem> m_collected = new();
+
     public virtual void InitGrid(BlocksGameController controller, Vec2 gridPosOffset, Vec2 gridSpace)
     {
         m_controller = controller;
@@ -57,7 +62,15 @@ public abstract class BlocksGrid : SceneComponent
     public abstract void CreateGrids(Vec2 gridPosOffset, Vec2 gridSpace);
 
     /// <summary>Every cell of every complete line, each once, in the order the lines were found.</summary>
-    public abstract List<BlocksGridItem> GetPossibleLines(PredicateLine predicate);
+    public List<BlocksGridItem> GetPossibleLines(PredicateLine predicate)
+    {
+        var lines = new List<BlocksGridItem>();
+        CollectPossibleLines(predicate, lines);
+        return lines;
+    }
+
+    /// <summary><see cref="GetPossibleLines"/> into a list the caller owns (emptied first).</summary>
+    public abstract void CollectPossibleLines(PredicateLine predicate, List<BlocksGridItem> lines);
 
     /// <summary>
     /// The template is cell (0, 0); every other cell is a copy of it beside it, named and placed by
@@ -81,11 +94,25 @@ public abstract class BlocksGrid : SceneComponent
     public virtual void ProcessDraggingItem(BlocksSelectItem item)
     {
         ClearFormedCandidates();
-        m_formed = GetCollidedItems(item.CurrentGridData.Cells, item.FirstChildRect, !item.IsBombMode);
-        if (m_formed == null) return;
-        foreach (var cell in m_formed) cell.SetCanFill(true, item.m_sprite);
-        var lines = GetPossibleLines(static c => (!c.m_isAvailable || c.m_isCandidate) && c.m_isPlayable);
-        foreach (var cell in lines) cell.SetLineHighlight(true);
+        if (!FindCollidedItems(item.CurrentGridData.Cells, item.FirstChildRect, !item.IsBombMode, m_previewFormed, clearFirst: false))
+        {
+            m_formed = null;
+            Clear();
+            return;
+        }
+        m_formed = m_previewFormed;
+        foreach (var cell in m_formed) cell.m_isCandidate = true;
+        CollectPossibleLines(static c => (!c.m_isAvailable || c.m_isCandidate) && c.m_isPlayable, m_previewLines);
+        // The same as clearing the board and marking the landing cells and lines, but a cell whose marks stay as
+        // they were is not touched: switching images off and on again on every drag event is wasted work.
+        foreach (var g in m_grids)
+        {
+            bool candidate = g.m_isCandidate;
+            g.SetCanFill(candidate, candidate ? item.m_sprite : null);
+            g.SetHelper(false);
+            g.SetLineHighlight(m_previewLines.Contains(g));
+        }
+        m_helperShowing = false;
     }
 
     /// <summary>Commits a release; true when the piece was placed.</summary>
@@ -142,7 +169,7 @@ public abstract class BlocksGrid : SceneComponent
     {
         var selects = selectItem.SelectsData.Selects;
         if (selects == null) return false;
-        var collected = new List<BlocksGridItem>();
+        var collected = m_collected;
         for (int i = 0; i < selects.Length; i++)
         {
             var cells = selects[i].Cells;
@@ -176,10 +203,18 @@ public abstract class BlocksGrid : SceneComponent
     /// when any cell is off the board or (with <paramref name="shouldAvailable"/>) filled, outside the board or of
     /// the other orientation.
     /// </summary>
-    public virtual List<BlocksGridItem> GetCollidedItems(GridItemData[] cells, UiRect rect, bool shouldAvailable)
+    public List<BlocksGridItem> GetCollidedItems(GridItemData[] cells, UiRect rect, bool shouldAvailable)
     {
-        Clear();
-        if (cells == null || rect == null) return null;
+        var result = new List<BlocksGridItem>(cells?.Length ?? 0);
+        return FindCollidedItems(cells, rect, shouldAvailable, result) ? result : null;
+    }
+
+    /// <summary><see cref="GetCollidedItems"/> into a list the caller owns; false when the piece does not land.</summary>
+    protected bool FindCollidedItems(GridItemData[] cells, UiRect rect, bool shouldAvailable, List<BlocksGridItem> result, bool clearFirst = true)
+    {
+        if (clearFirst) Clear();
+        result.Clear();
+        if (cells == null || rect == null) return false;
         Vec2 p = rect.WorldPosition;
         BlocksGridItem anchor = null;
         float best = float.MaxValue;
@@ -193,17 +228,16 @@ public abstract class BlocksGrid : SceneComponent
                 anchor = g;
             }
         }
-        if (anchor == null) return null;
+        if (anchor == null) return false;
 
-        var result = new List<BlocksGridItem>(cells.Length);
         var a = anchor.GridItemData;
         foreach (var d in cells)
         {
             var g = JaggedGrid(a.R + d.R, a.C + d.C);
-            if (g == null) return null;
+            if (g == null) return false;
             if (!shouldAvailable || (g.m_isAvailable && g.m_isPlayable && g.m_isYScale == d.isYScale)) result.Add(g);
         }
-        return result.Count == cells.Length ? result : null;
+        return result.Count == cells.Length;
     }
 
     /// <summary>Hands every filled cell, row by row, to the game-over animator.</summary>

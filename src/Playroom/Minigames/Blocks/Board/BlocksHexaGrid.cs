@@ -105,15 +105,14 @@ public class BlocksHexaGrid : BlocksGrid
         };
     }
 
-    public override List<BlocksGridItem> GetPossibleLines(PredicateLine predicate)
+    public override void CollectPossibleLines(PredicateLine predicate, List<BlocksGridItem> lines)
     {
-        var lines = new List<BlocksGridItem>();
+        lines.Clear();
         CheckLineCandidate(predicate, lines, m_horizontalStartCheck, Horizontal);
         CheckLineCandidate(predicate, lines, m_diagonalLeftDownStartCheck, DiagonalLeftDown);
         CheckLineCandidate(predicate, lines, m_diagonalDownLeftStartCheck, DiagonalDownLeft);
         CheckLineCandidate(predicate, lines, m_diagonalRightDownStartCheck, DiagonalRightDown);
         CheckLineCandidate(predicate, lines, m_diagonalDownRightStartCheck, DiagonalDownRight);
-        return lines;
     }
 
     /// <summary>

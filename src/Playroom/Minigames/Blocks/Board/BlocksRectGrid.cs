@@ -23,9 +23,9 @@ public class BlocksRectGrid : BlocksGrid
     /// Row i, then column i, for every i; rows and columns are walked on their own lengths so a board that is not
     /// square still finds the right lines.
     /// </summary>
-    public override List<BlocksGridItem> GetPossibleLines(PredicateLine predicate)
+    public override void CollectPossibleLines(PredicateLine predicate, List<BlocksGridItem> result)
     {
-        var result = new List<BlocksGridItem>();
+        result.Clear();
         int count = Math.Max(m_totalRow, m_totalCol);
         for (int i = 0; i < count; i++)
         {
@@ -44,6 +44,5 @@ public class BlocksRectGrid : BlocksGrid
                 if (m_line.Count == m_totalRow) Merge(result, m_line);
             }
         }
-        return result;
     }
 }
