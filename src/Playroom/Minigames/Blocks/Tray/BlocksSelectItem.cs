@@ -138,6 +138,8 @@ public abstract class BlocksSelectItem : SceneComponent
     /// <summary>Puts the piece in play at <paramref name="pos"/> under <paramref name="parent"/>, laid out in the given rotation.</summary>
     public void Activate(UiRect parent, Vec2 pos, int rotationIdx)
     {
+        // Put back in play while a finger still holds it (the bomb called again mid-drag): that drag is over.
+        CancelDrag();
         Fade(false);
         Object.SetActive(true);
         m_lerper = null;

@@ -27,10 +27,10 @@ public sealed class BoardSceneFileTests : IDisposable
                         "m_initialItemScale": 0.5, "m_maxColRowPerBlock": 3,
                         "m_parentPool": "@/Canvas/Tray/Pool", "m_parentActive": "@/Canvas/Tray/Active",
                         "m_parentBomb": "@/Canvas/Tray/Bomb", "m_rotator": "@/Canvas/Tray/Rotator:BlocksSelectRotator",
-                        "m_templateItem": "@/Canvas/Tray/Piece", "m_blocker": "@/Canvas/Tray:AlphaGroup",
+                        "m_templateItem": "@/Canvas/Tray/Piece", "m_blocker": "@/Canvas/Tray/Blocker:AlphaGroup",
                         "m_animator": "@/Canvas/Tray:BlocksSelectAnimatorFade", "m_dragArea": "@/Canvas/Drag",
                         "m_randomer": "@/Canvas/Tray:BlocksSelectRandom" } },
-                    { "type": "AlphaGroup" }, { "type": "BlocksSelectAnimatorFade" }, { "type": "BlocksSelectRandom" } ],
+                    { "type": "BlocksSelectAnimatorFade" }, { "type": "BlocksSelectRandom" } ],
                   "children": [
                     { "name": "Pool", "active": false, "rect": { "size": [600, 200] } },
                     { "name": "Active", "rect": { "size": [600, 200] } },
@@ -41,7 +41,9 @@ public sealed class BoardSceneFileTests : IDisposable
                       "children": [ { "name": "Count", "rect": {}, "components": [ { "type": "UiText" } ] } ] },
                     { "name": "Piece", "active": false, "rect": {},
                       "components": [ { "type": "BlocksSelectRectItem", "fields": { "m_parentImages": "@/Canvas/Tray/Piece/Images" } } ],
-                      "children": [ { "name": "Images", "rect": { "anchor": "stretch", "offsets": [0, 0, 0, 0] } } ] } ] },
+                      "children": [ { "name": "Images", "rect": { "anchor": "stretch", "offsets": [0, 0, 0, 0] } } ] },
+                    { "name": "Blocker", "rect": { "anchor": "stretch", "offsets": [0, 0, 0, 0] },
+                      "components": [ { "type": "UiImage", "fields": { "color": "#FFFFFF00" } }, { "type": "AlphaGroup" } ] } ] },
                 { "name": "Drag", "rect": { "anchor": "stretch", "offsets": [0, 0, 0, 0] } } ] },
             { "name": "Controller", "components": [
                 { "type": "RecordingBlocksController", "fields": { "m_grid": "@/Canvas/Board:BlocksRectGrid", "m_selection": "@/Canvas/Tray:BlocksSelect" } },
@@ -83,5 +85,12 @@ public sealed class BoardSceneFileTests : IDisposable
         Assert.Equal(9 * 3 - 3, ctrl.m_selection.m_pool.Count);
         Assert.All(ctrl.m_selection.m_actives, p => Assert.Equal(new Vec2(180, 180), p.Rect.Size));
         Assert.False(host.Find("Canvas/Tray/Rotator/Count").ActiveSelf);
+
+        // The blocker takes touches while the deal plays, and lets them through to the pieces once it is over.
+        var piece = ctrl.m_selection.m_actives[0];
+        Assert.Null(host.HitTest(piece.FirstChildRect.WorldPosition).HandlerOf(PointerKind.Drag));
+        for (int i = 0; i < 60; i++) ctrl.m_selection.UpdateSelect(1 / 60f);
+        Assert.False(ctrl.m_selection.m_blocker.BlocksInput);
+        Assert.Same(piece.Object, host.HitTest(piece.FirstChildRect.WorldPosition).HandlerOf(PointerKind.Drag));
     }
 }
