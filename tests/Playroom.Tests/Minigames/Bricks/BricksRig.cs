@@ -7,12 +7,12 @@ namespace Playroom.Tests.Minigames.Bricks;
 public sealed class ProbeBricksController : BricksFallGameController
 {
     public List<string> Events { get; } = new();
-    public int Score { get; private set; }
+    public int Points { get; private set; }
     public int GameoverDone { get; private set; }
 
     public override void OnScored(int score, Vec2 pos, bool playSfx)
     {
-        Score += score;
+        Points += score;
         Events.Add("score " + score);
     }
 
