@@ -248,8 +248,16 @@ public sealed class DesktopBackend : IWindowBackend, IRenderer, IDisposable
     Color32[] Read(RenderTarget2D target, int width, int height)
     {
         if (m_readBuffer.Length < width * height) m_readBuffer = new XnaColor[width * height];
+        // Software GL rasterises in tiles on worker threads; without a finish the read-back sometimes
+        // caught tiles of an earlier frame in a screenshot.
+        FinishGpu();
         target.GetData(m_readBuffer, 0, width * height);
         return FlipRows(width, height);
+    }
+
+    static unsafe void FinishGpu()
+    {
+        if (SdlApi.GlFinish != null) SdlApi.GlFinish();
     }
 
     // MonoGame reads top row first; ours are bottom row first.

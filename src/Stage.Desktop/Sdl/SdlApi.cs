@@ -24,6 +24,8 @@ internal static unsafe class SdlApi
     public static delegate* unmanaged[Cdecl]<byte*, byte*, int> SetHint;
     public static delegate* unmanaged[Cdecl]<IntPtr> GetCurrentVideoDriver;
     public static delegate* unmanaged[Cdecl]<IntPtr, int, int, void> WarpMouseInWindow;
+    /// <summary>glFinish of the current context, or null when the driver does not give it.</summary>
+    public static delegate* unmanaged[Cdecl]<void> GlFinish;
 
     static IntPtr s_library;
 
@@ -45,6 +47,8 @@ internal static unsafe class SdlApi
         SetHint = (delegate* unmanaged[Cdecl]<byte*, byte*, int>)NativeLibrary.GetExport(lib, "SDL_SetHint");
         GetCurrentVideoDriver = (delegate* unmanaged[Cdecl]<IntPtr>)NativeLibrary.GetExport(lib, "SDL_GetCurrentVideoDriver");
         WarpMouseInWindow = (delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)NativeLibrary.GetExport(lib, "SDL_WarpMouseInWindow");
+        var getProc = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)NativeLibrary.GetExport(lib, "SDL_GL_GetProcAddress");
+        fixed (byte* name = "glFinish\0"u8) GlFinish = (delegate* unmanaged[Cdecl]<void>)getProc(name);
         s_library = lib;
     }
 

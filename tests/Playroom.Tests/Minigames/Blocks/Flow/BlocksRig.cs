@@ -15,13 +15,16 @@ public sealed class BlocksRig : IDisposable
 
     readonly string m_gameId;
     readonly int m_cells;
+    readonly bool m_realBoard;
 
     public HeadlessHost Host { get; }
 
-    public BlocksRig(string gameId = "block", string savedFile = null, int cells = 3, (int, int)? screen = null)
+    /// <param name="realBoard">A real 3 × 3 square board, all cells empty, instead of the stand-in.</param>
+    public BlocksRig(string gameId = "block", string savedFile = null, int cells = 3, (int, int)? screen = null, bool realBoard = false)
     {
         m_gameId = gameId;
         m_cells = cells;
+        m_realBoard = realBoard;
         Host = HeadlessHost.Create(new HostOptions
         {
             ScreenSize = screen ?? (720, 1280),
@@ -48,6 +51,7 @@ public sealed class BlocksRig : IDisposable
 
     public BlocksGameController Controller => Host.Find("Controller").GetComponent<BlocksGameController>();
     public StandInGrid Grid => (StandInGrid)Controller.m_grid;
+    public BlocksGrid Board => Controller.m_grid;
     public BlocksUIController Ui => Controller.m_UIController as BlocksUIController;
     public BlocksText ScoreText => Ui.m_txtScore;
     public BlocksText BestText => Ui.m_txtHighScore;
@@ -70,6 +74,20 @@ public sealed class BlocksRig : IDisposable
         return p;
     }
 
+    static SceneObject CellTemplate(SceneObject board)
+    {
+        var cell = SceneObject.Create("Cell", board);
+        cell.Rect.DeltaSize = new Vec2(64, 64);
+        var item = cell.AddComponent<BlocksGridItem>();
+        UiImage Image(string name) => SceneObject.Create(name, cell).AddComponent<UiImage>();
+        item.m_imgFilled = Image("Filled");
+        item.m_imgCanFill = Image("CanFill");
+        item.m_imgHelper = Image("Helper");
+        item.m_imgLineHighlight = Image("Highlight");
+        item.m_text = SceneObject.Create("Label", cell).AddComponent<UiText>();
+        return cell;
+    }
+
     static BlocksText Text(string name, SceneObject parent)
     {
         var obj = SceneObject.Create(name, parent);
@@ -90,10 +108,22 @@ public sealed class BlocksRig : IDisposable
         main.Rect.DeltaSize = new Vec2(640, 1136);
 
         var board = SceneObject.Create("Board", main);
-        board.Rect.DeltaSize = new Vec2(512, 512);
-        var grid = board.AddComponent<StandInGrid>();
-        var cells = SceneObject.Create("Cells", board);
-        for (int i = 0; i < m_cells; i++) grid.AddCell(cells, new Vec2(-100 + 64 * i, 0), GridColor.Red);
+        board.Rect.DeltaSize = new Vec2(m_realBoard ? 192 : 512, m_realBoard ? 192 : 512);
+        BlocksGrid grid;
+        if (m_realBoard)
+        {
+            var square = board.AddComponent<BlocksRectGrid>();
+            square.m_totalRow = square.m_totalCol = 3;
+            square.m_cellTemplate = CellTemplate(board);
+            grid = square;
+        }
+        else
+        {
+            var standIn = board.AddComponent<StandInGrid>();
+            var cells = SceneObject.Create("Cells", board);
+            for (int i = 0; i < m_cells; i++) standIn.AddCell(cells, new Vec2(-100 + 64 * i, 0), GridColor.Red);
+            grid = standIn;
+        }
         var fx = SceneObject.Create("GameoverFx", board);
         var gameover = fx.AddComponent<BlocksGridGameoverAnimatorFlower>();
         gameover.m_gridAnimationLayer = fx;
@@ -132,6 +162,8 @@ public sealed class BlocksRig : IDisposable
         c.m_screenController = screen;
         c.m_itemData = ctrlObj.AddComponent<BlocksFlowersItemData>();
         c.m_haveRotateFeature = true;
+        c.m_gridPosOffset = new Vec2(32, -32);
+        c.m_gridSpace = new Vec2(64, 64);
 
         SceneObject.Create("Starter", null, ui: false).AddComponent<SceneStarter>().m_sceneControllerObjs = [ctrlObj];
     }

@@ -16,17 +16,15 @@ public sealed class StandInGrid : BlocksGrid
     public override void InitGrid(BlocksGameController controller, Vec2 gridPosOffset, Vec2 gridSpace)
     {
         Controller = controller;
+        m_controller = controller;
         m_breakAnimator?.InitBlocksGridAnimator(this);
         m_gameoverAnimator?.InitBlocksGridAnimator(this);
         m_placeAnimator?.InitBlocksGridAnimator(this);
     }
 
-    public override void UpdateGrid(float dt)
-    {
-        m_breakAnimator?.UpdateAnimator(dt);
-        m_gameoverAnimator?.UpdateAnimator(dt);
-        m_placeAnimator?.UpdateAnimator(dt);
-    }
+    public override void CreateGrids(Vec2 gridPosOffset, Vec2 gridSpace) { }
+
+    public override void CollectPossibleLines(PredicateLine predicate, List<BlocksGridItem> lines) { }
 
     public override bool ProcessDraggedItem(BlocksSelectItem item)
     {
@@ -40,7 +38,7 @@ public sealed class StandInGrid : BlocksGrid
     public override void GameoverAnimationDone()
     {
         GameoverDoneCalls++;
-        Controller?.GameoverGridAnimationDone();
+        base.GameoverAnimationDone();
     }
 
     public override int GetTotalGrids() => m_grids.Count;

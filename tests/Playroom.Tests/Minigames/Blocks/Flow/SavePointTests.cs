@@ -35,6 +35,25 @@ public sealed class SavePointTests
     }
 
     [Fact]
+    public void On_the_real_board_the_filled_cells_grey_out_and_then_the_end_popup_comes()
+    {
+        using var rig = new BlocksRig(savedFile: Before, realBoard: true).Boot();
+        var cells = rig.Board.m_grids;
+        Assert.Equal(9, cells.Count);
+        foreach (int i in new[] { 0, 4, 8 }) cells[i].SetFilled(true, null, GridColor.Pink);
+        rig.Controller.OnScored(9, Vec2.Zero, false);
+        rig.Controller.SetGameover();
+
+        rig.Host.Wait(0.15f);
+        Assert.False(rig.EndPopup.Object.ActiveSelf);
+        Assert.Equal(3, rig.Host.Find("Canvas/Main/Board/GameoverFx").ChildCount);
+        rig.Host.Wait(0.2f);
+        Assert.True(rig.EndPopup.Object.ActiveSelf);
+        Assert.Equal("9", rig.EndPopup.m_highscore.Text);
+        Assert.Equal(After, rig.SavedText);
+    }
+
+    [Fact]
     public void The_end_popup_shows_the_stored_best_when_the_game_did_not_beat_it()
     {
         using var rig = new BlocksRig(savedFile: BestScoreTests.Record(30, 0)).Boot();
