@@ -16,6 +16,7 @@ public sealed class ChooserSceneTests : IDisposable
     public void Dispose()
     {
         if (Directory.Exists(m_data)) Directory.Delete(m_data, true);
+        if (Directory.Exists(m_data + "-res")) Directory.Delete(m_data + "-res", true);
     }
 
     HeadlessHost Boot()
@@ -56,11 +57,18 @@ public sealed class ChooserSceneTests : IDisposable
     [Fact]
     public void A_tapped_cabinet_cheers_then_opens_its_game_and_counts_the_choice_across_a_restart()
     {
+        // The first run has the chooser alone, so its game is missing; the second has the app's own games.
+        string alone = m_data + "-res";
+        foreach (string file in Directory.GetFiles(RepoResources.Folder(), "*", SearchOption.AllDirectories))
+        {
+            string rel = Path.GetRelativePath(RepoResources.Folder(), file);
+            if (rel.StartsWith("scenes") && !rel.Contains(Scene)) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(alone, rel)));
+            File.Copy(file, Path.Combine(alone, rel));
+        }
         for (int run = 1; run <= 2; run++)
         {
-            using var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder(), DataPath = m_data });
-            // The game scenes are not built yet: the first run meets a missing scene, the second a stand-in.
-            if (run == 2) host.Scene("BlocksSquare", _ => SceneObject.Create("StandIn", null, ui: false));
+            using var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = run == 1 ? alone : RepoResources.Folder(), DataPath = m_data });
             host.Boot(Scene);
             host.Step();
             var confetti = host.Find("Canvas/Main/Party/Confetti").GetComponent<PtdParticleController>();
