@@ -7,10 +7,15 @@ namespace Playroom.Benchmarks;
 
 /// <summary>
 /// The falling-bricks turn on a busy board (eight stacked rows, about forty bricks, a gap down the right-hand
-/// column): a slid brick is let go over the gap, everything falls, the bottom row breaks, the rest falls again and
-/// the next previews appear. Also one frame while the bricks fall, which should make no garbage.
+/// column, dust and spark particles on every cell): a slid brick is let go over the gap, everything falls, the
+/// bottom row breaks, the rest falls again and the next previews appear. Also one frame while the bricks fall
+/// after the break, with its particles flying, which should make no garbage.
 /// </summary>
 [MemoryDiagnoser]
+// A turn runs once per iteration (the board is laid afresh before it), so it needs many warm-up turns before its
+// frame code is fully compiled.
+[WarmupCount(60)]
+[IterationCount(40)]
 public class BricksTurnBenchmark
 {
     const float Cell = 56;
@@ -199,6 +204,21 @@ public class BricksTurnBenchmark
         var animLayer = Stretch("Breaking", board);
         var breakAnimator = animLayer.AddComponent<BricksFallGridBreakAnimator>();
         breakAnimator.m_gridAnimationLayer = animLayer;
+        // As in the game: dust and spreading sparks, four of each, one set per cell.
+        var particleLayer = Stretch("Particles", board);
+        breakAnimator.m_particleLayer = particleLayer;
+        foreach (var kind in new[] { ParticleType.Dust, ParticleType.Spread })
+        {
+            var effect = Node(kind.ToString(), particleLayer, new Vec2(Cell, Cell));
+            var piece = Node("Particle", effect, new Vec2(24, 24));
+            piece.AddComponent<UiImage>();
+            var particles = effect.AddComponent<BlocksParticleController>();
+            particles.m_type = kind;
+            particles.m_template = piece;
+            particles.m_sprites = [sprite];
+            particles.m_total = 4;
+            breakAnimator.m_particleControllerTemplate.Add(particles);
+        }
         var blocker = Stretch("Blocker", board);
         blocker.AddComponent<UiImage>().Color = new Color(0, 0, 0, 0);
 
