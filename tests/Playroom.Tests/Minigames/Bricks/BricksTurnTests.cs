@@ -90,6 +90,21 @@ public class BricksTurnTests
     }
 
     [Fact]
+    public void A_dropped_preview_that_broke_away_in_the_top_row_does_not_end_the_game()
+    {
+        using var rig = new BricksRig();
+        rig.Put(0, 11, 0);
+        var preview = rig.Preview(0, 3);
+        preview.RemoveAsCandidate();
+
+        rig.Grid.CheckBreak([0], true);
+        rig.Host.Wait(0.5f);
+
+        Assert.False(rig.Controller.IsGameOver);
+        Assert.Equal(["score 8", "turn"], rig.Controller.Events);
+    }
+
+    [Fact]
     public void An_emptied_board_drops_the_next_previews_by_itself_after_half_a_second()
     {
         using var rig = new BricksRig();
