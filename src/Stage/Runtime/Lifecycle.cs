@@ -15,6 +15,7 @@ internal sealed class Lifecycle
     readonly List<SceneComponent> m_startBatch = new();
     readonly List<SceneObject> m_dead = new();
     readonly List<SceneComponent> m_scratch = new();
+    readonly Stack<List<SceneComponent>> m_batches = new();
 
     public Lifecycle(StageRuntime rt) { m_rt = rt; }
 
@@ -46,9 +47,26 @@ internal sealed class Lifecycle
     public void RefreshSubtree(SceneObject o)
     {
         if (m_suspend > 0) { m_pendingObjects.Add(o); return; }
-        var batch = new List<SceneComponent>();
-        Gather(o, batch, new HashSet<SceneComponent>());
-        ApplyOrdered(batch);
+        // Switching an image on and off happens every frame in play; the batch lists are reused so that it
+        // makes no garbage. A hook may switch other objects, so each nested refresh takes its own list.
+        var batch = m_batches.Count > 0 ? m_batches.Pop() : new List<SceneComponent>();
+        try
+        {
+            Gather(o, batch);
+            ApplyOrdered(batch);
+        }
+        finally
+        {
+            batch.Clear();
+            m_batches.Push(batch);
+        }
+    }
+
+    // One subtree holds each component once, so no set is needed to keep them apart.
+    static void Gather(SceneObject o, List<SceneComponent> into)
+    {
+        foreach (var c in o.m_components) into.Add(c);
+        foreach (var child in o.m_children) Gather(child, into);
     }
 
     public void Refresh(SceneComponent c)
@@ -59,9 +77,20 @@ internal sealed class Lifecycle
 
     void ApplyOrdered(List<SceneComponent> batch)
     {
-        // Stable: hierarchy order is kept among equal execution orders.
-        var ordered = batch.Select((c, i) => (c, i)).OrderBy(p => p.c.ExecutionOrder).ThenBy(p => p.i);
-        foreach (var (c, _) in ordered.ToList()) Apply(c);
+        // A stable insertion sort: hierarchy order is kept among equal execution orders, and batches are
+        // nearly always in order already, so this is one pass.
+        for (int i = 1; i < batch.Count; i++)
+        {
+            var c = batch[i];
+            int order = c.ExecutionOrder, j = i - 1;
+            while (j >= 0 && batch[j].ExecutionOrder > order)
+            {
+                batch[j + 1] = batch[j];
+                j--;
+            }
+            batch[j + 1] = c;
+        }
+        for (int i = 0; i < batch.Count; i++) Apply(batch[i]);
     }
 
     void Apply(SceneComponent c)

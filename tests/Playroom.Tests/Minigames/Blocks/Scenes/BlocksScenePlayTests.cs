@@ -75,7 +75,7 @@ public sealed class BlocksScenePlayTests : IDisposable
                 if (move.LineCells == 0)
                 {
                     Assert.Equal(filled + move.Cells.Count, player.FilledCells());
-                    Assert.All(move.Cells, c => Assert.True(c.m_imgFilled.Object.ActiveSelf));
+                    Assert.All(move.Cells, c => Assert.Contains(host.LastFrame.Items, i => i.Source == c.m_imgFilled.Object));
                 }
                 else
                 {
