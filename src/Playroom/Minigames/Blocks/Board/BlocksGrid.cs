@@ -4,7 +4,7 @@ namespace Playroom.Minigames.Blocks;
 public abstract class BlocksGrid : SceneComponent
 {
     /// <summary>Points per line unit of a clear.</summary>
-    public const int GridLineScore = 10;
+    public static int GridLineScore => Constants.GridLineScore;
     /// <summary>A dragged piece lands on the nearest playable cell closer than this to its first cell.</summary>
     public const float MaxLandingDistance = 100;
 

@@ -5,9 +5,9 @@ namespace Playroom.Minigames.Blocks;
 /// <summary>The tray under the board: deals three pieces at a time, the bomb, rotate mode and the fit check after drops.</summary>
 public class BlocksSelect : SceneComponent
 {
-    public const string SfxBlockRotate = "block_rotate";
-    public const string SfxButtonRotate = "button_rotate";
-    public const string SfxGaugeRotateFull = "gauge_rotate";
+    public static string SfxBlockRotate => Constants.SfxBlockRotate;
+    public static string SfxButtonRotate => Constants.SfxButtonRotate;
+    public static string SfxGaugeRotateFull => Constants.SfxGaugeRotateFull;
     /// <summary>Copies of every table piece in the pool.</summary>
     public const int m_maxClonedPerItem = 3;
     /// <summary>Pieces dealt at a time.</summary>
