@@ -3,7 +3,7 @@ namespace Playroom.Pretend;
 /// <summary>Confetti of either family: falls from above the area, spinning and swaying from side to side.</summary>
 internal static class ConfettiMotion
 {
-    public static readonly KindDefaults Defaults = new(1, 1, 1, 20, 50, 70, 400);
+    public static readonly KindDefaults Defaults = new(showDelay: (1, 1), speedX: (20, 50), speedY: (70, 400), alphaInc: 1);
 
     /// <summary>Above the area and level again, with a fall and spin speed and a first sway target.</summary>
     public static void Reset(ParticleCore c, out float targetX)

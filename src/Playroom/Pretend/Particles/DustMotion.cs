@@ -3,7 +3,7 @@ namespace Playroom.Pretend;
 /// <summary>Dust of either family: puffs scattered over the area that drift off and rise.</summary>
 internal static class DustMotion
 {
-    public static readonly KindDefaults Defaults = new(4, 0, 60, 1, 40, 20, 80);
+    public static readonly KindDefaults Defaults = new(showDelay: (0, 60), speedX: (1, 40), speedY: (20, 80), alphaInc: 4);
 
     /// <summary>Somewhere in the area, invisible, drifting to a side and down at first; gives the climb per frame.</summary>
     public static float Reset(ParticleCore c)

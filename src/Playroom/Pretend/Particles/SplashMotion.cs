@@ -3,7 +3,7 @@ namespace Playroom.Pretend;
 /// <summary>A splash of either family: drops thrown up from the centre and pulled down again.</summary>
 internal static class SplashMotion
 {
-    public static readonly KindDefaults Defaults = new(4, 0, 300, 0, 180, 220, 400);
+    public static readonly KindDefaults Defaults = new(showDelay: (0, 300), speedX: (0, 180), speedY: (220, 400), alphaInc: 4);
 
     /// <summary>Back at the centre, invisible, thrown up and to a side; gives the pull of gravity per frame.</summary>
     public static float Reset(ParticleCore c)

@@ -3,7 +3,7 @@ namespace Playroom.Pretend;
 /// <summary>A burst of either family: each particle flies from the centre to a point beyond the area's edge.</summary>
 internal static class SpreadMotion
 {
-    public static readonly KindDefaults Defaults = new(20, 0, 200, 100, 250, 0, 0);
+    public static readonly KindDefaults Defaults = new(showDelay: (0, 200), speedX: (100, 250), speedY: (0, 0), alphaInc: 20);
 
     /// <summary>Back at the centre, invisible, with a new look; gives the point to fly to.</summary>
     public static Vec2 Reset(ParticleCore c)

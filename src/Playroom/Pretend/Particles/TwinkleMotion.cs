@@ -3,7 +3,7 @@ namespace Playroom.Pretend;
 /// <summary>A twinkle of either family: brightens and dims by a fixed step each frame, then starts over elsewhere.</summary>
 internal static class TwinkleMotion
 {
-    public static readonly KindDefaults Defaults = new(0, 0, 250, 11, 11, 11, 11);
+    public static readonly KindDefaults Defaults = new(showDelay: (0, 250), speedX: (11, 11), speedY: (11, 11), alphaInc: 0);
 
     /// <summary>The alpha step per frame: the low end of the x speed range, in hundredths.</summary>
     public static float BlinkStep(ParticleCore c) => c.SpeedXRange.min / 100f;
