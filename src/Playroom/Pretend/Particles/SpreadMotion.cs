@@ -11,8 +11,8 @@ internal static class SpreadMotion
         c.Rect.Pos = Vec2.Zero;
         int hw = ParticleCore.Floor(c.AreaWidth / 2), hh = ParticleCore.Floor(c.AreaHeight / 2);
         float x, y;
-        // Width and height trade places here, and the axes swap roles with an even chance, so the burst reaches
-        // past every edge and further on the long sides.
+        // Width and height trade places here (the half height sets how far x reaches), and the axes swap roles
+        // with an even chance so the burst spreads every way.
         if (c.Rand(0, 2) == 0)
         {
             x = c.RandomSign(c.Rand(hh + 50, hh + 100));
