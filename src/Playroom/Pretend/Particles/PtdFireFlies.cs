@@ -22,33 +22,25 @@ public sealed class PtdFireFlies : PtdParticle
 
     protected override void InitKind()
     {
-        m_alphaInc = Rand(1, 2);
+        m_core.AlphaInc = m_core.Rand(1, 2);
         SetShowDelay(new ParticleRangeCustomization(0, 500));
         SetSpeed(new ParticleRangeCustomization(1600, 2000), new ParticleRangeCustomization());
     }
 
     public override void ResetParticle()
     {
-        var pos = RandomPoint();
-        var target = RandomPoint();
-        m_rect.Pos = pos;
-        RandomScaleAndRotation();
-        SetAlpha(0f);
+        var pos = m_core.ScatterPoint();
+        var target = m_core.ScatterPoint();
+        m_core.Rect.Pos = pos;
+        m_core.RandomScaleAndRotation();
+        m_core.SetAlpha(0f);
         m_fade.Stop();
         m_isBlinkTiming = false;
         m_isFadingOut = false;
-        int d = Rand(m_speedXRange);
+        int d = m_core.Rand(m_core.SpeedXRange);
         m_fadeOutTimer.Restart(d / 100f - 8f);
         m_isFadeOutTiming = true;
         m_move.Start(pos, target, d / 100f);
-    }
-
-    Vec2 RandomPoint()
-    {
-        int hw = Floor(AreaWidth / 2), hh = Floor(AreaHeight / 2);
-        float x = RandomSign(Rand(0, hw));
-        float y = RandomSign(Rand(0, hh));
-        return new Vec2(x, y);
     }
 
     public override void OnShow()
@@ -60,7 +52,7 @@ public sealed class PtdFireFlies : PtdParticle
 
     void StartBlinkTimer(int minSeconds, int maxSecondsExclusive)
     {
-        m_blinkTimer.Restart(Rand(minSeconds, maxSecondsExclusive));
+        m_blinkTimer.Restart(m_core.Rand(minSeconds, maxSecondsExclusive));
         m_isBlinkTiming = true;
     }
 
@@ -69,12 +61,12 @@ public sealed class PtdFireFlies : PtdParticle
         if (m_move.IsRunning)
         {
             m_move.Step(dt, out var p);
-            m_rect.Pos = p;
+            m_core.Rect.Pos = p;
         }
         if (m_fade.IsRunning)
         {
             bool done = m_fade.Step(dt, out var a);
-            SetAlpha(a.x);
+            m_core.SetAlpha(a.x);
             if (done)
             {
                 if (m_isFadingOut) OnHide();
@@ -86,8 +78,8 @@ public sealed class PtdFireFlies : PtdParticle
             m_isBlinkTiming = false;
             bool wasBright = m_isBright;
             m_isBright = !m_isBright;
-            float to = wasBright ? Rand(0, 2) / 10f : Rand(5, 8) / 10f;
-            m_fade.Start(Alpha, to, Rand(10, 21) / 10f);
+            float to = wasBright ? m_core.Rand(0, 2) / 10f : m_core.Rand(5, 8) / 10f;
+            m_fade.Start(Alpha, to, m_core.Rand(10, 21) / 10f);
         }
         if (m_isFadeOutTiming && !m_fadeOutTimer.UpdateTimer(dt))
         {

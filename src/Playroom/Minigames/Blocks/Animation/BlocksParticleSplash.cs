@@ -7,28 +7,9 @@ public class BlocksParticleSplash : BlocksParticle
 {
     protected float m_gravity;
 
-    protected override void InitKind()
-    {
-        m_alphaInc = 4;
-        SetShowDelay(new ParticleRangeCustomization(0, 300));
-        SetSpeed(new ParticleRangeCustomization(0, 180), new ParticleRangeCustomization(220, 400));
-    }
+    protected override void InitKind() => UseDefaults(SplashMotion.Defaults);
 
-    public override void ResetParticle()
-    {
-        m_uiRect.Pos = Vec2.Zero;
-        m_speedX = RandomSign(Rand(m_speedXRange));
-        m_speedY = Rand(m_speedYRange);
-        m_gravity = Rand(10, 20);
-        RandomScaleAndRotation(90, 100);
-        SetAlpha(0f);
-    }
-
-    public override void OnInitTimerShow()
-    {
-        base.OnInitTimerShow();
-        StartShowDelay();
-    }
+    public override void ResetParticle() => m_gravity = SplashMotion.Reset(m_core);
 
     public override void OnShow()
     {
@@ -37,14 +18,7 @@ public class BlocksParticleSplash : BlocksParticle
     }
 
     /// <summary>How long a shown drop stays: a whole second.</summary>
-    protected virtual void StartShownTimer() => StartTimer(Rand(100, 200) / 100);
+    protected virtual void StartShownTimer() => m_core.StartTimer(SplashMotion.ShownSeconds(m_core));
 
-    protected override void UpdateMove(float dt)
-    {
-        var p = m_uiRect.Pos;
-        p.x += m_speedX * dt;
-        p.y += m_speedY * dt;
-        m_uiRect.Pos = p;
-        m_speedY -= m_gravity;
-    }
+    protected override void UpdateMove(float dt) => SplashMotion.Step(m_core, m_gravity, dt);
 }

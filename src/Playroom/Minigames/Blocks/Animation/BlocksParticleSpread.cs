@@ -12,42 +12,15 @@ public sealed class BlocksParticleSpread : BlocksParticle
 
     public Vec2 Target { get; private set; }
 
-    protected override void InitKind()
-    {
-        m_alphaInc = 20;
-        SetShowDelay(new ParticleRangeCustomization(0, 200));
-        SetSpeed(new ParticleRangeCustomization(100, 250), new ParticleRangeCustomization());
-    }
+    protected override void InitKind() => UseDefaults(SpreadMotion.Defaults);
 
     public override void ResetParticle()
     {
-        m_uiRect.Pos = Vec2.Zero;
-        int hw = Floor(AreaWidth / 2), hh = Floor(AreaHeight / 2);
-        float x, y;
-        // The two axes trade their ranges with an even chance, so the burst reaches past every edge.
-        if (Rand(0, 2) == 0)
-        {
-            x = RandomSign(Rand(hh + 50, hh + 100));
-            y = RandomSign(Rand(0, hw + 100));
-        }
-        else
-        {
-            y = RandomSign(Rand(hw + 50, hw + 100));
-            x = RandomSign(Rand(0, hh + 100));
-        }
-        Target = new Vec2(x, y);
-        RandomScaleAndRotation();
-        SetAlpha(0f);
+        Target = SpreadMotion.Reset(m_core);
         m_move?.Stop();
-        m_move = new CTweenMove(Object.Name, TargetType.UiRect, Object, new MoveData(Target, Rand(m_speedXRange) / 100f));
+        m_move = new CTweenMove(Object.Name, TargetType.UiRect, Object, new MoveData(Target, SpreadMotion.Duration(m_core)));
         m_move.SetCompleteCallback(OnHide);
         m_move.Play();
-    }
-
-    public override void OnInitTimerShow()
-    {
-        base.OnInitTimerShow();
-        StartShowDelay();
     }
 
     protected override void UpdateMove(float dt)

@@ -11,33 +11,14 @@ public sealed class BlocksParticleTwinkle : BlocksParticle
 
     protected override void InitKind()
     {
-        m_alphaInc = 0;
-        SetShowDelay(new ParticleRangeCustomization(0, 250));
-        SetSpeed(new ParticleRangeCustomization(11, 11), new ParticleRangeCustomization(11, 11));
-        m_blinkStep = m_speedXRange.min / 100f;
+        UseDefaults(TwinkleMotion.Defaults);
+        m_blinkStep = TwinkleMotion.BlinkStep(m_core);
     }
 
-    public override void ResetParticle()
-    {
-        int hw = Floor(AreaWidth / 2), hh = Floor(AreaHeight / 2);
-        m_uiRect.Pos = new Vec2(RandomSign(Rand(0, hw)), RandomSign(Rand(0, hh)));
-        RandomScaleAndRotation();
-        SetAlpha(0f);
-        // A twinkle cut short while dimming would otherwise start its next run dimming and end at once.
-        m_blinkStep = MathF.Abs(m_blinkStep);
-    }
-
-    public override void OnInitTimerShow()
-    {
-        base.OnInitTimerShow();
-        StartShowDelay();
-    }
+    public override void ResetParticle() => TwinkleMotion.Reset(m_core, ref m_blinkStep);
 
     protected override void UpdateMove(float dt)
     {
-        float a = Alpha + m_blinkStep;
-        SetAlpha(a);
-        if (a >= 1f || a <= 0f) m_blinkStep = -m_blinkStep;
-        if (a <= 0f) OnHide();
+        if (TwinkleMotion.Step(m_core, ref m_blinkStep)) OnHide();
     }
 }

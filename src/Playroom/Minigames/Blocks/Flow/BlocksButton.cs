@@ -1,22 +1,6 @@
 namespace Playroom.Minigames.Blocks;
 
-/// <summary>Darkens a button's image while a finger is on it.</summary>
-public sealed class BlocksButton : SceneComponent
+/// <summary>Darkens a button's image while a finger is on it: the board games' buttons.</summary>
+public sealed class BlocksButton : PressTintButton
 {
-    public UiImage m_image;
-
-    Action<PointerEvent> m_onDown;
-    Action<PointerEvent> m_onUp;
-
-    protected override void OnStart()
-    {
-        m_image ??= Object.GetComponent<UiImage>();
-        m_onDown ??= _ => PressTint.Press(m_image);
-        m_onUp ??= _ => ResetColor();
-        var dispatcher = Object.GetComponent<PointerDispatcher>() ?? Object.AddComponent<PointerDispatcher>();
-        dispatcher.AddEventTriggerListener(PointerKind.PointerDown, m_onDown);
-        dispatcher.AddEventTriggerListener(PointerKind.PointerUp, m_onUp);
-    }
-
-    public void ResetColor() => PressTint.Release(m_image);
 }

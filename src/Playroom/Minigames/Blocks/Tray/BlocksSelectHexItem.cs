@@ -12,24 +12,17 @@ public class BlocksSelectHexItem : BlocksSelectItem
 
     public override void Rotate(bool force)
     {
-        if (!StepRotation(force)) return;
-        var select = CurrentGridData;
-        if (select.Cells == null) return;
-        var size = Rect.Size;
-        var s = m_controller != null ? m_controller.GetBlockPieceSize() : Vec2.Zero;
-        var offset = select.Offset;
-        int count = Math.Min(select.Cells.Length, m_images.Count);
-        for (int k = 0; k < count; k++)
+        if (!BeginLayout(force, out var layout)) return;
+        var step = new Vec2(StepX, StepY);
+        for (int k = 0; k < layout.Count; k++)
         {
-            var cell = select.Cells[k];
-            float e = cell.isYScale ? -MirrorOffset : MirrorOffset;
+            var cell = layout.Cell(k);
+            var spot = layout.Spot(cell, step);
             var rect = m_images[k].Rect;
-            rect.Pos = new Vec2(
-                s.x / 2 - size.x / 2 + StepX * (offset.x + cell.C),
-                size.y / 2 - s.y / 2 - StepY * (offset.y + cell.R) + e);
+            rect.Pos = new Vec2(spot.x, spot.y + (cell.isYScale ? -MirrorOffset : MirrorOffset));
             rect.LocalScale = new Vec3(1, cell.isYScale ? -1 : 1, 1);
         }
-        Recentre(count);
+        Recentre(layout.Count);
     }
 
     /// <summary>Centres the bounding box of the laid-out cells in the image parent, pulling it back in when it spills left or down.</summary>

@@ -151,8 +151,51 @@ public abstract class BlocksSelectItem : SceneComponent
         Rotate(true);
     }
 
+    /// <summary>One rotation laid out in the piece's box: the cells to place and where each one's centre goes.</summary>
+    protected readonly struct CellLayout
+    {
+        public readonly GridSelectData Select;
+        public readonly Vec2 BoxSize;
+        public readonly Vec2 PieceSize;
+        public readonly int Count;
+
+        public CellLayout(GridSelectData select, Vec2 boxSize, Vec2 pieceSize, int count)
+        {
+            Select = select;
+            BoxSize = boxSize;
+            PieceSize = pieceSize;
+            Count = count;
+        }
+
+        public GridItemData Cell(int k) => Select.Cells[k];
+
+        /// <summary>
+        /// The first cell sits half a block in from the box's top-left corner; each column moves it one step right
+        /// and each row one step down. Square and triangle pieces differ only in the step.
+        /// </summary>
+        public Vec2 Spot(GridItemData cell, Vec2 step) => new(
+            PieceSize.x / 2 - BoxSize.x / 2 + step.x * (Select.Offset.x + cell.C),
+            BoxSize.y / 2 - PieceSize.y / 2 - step.y * (Select.Offset.y + cell.R));
+    }
+
+    /// <summary>
+    /// Steps to the next rotation (when not forced) and gives its layout; false when there is nothing to lay out.
+    /// At most as many cells as the piece has images are placed.
+    /// </summary>
+    protected bool BeginLayout(bool force, out CellLayout layout)
+    {
+        layout = default;
+        if (!StepRotation(force)) return false;
+        var select = CurrentGridData;
+        if (select.Cells == null) return false;
+        var size = Rect.Size;
+        var s = m_controller != null ? m_controller.GetBlockPieceSize() : Vec2.Zero;
+        layout = new CellLayout(select, size, s, Math.Min(select.Cells.Length, m_images.Count));
+        return true;
+    }
+
     /// <summary>Steps to the next rotation (when not forced) and says whether the cells are to be laid out.</summary>
-    protected bool StepRotation(bool force)
+    bool StepRotation(bool force)
     {
         if (!IsRotatable && !force) return false;
         if (!force)
