@@ -6,8 +6,12 @@ public sealed class TweenChunk
     // The set's members in their order, kept as a bare array: chunks are stepped every frame.
     readonly ITween[] m_tweens;
     // Beside each tween, its stepping state when it is a built-in kind (stepped with one plain call), else null.
-    // Looked up once the tweens have been played, when a tween's state has been made next to its walker.
+    // Looked up once the tweens have been played.
     readonly TweenRun[] m_runs;
+    // The walks of the playing built-in tweens that show their values with a built-in write, side by side, and each
+    // tween's slot there (−1: stepped through its run or the interface).
+    TweenBatch m_batch;
+    readonly int[] m_slots;
     bool m_hasRuns;
     int m_count;
     readonly OnCompleteCallback m_callback;
@@ -18,6 +22,7 @@ public sealed class TweenChunk
         var set = new TweenSet(tweens);
         m_tweens = new ITween[set.Count];
         m_runs = new TweenRun[set.Count];
+        m_slots = new int[set.Count];
         for (int i = 0; i < set.Count; i++) m_tweens[i] = set[i];
         m_count = m_tweens.Length;
         m_callback = callback;
@@ -33,7 +38,25 @@ public sealed class TweenChunk
 
     void FindRuns()
     {
-        for (int i = 0; i < m_count; i++) m_runs[i] = RunOf(m_tweens[i]);
+        int walks = 0, nodes = 0, floats = 0;
+        for (int i = 0; i < m_count; i++)
+        {
+            var run = m_runs[i] = RunOf(m_tweens[i]);
+            if (run == null || !run.IsPlaying || !run.HasBuiltInWrite) continue;
+            run.SizeOf(out int n, out int f);
+            walks++;
+            nodes += n;
+            floats += f;
+        }
+        // One allocation of each array, made together, keeps the chunk's walks close in memory.
+        m_batch = new TweenBatch(walks);
+        m_batch.Reserve(nodes, floats);
+        for (int i = 0; i < m_count; i++)
+        {
+            var run = m_runs[i];
+            // The walk moves here even when another chunk steps it too: that one then goes through the run.
+            m_slots[i] = run != null && run.IsPlaying && run.HasBuiltInWrite ? run.MoveTo(m_batch) : -1;
+        }
         m_hasRuns = true;
     }
 
@@ -58,6 +81,7 @@ public sealed class TweenChunk
             else
             {
                 m_runs[kept] = m_runs[i];
+                m_slots[kept] = m_slots[i];
                 m_tweens[kept++] = t;
             }
         }
@@ -74,17 +98,43 @@ public sealed class TweenChunk
     {
         if (!m_hasRuns) FindRuns();
         bool running = false;
-        var tweens = m_tweens;
-        var runs = m_runs;
+        var batch = m_batch;
+        // The tweens stepped in the batch show their values in a second pass over the same run of slots, so the
+        // stepping touches only the batch's arrays. A tween stepped any other way may run code of its own (a
+        // target, a callback, another kind of tween), so everything stepped before it is shown first: each tween
+        // still sees the ones before it in the chunk as they are after this frame's step.
+        int shown = 0;
         // The count is read on every pass: a tween's callback may take tweens out of this very chunk.
         for (int i = 0; i < m_count; i++)
         {
-            var run = runs[i];
-            running |= run != null ? run.StepWithCallback(dt) : tweens[i].UpdateTween(dt);
+            int slot = m_slots[i];
+            var fast = slot >= 0 ? batch.StepFast(slot, dt) : TweenBatch.Fast.Slow;
+            if (fast == TweenBatch.Fast.Running)
+            {
+                running = true;
+                continue;
+            }
+            Show(shown, i);
+            shown = i + 1;
+            if (fast == TweenBatch.Fast.Finished) m_runs[i].FinishWithCallback();
+            else
+            {
+                var run = m_runs[i];
+                running |= run != null ? run.StepWithCallback(dt) : m_tweens[i].UpdateTween(dt);
+            }
         }
+        Show(shown, m_count);
         if (running) return true;
         m_callback?.Invoke();
         return false;
+    }
+
+    // The built-in writes of the tweens at [from, to), all stepped in the batch since the last write.
+    void Show(int from, int to)
+    {
+        var batch = m_batch;
+        var slots = m_slots;
+        for (int i = from; i < to; i++) batch.Show(slots[i]);
     }
 
     static TweenRun RunOf(ITween tween) => tween switch

@@ -44,20 +44,20 @@ internal static class TargetWrites
         return TargetWrite.Target;
     }
 
-    /// <summary>Shows the values with one of the built-in writes.</summary>
-    public static void Write(TargetWrite write, UiRect rect, UiImage image, float[] v)
+    /// <summary>
+    /// Shows the values in <paramref name="f"/> from <paramref name="o"/> on with one of the built-in writes; a
+    /// colour takes all four channels.
+    /// </summary>
+    public static void Write(TargetWrite write, UiRect rect, UiImage image, float[] f, int o)
     {
         switch (write)
         {
-            case TargetWrite.Pos: rect.Pos = new Vec2(v[0], v[1]); break;
-            case TargetWrite.Scale: rect.SetScale(new Vec2(v[0], v[1])); break;
-            case TargetWrite.Rotation: rect.WorldRotation = v[0]; break;
-            case TargetWrite.Alpha: image.SetAlpha(v[0]); break;
-            case TargetWrite.Color:
-                // All four channels given: the whole colour at once, as the channel-by-channel copy would end up.
-                if (v.Length == 4) image.Color = new Color(v[0], v[1], v[2], v[3]);
-                else image.SetColor(v);
-                break;
+            case TargetWrite.Pos: rect.Pos = new Vec2(f[o], f[o + 1]); break;
+            case TargetWrite.Scale: rect.SetScale(new Vec2(f[o], f[o + 1])); break;
+            case TargetWrite.Rotation: rect.WorldRotation = f[o]; break;
+            case TargetWrite.Alpha: image.SetAlpha(f[o]); break;
+            // The whole colour at once, as the channel-by-channel copy would end up.
+            case TargetWrite.Color: image.Color = new Color(f[o], f[o + 1], f[o + 2], f[o + 3]); break;
         }
     }
 }

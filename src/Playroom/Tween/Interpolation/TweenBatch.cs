@@ -1,0 +1,429 @@
+namespace Playroom.Tween;
+
+/// <summary>
+/// The walker state of many animations side by side: one array of per-animation state, one of node clocks and one
+/// of floats (each animation's values, then its nodes' start and end values). A chunk keeps its built-in tweens in
+/// one batch, so a frame steps them in one pass over a few arrays instead of through an object graph per tween. A
+/// tween stepped on its own, and a <see cref="TweenLerper"/>, have a batch of one.
+/// </summary>
+internal sealed class TweenBatch
+{
+    /// <summary>What <see cref="StepFast"/> did.</summary>
+    public enum Fast : byte
+    {
+        /// <summary>Still playing (or paused); the values to show are left for <see cref="Show"/>.</summary>
+        Running,
+        /// <summary>The last node ended; the owner finishes the tween (shows its end, stops, calls back).</summary>
+        Finished,
+        /// <summary>Not stepped here: the owner steps the tween itself.</summary>
+        Slow,
+    }
+
+    // What every step reads, kept small so a chunk's walks take few cache lines. The rest is in WalkInfo.
+    struct Walk
+    {
+        public UiRect m_rect;
+        public UiImage m_image;
+        public int m_firstNode;
+        public int m_nodeCount;
+        // The node at the target's CurIdx; −1 with no nodes.
+        public int m_cur;
+        public int m_delta;
+        public int m_curLoop;
+        // The node whose values the last step left to show; −1 before the first step.
+        public int m_shownNode;
+        public TargetWrite m_write;
+        public bool m_yoyo;
+        // Set once the run has moved to another batch: chunks stepping this slot go through the run.
+        public bool m_moved;
+        public bool m_playing;
+        public bool m_paused;
+    }
+
+    struct WalkInfo
+    {
+        public TweenRun m_owner;
+        public ITweenTargetData m_target;
+        public LoopData m_loop;
+    }
+
+    struct Node
+    {
+        public TweenNode m_clock;
+        // Start values at m_startEnd, end values right after them.
+        public int m_startEnd;
+        public int m_values;
+        public int m_count;
+    }
+
+    struct NodeInfo
+    {
+        public TimeData m_timing;
+        // The array the target data shows. Nodes with the first node's channels share one, which keeps a finished
+        // node's end shown through the frame a loop turns.
+        public float[] m_shown;
+    }
+
+    Walk[] m_walks;
+    WalkInfo[] m_info;
+    int m_walkCount;
+    Node[] m_nodes = [];
+    NodeInfo[] m_nodeInfo = [];
+    int m_nodeTotal;
+    float[] m_floats = [];
+    int m_floatTotal;
+
+    public TweenBatch(int capacity = 1)
+    {
+        m_walks = new Walk[Math.Max(1, capacity)];
+        m_info = new WalkInfo[m_walks.Length];
+    }
+
+    /// <summary>
+    /// A new slot for an animation over <paramref name="nodes"/>, set to its start as <see cref="Load"/> does.
+    /// A built-in <paramref name="write"/> is left to <see cref="Show"/>; otherwise every step shows its values
+    /// in the target data.
+    /// </summary>
+    public int Add(TweenRun owner, ITweenTargetData target, TargetWrite write, UiRect rect, UiImage image, bool paused,
+        TweenLerpData[] nodes, LoopData loop)
+    {
+        int slot = NewSlot();
+        ref var w = ref m_walks[slot];
+        m_info[slot].m_owner = owner;
+        m_info[slot].m_target = target;
+        w.m_write = write;
+        w.m_rect = rect;
+        w.m_image = image;
+        w.m_paused = paused;
+        w.m_firstNode = m_nodeTotal;
+        w.m_nodeCount = nodes.Length;
+        NewNodes(nodes.Length);
+        int count0 = nodes.Length > 0 ? nodes[0].Count : 0;
+        int values0 = Floats(count0);
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            ref var node = ref m_nodes[w.m_firstNode + i];
+            int count = nodes[i].Count;
+            node.m_count = count;
+            node.m_values = count == count0 ? values0 : Floats(count);
+            node.m_startEnd = Floats(2 * count);
+        }
+        Load(slot, nodes, loop);
+        return slot;
+    }
+
+    /// <summary>True when <paramref name="nodes"/> have the node and channel counts of the slot, so <see cref="Load"/> can reuse it.</summary>
+    public bool Fits(int slot, TweenLerpData[] nodes)
+    {
+        ref var w = ref m_walks[slot];
+        if (w.m_moved || w.m_nodeCount != nodes.Length) return false;
+        for (int i = 0; i < nodes.Length; i++)
+            if (m_nodes[w.m_firstNode + i].m_count != nodes[i].Count) return false;
+        return true;
+    }
+
+    /// <summary>Takes over the nodes' values and timing as they are now (the nodes are left alone) and starts playing.</summary>
+    public void Load(int slot, TweenLerpData[] nodes, LoopData loop)
+    {
+        ref var w = ref m_walks[slot];
+        // Fresh arrays for the target data on every play, as a caller may still hold the ones shown before.
+        float[] shared = nodes.Length > 0 ? new float[nodes[0].Count] : null;
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            var data = nodes[i];
+            int at = w.m_firstNode + i;
+            ref var node = ref m_nodes[at];
+            Array.Copy(data.StartEnd, 0, m_floats, node.m_startEnd, 2 * node.m_count);
+            node.m_clock = data.Clock;
+            m_nodeInfo[at].m_timing = data.Timing;
+            m_nodeInfo[at].m_shown = node.m_count == shared.Length ? shared : new float[node.m_count];
+        }
+        m_info[slot].m_loop = loop;
+        w.m_yoyo = loop.m_loopType == Loop.Yoyo;
+        w.m_shownNode = -1;
+        w.m_playing = true;
+        Replay(slot);
+    }
+
+    /// <summary>Makes room for walks of <paramref name="nodes"/> nodes and <paramref name="floats"/> floats in all, so taking them allocates nothing more.</summary>
+    public void Reserve(int nodes, int floats)
+    {
+        Grow(ref m_nodes, m_nodeTotal + nodes);
+        Grow(ref m_nodeInfo, m_nodeTotal + nodes);
+        Grow(ref m_floats, m_floatTotal + floats);
+    }
+
+    /// <summary>The nodes and floats the slot takes up.</summary>
+    public void SizeOf(int slot, out int nodes, out int floats)
+    {
+        ref var w = ref m_walks[slot];
+        nodes = w.m_nodeCount;
+        int count0 = nodes > 0 ? m_nodes[w.m_firstNode].m_count : 0;
+        floats = count0;
+        for (int i = 0; i < nodes; i++)
+        {
+            int count = m_nodes[w.m_firstNode + i].m_count;
+            floats += 2 * count + (count != count0 ? count : 0);
+        }
+    }
+
+    /// <summary>Copies another batch's slot into a new slot here; the other slot is released.</summary>
+    public int Take(TweenBatch from, int fromSlot)
+    {
+        int slot = NewSlot();
+        ref var src = ref from.m_walks[fromSlot];
+        ref var w = ref m_walks[slot];
+        w = src;
+        m_info[slot] = from.m_info[fromSlot];
+        w.m_firstNode = m_nodeTotal;
+        NewNodes(src.m_nodeCount);
+        int count0 = src.m_nodeCount > 0 ? from.m_nodes[src.m_firstNode].m_count : 0;
+        int values0 = Floats(count0);
+        if (count0 > 0) Array.Copy(from.m_floats, from.m_nodes[src.m_firstNode].m_values, m_floats, values0, count0);
+        for (int i = 0; i < src.m_nodeCount; i++)
+        {
+            ref var s = ref from.m_nodes[src.m_firstNode + i];
+            ref var node = ref m_nodes[w.m_firstNode + i];
+            node = s;
+            m_nodeInfo[w.m_firstNode + i] = from.m_nodeInfo[src.m_firstNode + i];
+            if (s.m_count == count0) node.m_values = values0;
+            else
+            {
+                node.m_values = Floats(s.m_count);
+                Array.Copy(from.m_floats, s.m_values, m_floats, node.m_values, s.m_count);
+            }
+            node.m_startEnd = Floats(2 * s.m_count);
+            Array.Copy(from.m_floats, s.m_startEnd, m_floats, node.m_startEnd, 2 * s.m_count);
+        }
+        if (src.m_shownNode >= 0) w.m_shownNode = w.m_firstNode + (src.m_shownNode - src.m_firstNode);
+        from.Release(fromSlot);
+        return slot;
+    }
+
+    /// <summary>The slot is no longer the owner's state: chunks stepping it go through the owner.</summary>
+    public void Release(int slot)
+    {
+        m_walks[slot].m_moved = true;
+        m_info[slot].m_owner = null;
+    }
+
+    public bool IsPlaying(int slot) => m_walks[slot].m_playing;
+
+    public void SetPlaying(int slot, bool playing) => m_walks[slot].m_playing = playing;
+
+    public void SetPaused(int slot, bool paused) => m_walks[slot].m_paused = paused;
+
+    /// <summary>
+    /// Steps a slot a chunk keeps here, as its run would, but leaves the built-in write to <see cref="Show"/>. A
+    /// slot whose run has moved on, is not playing or shows through its target is left to the run.
+    /// </summary>
+    public Fast StepFast(int slot, float dt)
+    {
+        ref var w = ref m_walks[slot];
+        if (w.m_moved) return Fast.Slow;
+        // A paused tween counts as playing, even a stopped one, and shows nothing new.
+        if (w.m_paused) return Fast.Running;
+        if (!w.m_playing || w.m_write == TargetWrite.Target) return Fast.Slow;
+        return Lerping(slot, dt) ? Fast.Running : Fast.Finished;
+    }
+
+    /// <summary>Makes the built-in write of what the slot's last step left to show; a paused slot shows nothing.</summary>
+    public void Show(int slot)
+    {
+        ref var w = ref m_walks[slot];
+        if (!w.m_paused) Write(ref w);
+    }
+
+    /// <summary>The built-in write of the values the last step (or <see cref="SetDone"/>) left to show.</summary>
+    public void Write(int slot) => Write(ref m_walks[slot]);
+
+    void Write(ref Walk w)
+    {
+        if (w.m_shownNode < 0) return;
+        ref var node = ref m_nodes[w.m_shownNode];
+        if (w.m_write == TargetWrite.Color && node.m_count != 4)
+        {
+            // Some channels only: the target keeps the others, which takes the values as an array.
+            var shown = m_nodeInfo[w.m_shownNode].m_shown;
+            Array.Copy(m_floats, node.m_values, shown, 0, node.m_count);
+            w.m_image.SetColor(shown);
+        }
+        else TargetWrites.Write(w.m_write, w.m_rect, w.m_image, m_floats, node.m_values);
+    }
+
+    /// <summary>True while the animation runs; the values follow the node being played.</summary>
+    public bool Lerping(int slot, float dt)
+    {
+        ref var w = ref m_walks[slot];
+        // With nothing to play the animation is over at once.
+        int idx = w.m_cur;
+        if (idx < 0) return false;
+        int at = w.m_firstNode + idx;
+        ref var node = ref m_nodes[at];
+        var step = node.m_clock.Advance(dt, out float e);
+        if (step <= TweenNode.Step.Moving)
+        {
+            if (step == TweenNode.Step.Started) node.m_clock.Start(m_nodeInfo[at].m_timing);
+            var f = m_floats;
+            int n = node.m_count, v = node.m_values, se = node.m_startEnd;
+            if ((uint)(v + n) > (uint)f.Length || (uint)(se + 2 * n) > (uint)f.Length) throw new IndexOutOfRangeException();
+            if (step != TweenNode.Step.Moving)
+            {
+                for (int i = 0; i < n; i++) f[v + i] = f[se + i];
+            }
+            else
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    float a = f[se + i];
+                    f[v + i] = a + e * (f[se + n + i] - a);
+                }
+            }
+            w.m_shownNode = at;
+            if (w.m_write == TargetWrite.Target) Publish(slot, at);
+            return true;
+        }
+        EndNode(slot);
+
+        int next = idx + w.m_delta;
+        if (next >= 0 && next < w.m_nodeCount)
+        {
+            // The finished node's end stays shown through the frame the walk moves on.
+            w.m_shownNode = at;
+            SetCurIdx(slot, next);
+            return true;
+        }
+        if (w.m_curLoop == 0)
+        {
+            SetCurIdx(slot, MathExtensions.Clamp(next, 0, w.m_nodeCount - 1));
+            return false;
+        }
+        if (w.m_yoyo)
+        {
+            // Stay on the node just finished and play every node back from its old end to its old start.
+            w.m_delta = -w.m_delta;
+            SwapAll(ref w);
+        }
+        else
+        {
+            SetCurIdx(slot, 0);
+        }
+        if (w.m_curLoop > 0) w.m_curLoop--;
+        RestartAll(ref w);
+        w.m_shownNode = at;
+        return true;
+    }
+
+    /// <summary>The current node jumps to its end and the target data shows it.</summary>
+    public void SetDone(int slot)
+    {
+        ref var w = ref m_walks[slot];
+        if (w.m_cur < 0) return;
+        EndNode(slot);
+        ref var info = ref m_info[slot];
+        var shown = m_nodeInfo[w.m_shownNode].m_shown;
+        ref var node = ref m_nodes[w.m_shownNode];
+        Array.Copy(m_floats, node.m_values, shown, 0, node.m_count);
+        info.m_target.CurIdx = w.m_cur;
+        info.m_target.TargetData = shown;
+    }
+
+    // The current node jumps to its end. A target that reads the target data on every step sees it at once; a
+    // built-in write never reads it, so it is brought up to date only when the animation ends (SetDone).
+    void EndNode(int slot)
+    {
+        ref var w = ref m_walks[slot];
+        int at = w.m_firstNode + w.m_cur;
+        ref var node = ref m_nodes[at];
+        node.m_clock.m_phase = TweenNode.Phase.Done;
+        Array.Copy(m_floats, node.m_startEnd + node.m_count, m_floats, node.m_values, node.m_count);
+        w.m_shownNode = at;
+        if (w.m_write == TargetWrite.Target) Publish(slot, at);
+    }
+
+    /// <summary>Jumps to the last node's (current) end values.</summary>
+    public void FastForward(int slot)
+    {
+        ref var w = ref m_walks[slot];
+        if (w.m_nodeCount == 0) return;
+        SetCurIdx(slot, w.m_nodeCount - 1);
+        SetDone(slot);
+    }
+
+    public void Replay(int slot)
+    {
+        ref var w = ref m_walks[slot];
+        w.m_curLoop = m_info[slot].m_loop.m_loopCount;
+        w.m_delta = 1;
+        SetCurIdx(slot, 0);
+        RestartAll(ref w);
+    }
+
+    // The values in the target data, for targets that read them there on every step.
+    void Publish(int slot, int at)
+    {
+        ref var node = ref m_nodes[at];
+        var shown = m_nodeInfo[at].m_shown;
+        var target = m_info[slot].m_target;
+        Array.Copy(m_floats, node.m_values, shown, 0, node.m_count);
+        // The array stays the same while the node plays; storing it again every frame is wasted work.
+        if (!ReferenceEquals(target.TargetData, shown)) target.TargetData = shown;
+    }
+
+    void SwapAll(ref Walk w)
+    {
+        var f = m_floats;
+        for (int k = 0; k < w.m_nodeCount; k++)
+        {
+            ref var node = ref m_nodes[w.m_firstNode + k];
+            int o = node.m_startEnd, n = node.m_count;
+            for (int i = 0; i < n; i++) (f[o + i], f[o + n + i]) = (f[o + n + i], f[o + i]);
+        }
+    }
+
+    void RestartAll(ref Walk w)
+    {
+        for (int k = 0; k < w.m_nodeCount; k++)
+        {
+            int at = w.m_firstNode + k;
+            m_nodes[at].m_clock.Restart(m_nodeInfo[at].m_timing);
+        }
+    }
+
+    // Like the target data, the node index is kept up to date on the target data only for targets that read it.
+    void SetCurIdx(int slot, int index)
+    {
+        ref var w = ref m_walks[slot];
+        if (w.m_write == TargetWrite.Target) m_info[slot].m_target.CurIdx = index;
+        w.m_cur = w.m_nodeCount > 0 ? index : -1;
+    }
+
+    int NewSlot()
+    {
+        if (m_walkCount == m_walks.Length)
+        {
+            Array.Resize(ref m_walks, 2 * m_walkCount);
+            Array.Resize(ref m_info, 2 * m_walkCount);
+        }
+        return m_walkCount++;
+    }
+
+    void NewNodes(int count)
+    {
+        m_nodeTotal += count;
+        Grow(ref m_nodes, m_nodeTotal);
+        Grow(ref m_nodeInfo, m_nodeTotal);
+    }
+
+    int Floats(int count)
+    {
+        int at = m_floatTotal;
+        Grow(ref m_floats, m_floatTotal += count);
+        return at;
+    }
+
+    static void Grow<T>(ref T[] array, int size)
+    {
+        if (size > array.Length) Array.Resize(ref array, Math.Max(size, 2 * array.Length));
+    }
+}
