@@ -107,16 +107,11 @@ public sealed class TweenChunk
         // The count is read on every pass: a tween's callback may take tweens out of this very chunk.
         for (int i = 0; i < m_count; i++)
         {
-            int slot = m_slots[i];
-            var fast = slot >= 0 ? batch.StepFast(slot, dt) : TweenBatch.Fast.Slow;
-            if (fast == TweenBatch.Fast.Running)
-            {
-                running = true;
-                continue;
-            }
+            i = batch.StepRun(m_slots, i, m_count, dt, ref running, out var stop);
+            if (i == m_count) break;
             Show(shown, i);
             shown = i + 1;
-            if (fast == TweenBatch.Fast.Finished) m_runs[i].FinishWithCallback();
+            if (stop == TweenBatch.Fast.Finished) m_runs[i].FinishWithCallback();
             else
             {
                 var run = m_runs[i];
@@ -132,9 +127,7 @@ public sealed class TweenChunk
     // The built-in writes of the tweens at [from, to), all stepped in the batch since the last write.
     void Show(int from, int to)
     {
-        var batch = m_batch;
-        var slots = m_slots;
-        for (int i = from; i < to; i++) batch.Show(slots[i]);
+        if (from < to) m_batch.ShowRun(m_slots, from, to);
     }
 
     static TweenRun RunOf(ITween tween) => tween switch

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Playroom.Tween;
 
 /// <summary>
@@ -30,14 +33,20 @@ internal sealed class TweenBatch
         public int m_cur;
         public int m_delta;
         public int m_curLoop;
-        // The node whose values the last step left to show; −1 before the first step.
+        // The node whose values the last step left to show (−1 before the first step), and where they are.
         public int m_shownNode;
+        public int m_shownAt;
+        public int m_shownCount;
         public TargetWrite m_write;
         public bool m_yoyo;
         // Set once the run has moved to another batch: chunks stepping this slot go through the run.
         public bool m_moved;
         public bool m_playing;
         public bool m_paused;
+        // Playing, not paused, not moved and shown by a built-in write: stepped in StepRun.
+        public bool m_fast;
+
+        public void Refresh() => m_fast = !m_moved && m_playing && !m_paused && m_write != TargetWrite.Target;
     }
 
     struct WalkInfo
@@ -142,6 +151,8 @@ internal sealed class TweenBatch
         w.m_yoyo = loop.m_loopType == Loop.Yoyo;
         w.m_shownNode = -1;
         w.m_playing = true;
+        w.m_fast = false;
+        w.Refresh();
         Replay(slot);
     }
 
@@ -195,7 +206,12 @@ internal sealed class TweenBatch
             node.m_startEnd = Floats(2 * s.m_count);
             Array.Copy(from.m_floats, s.m_startEnd, m_floats, node.m_startEnd, 2 * s.m_count);
         }
-        if (src.m_shownNode >= 0) w.m_shownNode = w.m_firstNode + (src.m_shownNode - src.m_firstNode);
+        if (src.m_shownNode >= 0)
+        {
+            w.m_shownNode = w.m_firstNode + (src.m_shownNode - src.m_firstNode);
+            w.m_shownAt = m_nodes[w.m_shownNode].m_values;
+            w.m_shownCount = m_nodes[w.m_shownNode].m_count;
+        }
         from.Release(fromSlot);
         return slot;
     }
@@ -203,52 +219,182 @@ internal sealed class TweenBatch
     /// <summary>The slot is no longer the owner's state: chunks stepping it go through the owner.</summary>
     public void Release(int slot)
     {
-        m_walks[slot].m_moved = true;
+        ref var w = ref m_walks[slot];
+        w.m_moved = true;
+        w.Refresh();
         m_info[slot].m_owner = null;
     }
 
     public bool IsPlaying(int slot) => m_walks[slot].m_playing;
 
-    public void SetPlaying(int slot, bool playing) => m_walks[slot].m_playing = playing;
-
-    public void SetPaused(int slot, bool paused) => m_walks[slot].m_paused = paused;
-
-    /// <summary>
-    /// Steps a slot a chunk keeps here, as its run would, but leaves the built-in write to <see cref="Show"/>. A
-    /// slot whose run has moved on, is not playing or shows through its target is left to the run.
-    /// </summary>
-    public Fast StepFast(int slot, float dt)
+    public void SetPlaying(int slot, bool playing)
     {
         ref var w = ref m_walks[slot];
-        if (w.m_moved) return Fast.Slow;
-        // A paused tween counts as playing, even a stopped one, and shows nothing new.
-        if (w.m_paused) return Fast.Running;
-        if (!w.m_playing || w.m_write == TargetWrite.Target) return Fast.Slow;
-        return Lerping(slot, dt) ? Fast.Running : Fast.Finished;
+        w.m_playing = playing;
+        w.Refresh();
     }
 
-    /// <summary>Makes the built-in write of what the slot's last step left to show; a paused slot shows nothing.</summary>
-    public void Show(int slot)
+    public void SetPaused(int slot, bool paused)
     {
         ref var w = ref m_walks[slot];
-        if (!w.m_paused) Write(ref w);
+        w.m_paused = paused;
+        w.Refresh();
+    }
+
+    /// <summary>
+    /// Steps the chunk's tweens at <c>slots[from..count)</c> as their runs would, leaving the built-in writes to
+    /// <see cref="ShowRun"/>, up to the first one that needs its owner. Gives that one's position (or
+    /// <paramref name="count"/>) and why: <see cref="Fast.Finished"/> (stepped, and its walk ended) or
+    /// <see cref="Fast.Slow"/> (not stepped: not in this batch, moved on, stopped, or shown through its target).
+    /// </summary>
+    public int StepRun(int[] slots, int from, int count, float dt, ref bool running, out Fast stop)
+    {
+        var walks = m_walks;
+        var nodes = m_nodes;
+        var f = m_floats;
+        for (int i = from; i < count; i++)
+        {
+            int slot = slots[i];
+            if (slot < 0)
+            {
+                stop = Fast.Slow;
+                return i;
+            }
+            ref var w = ref walks[slot];
+            if (!w.m_fast)
+            {
+                // A paused tween counts as playing, even a stopped one, and shows nothing new.
+                if (w.m_moved || !w.m_paused)
+                {
+                    stop = Fast.Slow;
+                    return i;
+                }
+                running = true;
+                continue;
+            }
+            // Most steps are a node moving on: that case is made here in full; everything else (a delay, a node's
+            // end, a loop turning) takes the walk below.
+            int idx = w.m_cur;
+            if (idx >= 0)
+            {
+                int at = w.m_firstNode + idx;
+                ref var node = ref nodes[at];
+                float duration = node.m_clock.m_duration;
+                if (node.m_clock.m_phase == TweenNode.Phase.Moving && duration > 0)
+                {
+                    float time = node.m_clock.m_time + dt;
+                    float p = time / duration;
+                    if (p <= 1f)
+                    {
+                        node.m_clock.m_time = time;
+                        float e = MathExtensions.Clamp(CEasings.GetEasing(p, node.m_clock.m_ease), 0f, 1f);
+                        Lerp(f, node.m_startEnd, node.m_values, node.m_count, e);
+                        w.m_shownNode = at;
+                        w.m_shownAt = node.m_values;
+                        w.m_shownCount = node.m_count;
+                        running = true;
+                        continue;
+                    }
+                }
+            }
+            if (!Lerping(slot, dt))
+            {
+                stop = Fast.Finished;
+                return i;
+            }
+            running = true;
+        }
+        stop = Fast.Running;
+        return count;
+    }
+
+    // values = start + e × (end − start), channel by channel, with the ranges checked once.
+    static void Lerp(float[] f, int startEnd, int values, int n, float e)
+    {
+        if ((uint)n > (uint)f.Length || (uint)startEnd > (uint)(f.Length - 2 * n) || (uint)values > (uint)(f.Length - n))
+            throw new IndexOutOfRangeException();
+        ref float start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), startEnd);
+        ref float end = ref Unsafe.Add(ref start, n);
+        ref float v = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), values);
+        for (int i = 0; i < n; i++)
+        {
+            float a = Unsafe.Add(ref start, i);
+            Unsafe.Add(ref v, i) = a + e * (Unsafe.Add(ref end, i) - a);
+        }
+    }
+
+    /// <summary>The built-in writes of what the last steps left to show at <c>slots[from..to)</c>, all stepped by <see cref="StepRun"/>; paused ones show nothing.</summary>
+    public void ShowRun(int[] slots, int from, int to)
+    {
+        var walks = m_walks;
+        var f = m_floats;
+        for (int i = from; i < to; i++)
+        {
+            ref var w = ref walks[slots[i]];
+            if (w.m_paused || w.m_shownNode < 0) continue;
+            int o = w.m_shownAt;
+            switch (w.m_write)
+            {
+                // Two channels read from one node's values: a node with fewer is out of range, like its array would be.
+                case TargetWrite.Pos:
+                    if (w.m_shownCount < 2) throw new IndexOutOfRangeException();
+                    w.m_rect.Pos = new Vec2(f[o], f[o + 1]);
+                    break;
+                case TargetWrite.Scale:
+                    if (w.m_shownCount < 2) throw new IndexOutOfRangeException();
+                    w.m_rect.SetScale(new Vec2(f[o], f[o + 1]));
+                    break;
+                case TargetWrite.Rotation: w.m_rect.WorldRotation = f[o]; break;
+                case TargetWrite.Alpha: w.m_image.SetAlpha(f[o]); break;
+                case TargetWrite.Color:
+                    if (w.m_shownCount == 4) w.m_image.Color = new Color(f[o], f[o + 1], f[o + 2], f[o + 3]);
+                    else WriteColor(ref w);
+                    break;
+            }
+        }
     }
 
     /// <summary>The built-in write of the values the last step (or <see cref="SetDone"/>) left to show.</summary>
     public void Write(int slot) => Write(ref m_walks[slot]);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Write(ref Walk w)
     {
         if (w.m_shownNode < 0) return;
-        ref var node = ref m_nodes[w.m_shownNode];
-        if (w.m_write == TargetWrite.Color && node.m_count != 4)
+        var f = m_floats;
+        int o = w.m_shownAt;
+        switch (w.m_write)
         {
-            // Some channels only: the target keeps the others, which takes the values as an array.
-            var shown = m_nodeInfo[w.m_shownNode].m_shown;
-            Array.Copy(m_floats, node.m_values, shown, 0, node.m_count);
-            w.m_image.SetColor(shown);
+            // Two channels read from one node's values: a node with fewer is out of range, like its array would be.
+            case TargetWrite.Pos:
+                if (w.m_shownCount < 2) throw new IndexOutOfRangeException();
+                w.m_rect.Pos = new Vec2(f[o], f[o + 1]);
+                break;
+            case TargetWrite.Scale:
+                if (w.m_shownCount < 2) throw new IndexOutOfRangeException();
+                w.m_rect.SetScale(new Vec2(f[o], f[o + 1]));
+                break;
+            case TargetWrite.Rotation: w.m_rect.WorldRotation = f[o]; break;
+            case TargetWrite.Alpha: w.m_image.SetAlpha(f[o]); break;
+            case TargetWrite.Color: WriteColor(ref w); break;
         }
-        else TargetWrites.Write(w.m_write, w.m_rect, w.m_image, m_floats, node.m_values);
+    }
+
+    void WriteColor(ref Walk w)
+    {
+        var f = m_floats;
+        int o = w.m_shownAt;
+        int n = w.m_shownCount;
+        // All four channels given: the whole colour at once, as the channel-by-channel copy would end up.
+        if (n == 4)
+        {
+            w.m_image.Color = new Color(f[o], f[o + 1], f[o + 2], f[o + 3]);
+            return;
+        }
+        // Some channels only: the image keeps the others, which takes the values as an array.
+        var shown = m_nodeInfo[w.m_shownNode].m_shown;
+        Array.Copy(f, o, shown, 0, n);
+        w.m_image.SetColor(shown);
     }
 
     /// <summary>True while the animation runs; the values follow the node being played.</summary>
@@ -280,6 +426,8 @@ internal sealed class TweenBatch
                 }
             }
             w.m_shownNode = at;
+            w.m_shownAt = v;
+            w.m_shownCount = n;
             if (w.m_write == TargetWrite.Target) Publish(slot, at);
             return true;
         }
@@ -288,8 +436,7 @@ internal sealed class TweenBatch
         int next = idx + w.m_delta;
         if (next >= 0 && next < w.m_nodeCount)
         {
-            // The finished node's end stays shown through the frame the walk moves on.
-            w.m_shownNode = at;
+            // The finished node's end stays shown through the frame the walk moves on (EndNode left it to show).
             SetCurIdx(slot, next);
             return true;
         }
@@ -310,7 +457,6 @@ internal sealed class TweenBatch
         }
         if (w.m_curLoop > 0) w.m_curLoop--;
         RestartAll(ref w);
-        w.m_shownNode = at;
         return true;
     }
 
@@ -338,6 +484,8 @@ internal sealed class TweenBatch
         node.m_clock.m_phase = TweenNode.Phase.Done;
         Array.Copy(m_floats, node.m_startEnd + node.m_count, m_floats, node.m_values, node.m_count);
         w.m_shownNode = at;
+        w.m_shownAt = node.m_values;
+        w.m_shownCount = node.m_count;
         if (w.m_write == TargetWrite.Target) Publish(slot, at);
     }
 

@@ -43,21 +43,4 @@ internal static class TargetWrites
         if (typeof(T) == typeof(TweenRotationData)) return TargetWrite.Rotation;
         return TargetWrite.Target;
     }
-
-    /// <summary>
-    /// Shows the values in <paramref name="f"/> from <paramref name="o"/> on with one of the built-in writes; a
-    /// colour takes all four channels.
-    /// </summary>
-    public static void Write(TargetWrite write, UiRect rect, UiImage image, float[] f, int o)
-    {
-        switch (write)
-        {
-            case TargetWrite.Pos: rect.Pos = new Vec2(f[o], f[o + 1]); break;
-            case TargetWrite.Scale: rect.SetScale(new Vec2(f[o], f[o + 1])); break;
-            case TargetWrite.Rotation: rect.WorldRotation = f[o]; break;
-            case TargetWrite.Alpha: image.SetAlpha(f[o]); break;
-            // The whole colour at once, as the channel-by-channel copy would end up.
-            case TargetWrite.Color: image.Color = new Color(f[o], f[o + 1], f[o + 2], f[o + 3]); break;
-        }
-    }
 }
