@@ -3,7 +3,7 @@ using Playroom.Tween;
 namespace Playroom.Tests.Tween;
 
 /// <summary>
-/// A chunk steps the built-in tweens in its own pass and shows them afterwards; what the targets show must be what
+/// A chunk steps its built-in tweens itself, from their walks kept side by side; what the targets show must be what
 /// the same tweens show when each is stepped on its own.
 /// </summary>
 [Collection("host")]

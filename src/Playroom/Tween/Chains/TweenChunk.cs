@@ -99,18 +99,13 @@ public sealed class TweenChunk
         if (!m_hasRuns) FindRuns();
         bool running = false;
         var batch = m_batch;
-        // The tweens stepped in the batch show their values in a second pass over the same run of slots, so the
-        // stepping touches only the batch's arrays. A tween stepped any other way may run code of its own (a
-        // target, a callback, another kind of tween), so everything stepped before it is shown first: each tween
-        // still sees the ones before it in the chunk as they are after this frame's step.
-        int shown = 0;
         // The count is read on every pass: a tween's callback may take tweens out of this very chunk.
         for (int i = 0; i < m_count; i++)
         {
+            // The built-in tweens are stepped and shown by the batch in one go; it stops at the first tween that
+            // needs more (an end, a target of its own, another kind of tween), which is stepped here.
             i = batch.StepRun(m_slots, i, m_count, dt, ref running, out var stop);
             if (i == m_count) break;
-            Show(shown, i);
-            shown = i + 1;
             if (stop == TweenBatch.Fast.Finished) m_runs[i].FinishWithCallback();
             else
             {
@@ -118,16 +113,9 @@ public sealed class TweenChunk
                 running |= run != null ? run.StepWithCallback(dt) : m_tweens[i].UpdateTween(dt);
             }
         }
-        Show(shown, m_count);
         if (running) return true;
         m_callback?.Invoke();
         return false;
-    }
-
-    // The built-in writes of the tweens at [from, to), all stepped in the batch since the last write.
-    void Show(int from, int to)
-    {
-        if (from < to) m_batch.ShowRun(m_slots, from, to);
     }
 
     static TweenRun RunOf(ITween tween) => tween switch

@@ -11,10 +11,10 @@ namespace Playroom.Tween;
 /// </summary>
 internal sealed class TweenBatch
 {
-    /// <summary>What <see cref="StepFast"/> did.</summary>
+    /// <summary>Where <see cref="StepRun"/> stopped.</summary>
     public enum Fast : byte
     {
-        /// <summary>Still playing (or paused); the values to show are left for <see cref="Show"/>.</summary>
+        /// <summary>At the end: every tween was stepped and shown.</summary>
         Running,
         /// <summary>The last node ended; the owner finishes the tween (shows its end, stops, calls back).</summary>
         Finished,
@@ -242,22 +242,25 @@ internal sealed class TweenBatch
     }
 
     /// <summary>
-    /// Steps the chunk's tweens at <c>slots[from..count)</c> as their runs would, leaving the built-in writes to
-    /// <see cref="ShowRun"/>, up to the first one that needs its owner. Gives that one's position (or
-    /// <paramref name="count"/>) and why: <see cref="Fast.Finished"/> (stepped, and its walk ended) or
-    /// <see cref="Fast.Slow"/> (not stepped: not in this batch, moved on, stopped, or shown through its target).
+    /// Steps the chunk's tweens at <c>slots[from..count)</c> as their runs would, each shown right after its step,
+    /// up to the first one that needs its owner. Gives that one's position (or <paramref name="count"/>) and why:
+    /// <see cref="Fast.Finished"/> (stepped, and its walk ended; not shown yet) or <see cref="Fast.Slow"/> (not
+    /// stepped: not in this batch, moved on, stopped, or shown through its target).
     /// </summary>
     public int StepRun(int[] slots, int from, int count, float dt, ref bool running, out Fast stop)
     {
         var walks = m_walks;
         var nodes = m_nodes;
         var f = m_floats;
+        // Kept in a local while stepping: the caller's flag lives in memory.
+        bool any = false;
         for (int i = from; i < count; i++)
         {
             int slot = slots[i];
             if (slot < 0)
             {
                 stop = Fast.Slow;
+                running |= any;
                 return i;
             }
             ref var w = ref walks[slot];
@@ -267,9 +270,10 @@ internal sealed class TweenBatch
                 if (w.m_moved || !w.m_paused)
                 {
                     stop = Fast.Slow;
+                    running |= any;
                     return i;
                 }
-                running = true;
+                any = true;
                 continue;
             }
             // Most steps are a node moving on: that case is made here in full; everything else (a delay, a node's
@@ -292,7 +296,8 @@ internal sealed class TweenBatch
                         w.m_shownNode = at;
                         w.m_shownAt = node.m_values;
                         w.m_shownCount = node.m_count;
-                        running = true;
+                        any = true;
+                        Show(ref w, f);
                         continue;
                     }
                 }
@@ -300,11 +305,14 @@ internal sealed class TweenBatch
             if (!Lerping(slot, dt))
             {
                 stop = Fast.Finished;
+                running |= any;
                 return i;
             }
-            running = true;
+            Show(ref w, f);
+            any = true;
         }
         stop = Fast.Running;
+        running |= any;
         return count;
     }
 
@@ -323,45 +331,11 @@ internal sealed class TweenBatch
         }
     }
 
-    /// <summary>The built-in writes of what the last steps left to show at <c>slots[from..to)</c>, all stepped by <see cref="StepRun"/>; paused ones show nothing.</summary>
-    public void ShowRun(int[] slots, int from, int to)
-    {
-        var walks = m_walks;
-        var f = m_floats;
-        for (int i = from; i < to; i++)
-        {
-            ref var w = ref walks[slots[i]];
-            if (w.m_paused || w.m_shownNode < 0) continue;
-            int o = w.m_shownAt;
-            switch (w.m_write)
-            {
-                // Two channels read from one node's values: a node with fewer is out of range, like its array would be.
-                case TargetWrite.Pos:
-                    if (w.m_shownCount < 2) throw new IndexOutOfRangeException();
-                    w.m_rect.Pos = new Vec2(f[o], f[o + 1]);
-                    break;
-                case TargetWrite.Scale:
-                    if (w.m_shownCount < 2) throw new IndexOutOfRangeException();
-                    w.m_rect.SetScale(new Vec2(f[o], f[o + 1]));
-                    break;
-                case TargetWrite.Rotation: w.m_rect.WorldRotation = f[o]; break;
-                case TargetWrite.Alpha: w.m_image.SetAlpha(f[o]); break;
-                case TargetWrite.Color:
-                    if (w.m_shownCount == 4) w.m_image.Color = new Color(f[o], f[o + 1], f[o + 2], f[o + 3]);
-                    else WriteColor(ref w);
-                    break;
-            }
-        }
-    }
-
-    /// <summary>The built-in write of the values the last step (or <see cref="SetDone"/>) left to show.</summary>
-    public void Write(int slot) => Write(ref m_walks[slot]);
-
+    // The built-in write of what the last step (or SetDone) left to show.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void Write(ref Walk w)
+    void Show(ref Walk w, float[] f)
     {
         if (w.m_shownNode < 0) return;
-        var f = m_floats;
         int o = w.m_shownAt;
         switch (w.m_write)
         {
@@ -376,24 +350,22 @@ internal sealed class TweenBatch
                 break;
             case TargetWrite.Rotation: w.m_rect.WorldRotation = f[o]; break;
             case TargetWrite.Alpha: w.m_image.SetAlpha(f[o]); break;
-            case TargetWrite.Color: WriteColor(ref w); break;
+            case TargetWrite.Color:
+                // All four channels given: the whole colour at once, as the channel-by-channel copy would end up.
+                if (w.m_shownCount == 4) w.m_image.Color = new Color(f[o], f[o + 1], f[o + 2], f[o + 3]);
+                else WriteSomeChannels(ref w);
+                break;
         }
     }
 
-    void WriteColor(ref Walk w)
+    /// <summary>The built-in write of the values the last step (or <see cref="SetDone"/>) left to show.</summary>
+    public void Write(int slot) => Show(ref m_walks[slot], m_floats);
+
+    // Some colour channels only: the image keeps the others, which takes the values as an array.
+    void WriteSomeChannels(ref Walk w)
     {
-        var f = m_floats;
-        int o = w.m_shownAt;
-        int n = w.m_shownCount;
-        // All four channels given: the whole colour at once, as the channel-by-channel copy would end up.
-        if (n == 4)
-        {
-            w.m_image.Color = new Color(f[o], f[o + 1], f[o + 2], f[o + 3]);
-            return;
-        }
-        // Some channels only: the image keeps the others, which takes the values as an array.
         var shown = m_nodeInfo[w.m_shownNode].m_shown;
-        Array.Copy(f, o, shown, 0, n);
+        Array.Copy(m_floats, w.m_shownAt, shown, 0, w.m_shownCount);
         w.m_image.SetColor(shown);
     }
 
