@@ -247,6 +247,9 @@ internal sealed class TweenBatch
     /// <see cref="Fast.Finished"/> (stepped, and its walk ended; not shown yet) or <see cref="Fast.Slow"/> (not
     /// stepped: not in this batch, moved on, stopped, or shown through its target).
     /// </summary>
+    // Not inlined into the chunk: on its own it has the room to inline the writes, and a whole chunk's worth of
+    // tweens goes through one call.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public int StepRun(int[] slots, int from, int count, float dt, ref bool running, out Fast stop)
     {
         var walks = m_walks;
@@ -320,7 +323,7 @@ internal sealed class TweenBatch
     static void Lerp(float[] f, int startEnd, int values, int n, float e)
     {
         if ((uint)n > (uint)f.Length || (uint)startEnd > (uint)(f.Length - 2 * n) || (uint)values > (uint)(f.Length - n))
-            throw new IndexOutOfRangeException();
+            ThrowOutOfRange();
         ref float start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), startEnd);
         ref float end = ref Unsafe.Add(ref start, n);
         ref float v = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), values);
@@ -341,11 +344,11 @@ internal sealed class TweenBatch
         {
             // Two channels read from one node's values: a node with fewer is out of range, like its array would be.
             case TargetWrite.Pos:
-                if (w.m_shownCount < 2) throw new IndexOutOfRangeException();
+                if (w.m_shownCount < 2) ThrowOutOfRange();
                 w.m_rect.Pos = new Vec2(f[o], f[o + 1]);
                 break;
             case TargetWrite.Scale:
-                if (w.m_shownCount < 2) throw new IndexOutOfRangeException();
+                if (w.m_shownCount < 2) ThrowOutOfRange();
                 w.m_rect.SetScale(new Vec2(f[o], f[o + 1]));
                 break;
             case TargetWrite.Rotation: w.m_rect.WorldRotation = f[o]; break;
@@ -357,6 +360,9 @@ internal sealed class TweenBatch
                 break;
         }
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void ThrowOutOfRange() => throw new IndexOutOfRangeException();
 
     /// <summary>The built-in write of the values the last step (or <see cref="SetDone"/>) left to show.</summary>
     public void Write(int slot) => Show(ref m_walks[slot], m_floats);
@@ -454,7 +460,9 @@ internal sealed class TweenBatch
         int at = w.m_firstNode + w.m_cur;
         ref var node = ref m_nodes[at];
         node.m_clock.m_phase = TweenNode.Phase.Done;
-        Array.Copy(m_floats, node.m_startEnd + node.m_count, m_floats, node.m_values, node.m_count);
+        var f = m_floats;
+        // A node has a few channels: a plain loop beats a general copy here, made on every node's end.
+        for (int i = 0, from = node.m_startEnd + node.m_count, to = node.m_values; i < node.m_count; i++) f[to + i] = f[from + i];
         w.m_shownNode = at;
         w.m_shownAt = node.m_values;
         w.m_shownCount = node.m_count;
