@@ -63,11 +63,12 @@ internal sealed class TweenBatch
         public int m_startEnd;
         public int m_values;
         public int m_count;
+        // Read when the delay ends and on every restart; kept here, as the node is at hand then.
+        public TimeData m_timing;
     }
 
     struct NodeInfo
     {
-        public TimeData m_timing;
         // The array the target data shows. Nodes with the first node's channels share one, which keeps a finished
         // node's end shown through the frame a loop turns.
         public float[] m_shown;
@@ -90,8 +91,8 @@ internal sealed class TweenBatch
 
     /// <summary>
     /// A new slot for an animation over <paramref name="nodes"/>, set to its start as <see cref="Load"/> does.
-    /// A built-in <paramref name="write"/> is left to <see cref="Show"/>; otherwise every step shows its values
-    /// in the target data.
+    /// A built-in <paramref name="write"/> is made by <see cref="StepRun"/> and <see cref="Write"/>; otherwise every
+    /// step shows its values in the target data.
     /// </summary>
     public int Add(TweenRun owner, ITweenTargetData target, TargetWrite write, UiRect rect, UiImage image, bool paused,
         TweenLerpData[] nodes, LoopData loop)
@@ -144,14 +145,13 @@ internal sealed class TweenBatch
             ref var node = ref m_nodes[at];
             Array.Copy(data.StartEnd, 0, m_floats, node.m_startEnd, 2 * node.m_count);
             node.m_clock = data.Clock;
-            m_nodeInfo[at].m_timing = data.Timing;
+            node.m_timing = data.Timing;
             m_nodeInfo[at].m_shown = node.m_count == shared.Length ? shared : new float[node.m_count];
         }
         m_info[slot].m_loop = loop;
         w.m_yoyo = loop.m_loopType == Loop.Yoyo;
         w.m_shownNode = -1;
         w.m_playing = true;
-        w.m_fast = false;
         w.Refresh();
         Replay(slot);
     }
@@ -387,7 +387,7 @@ internal sealed class TweenBatch
         var step = node.m_clock.Advance(dt, out float e);
         if (step <= TweenNode.Step.Moving)
         {
-            if (step == TweenNode.Step.Started) node.m_clock.Start(m_nodeInfo[at].m_timing);
+            if (step == TweenNode.Step.Started) node.m_clock.Start(node.m_timing);
             var f = m_floats;
             int n = node.m_count, v = node.m_values, se = node.m_startEnd;
             if ((uint)(v + n) > (uint)f.Length || (uint)(se + 2 * n) > (uint)f.Length) throw new IndexOutOfRangeException();
@@ -514,7 +514,7 @@ internal sealed class TweenBatch
         for (int k = 0; k < w.m_nodeCount; k++)
         {
             int at = w.m_firstNode + k;
-            m_nodes[at].m_clock.Restart(m_nodeInfo[at].m_timing);
+            m_nodes[at].m_clock.Restart(m_nodes[at].m_timing);
         }
     }
 
