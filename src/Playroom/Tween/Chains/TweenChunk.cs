@@ -6,8 +6,12 @@ public sealed class TweenChunk
     // The set's members in their order, kept as a bare array: chunks are stepped every frame.
     readonly ITween[] m_tweens;
     // Beside each tween, its stepping state when it is a built-in kind (stepped with one plain call), else null.
-    // Looked up once the tweens have been played, when a tween's state has been made next to its walker.
+    // Looked up once the tweens have been played.
     readonly TweenRun[] m_runs;
+    // The walks of the playing built-in tweens that show their values with a built-in write, side by side, and each
+    // tween's slot there (−1: stepped through its run or the interface).
+    TweenBatch m_batch;
+    readonly int[] m_slots;
     bool m_hasRuns;
     int m_count;
     readonly OnCompleteCallback m_callback;
@@ -18,6 +22,7 @@ public sealed class TweenChunk
         var set = new TweenSet(tweens);
         m_tweens = new ITween[set.Count];
         m_runs = new TweenRun[set.Count];
+        m_slots = new int[set.Count];
         for (int i = 0; i < set.Count; i++) m_tweens[i] = set[i];
         m_count = m_tweens.Length;
         m_callback = callback;
@@ -33,7 +38,25 @@ public sealed class TweenChunk
 
     void FindRuns()
     {
-        for (int i = 0; i < m_count; i++) m_runs[i] = RunOf(m_tweens[i]);
+        int walks = 0, nodes = 0, floats = 0;
+        for (int i = 0; i < m_count; i++)
+        {
+            var run = m_runs[i] = RunOf(m_tweens[i]);
+            if (run == null || !run.IsPlaying || !run.HasBuiltInWrite) continue;
+            run.SizeOf(out int n, out int f);
+            walks++;
+            nodes += n;
+            floats += f;
+        }
+        // One allocation of each array, made together, keeps the chunk's walks close in memory.
+        m_batch = new TweenBatch(walks);
+        m_batch.Reserve(nodes, floats);
+        for (int i = 0; i < m_count; i++)
+        {
+            var run = m_runs[i];
+            // The walk moves here even when another chunk steps it too: that one then goes through the run.
+            m_slots[i] = run != null && run.IsPlaying && run.HasBuiltInWrite ? run.MoveTo(m_batch) : -1;
+        }
         m_hasRuns = true;
     }
 
@@ -58,6 +81,7 @@ public sealed class TweenChunk
             else
             {
                 m_runs[kept] = m_runs[i];
+                m_slots[kept] = m_slots[i];
                 m_tweens[kept++] = t;
             }
         }
@@ -74,13 +98,20 @@ public sealed class TweenChunk
     {
         if (!m_hasRuns) FindRuns();
         bool running = false;
-        var tweens = m_tweens;
-        var runs = m_runs;
+        var batch = m_batch;
         // The count is read on every pass: a tween's callback may take tweens out of this very chunk.
         for (int i = 0; i < m_count; i++)
         {
-            var run = runs[i];
-            running |= run != null ? run.StepWithCallback(dt) : tweens[i].UpdateTween(dt);
+            // The built-in tweens are stepped and shown by the batch in one go; it stops at the first tween that
+            // needs more (an end, a target of its own, another kind of tween), which is stepped here.
+            i = batch.StepRun(m_slots, i, m_count, dt, ref running, out var stop);
+            if (i == m_count) break;
+            if (stop == TweenBatch.Fast.Finished) m_runs[i].FinishWithCallback();
+            else
+            {
+                var run = m_runs[i];
+                running |= run != null ? run.StepWithCallback(dt) : m_tweens[i].UpdateTween(dt);
+            }
         }
         if (running) return true;
         m_callback?.Invoke();

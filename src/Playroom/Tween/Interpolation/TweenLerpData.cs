@@ -10,6 +10,7 @@ public sealed class TweenLerpData
     readonly float[] m_startEnd;
     readonly int m_count;
     TweenNode m_node;
+    readonly TimeData m_timeData;
     // Replay hands out a fresh array, as a target may still show the old one for the frame a loop turns.
     // Two buffers taken in turn keep that promise without allocating on every loop.
     readonly float[] m_buffer0;
@@ -23,8 +24,11 @@ public sealed class TweenLerpData
 
     internal int Count => m_count;
 
-    /// <summary>The node's ease and timing, ready to be restarted.</summary>
+    /// <summary>The node's clock, ready to be restarted.</summary>
     internal TweenNode Clock => m_node;
+
+    /// <summary>The node's duration and delay ranges, drawn from on every start and restart.</summary>
+    internal TimeData Timing => m_timeData;
 
     public TweenLerpData(float[] start, float[] end, TweenData tweenData)
     {
@@ -35,8 +39,8 @@ public sealed class TweenLerpData
         m_startEnd = new float[2 * m_count];
         Array.Copy(start, m_startEnd, m_count);
         Array.Copy(end, 0, m_startEnd, m_count, m_count);
-        tweenData.m_timeData ??= new TimeData();
-        m_node = new TweenNode(tweenData);
+        m_timeData = tweenData.m_timeData ?? new TimeData();
+        m_node = new TweenNode(tweenData.m_easeType);
         m_buffer0 = new float[start.Length];
         m_buffer1 = new float[start.Length];
         Replay();
@@ -64,6 +68,9 @@ public sealed class TweenLerpData
         switch (m_node.Advance(dt, out float e))
         {
             case TweenNode.Step.Waiting:
+                return true;
+            case TweenNode.Step.Started:
+                m_node.Start(m_timeData);
                 return true;
             case TweenNode.Step.Moving:
                 var values = Values;
@@ -99,6 +106,6 @@ public sealed class TweenLerpData
         var values = Values == m_buffer0 ? m_buffer1 : m_buffer0;
         Array.Copy(m_startEnd, values, m_count);
         Values = values;
-        m_node.Restart();
+        m_node.Restart(m_timeData);
     }
 }

@@ -4,26 +4,34 @@ namespace Playroom.Tween;
 
 /// <summary>
 /// The clock of one node as a plain value: delay, then movement over a duration drawn when the delay ends. Walkers
-/// keep these in an array next to their values, so stepping a node touches no object of its own.
+/// keep these in an array next to their values, so stepping a node touches no object of its own. The node's timing
+/// ranges stay with the owner, which draws from them when asked (<see cref="Step.Started"/>, <see cref="Restart"/>):
+/// they are read only a few times per node, while the clock is read on every frame.
 /// </summary>
 internal struct TweenNode
 {
     public enum Phase : byte { Done, Delay, Moving }
 
     /// <summary>What a step did; the caller writes the values that go with it.</summary>
-    public enum Step : byte { Waiting, Moving, Finished, Landed }
+    public enum Step : byte
+    {
+        Waiting,
+        /// <summary>The delay just ended: the caller draws the duration (<see cref="Start"/>); the values are the start ones, as while waiting.</summary>
+        Started,
+        Moving,
+        Finished,
+        Landed,
+    }
 
-    public Phase m_phase;
     public Easing m_ease;
     public float m_time;
     public float m_delay;
     public float m_duration;
-    public TimeData m_timeData;
+    public Phase m_phase;
 
-    public TweenNode(in TweenData tweenData)
+    public TweenNode(Easing ease)
     {
-        m_ease = tweenData.m_easeType;
-        m_timeData = tweenData.m_timeData;
+        m_ease = ease;
         m_phase = Phase.Done;
         m_time = m_delay = m_duration = 0;
     }
@@ -41,10 +49,9 @@ internal struct TweenNode
         {
             m_time += dt;
             if (m_time <= m_delay) return Step.Waiting;
-            m_duration = m_timeData.m_duration.GetRand();
             m_time = 0;
             m_phase = Phase.Moving;
-            return Step.Waiting;
+            return Step.Started;
         }
         if (m_phase != Phase.Moving) return Step.Finished;
 
@@ -66,10 +73,13 @@ internal struct TweenNode
         return Step.Moving;
     }
 
+    /// <summary>The movement's duration, drawn when the delay ends.</summary>
+    public void Start(TimeData timeData) => m_duration = timeData.m_duration.GetRand();
+
     /// <summary>Back to the delay with a freshly drawn one.</summary>
-    public void Restart()
+    public void Restart(TimeData timeData)
     {
-        m_delay = m_timeData.m_delay.GetRand();
+        m_delay = timeData.m_delay.GetRand();
         m_time = 0;
         m_phase = Phase.Delay;
     }

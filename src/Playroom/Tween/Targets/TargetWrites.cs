@@ -43,21 +43,4 @@ internal static class TargetWrites
         if (typeof(T) == typeof(TweenRotationData)) return TargetWrite.Rotation;
         return TargetWrite.Target;
     }
-
-    /// <summary>Shows the values with one of the built-in writes.</summary>
-    public static void Write(TargetWrite write, UiRect rect, UiImage image, float[] v)
-    {
-        switch (write)
-        {
-            case TargetWrite.Pos: rect.Pos = new Vec2(v[0], v[1]); break;
-            case TargetWrite.Scale: rect.SetScale(new Vec2(v[0], v[1])); break;
-            case TargetWrite.Rotation: rect.WorldRotation = v[0]; break;
-            case TargetWrite.Alpha: image.SetAlpha(v[0]); break;
-            case TargetWrite.Color:
-                // All four channels given: the whole colour at once, as the channel-by-channel copy would end up.
-                if (v.Length == 4) image.Color = new Color(v[0], v[1], v[2], v[3]);
-                else image.SetColor(v);
-                break;
-        }
-    }
 }

@@ -2,7 +2,8 @@ namespace Playroom.Tween;
 
 /// <summary>
 /// The playing state of one tween, kept out of the generic <see cref="CTween{T}"/> so chunks can step the built-in
-/// kinds through one plain call instead of the interface, the kind and the inner tween in turn.
+/// kinds without the interface, the kind and the inner tween in turn. The walk itself sits in a slot of a
+/// <see cref="TweenBatch"/>: its own batch of one, or the batch of the chunk that plays it.
 /// </summary>
 internal sealed class TweenRun
 {
@@ -12,7 +13,8 @@ internal sealed class TweenRun
     readonly TargetWrite m_write;
     readonly UiRect m_rect;
     readonly UiImage m_image;
-    TweenLerper m_lerper;
+    TweenBatch m_batch;
+    int m_slot;
     bool m_isPaused;
 
     /// <summary>The owning kind's completion callback, run by <see cref="StepWithCallback"/>.</summary>
@@ -27,24 +29,50 @@ internal sealed class TweenRun
         m_image = image;
     }
 
-    public bool IsPlaying => m_lerper != null;
+    public bool IsPlaying => m_batch != null && m_batch.IsPlaying(m_slot);
+
+    /// <summary>True when the values are shown by a built-in write, which a chunk can make in its own pass.</summary>
+    public bool HasBuiltInWrite => m_write != TargetWrite.Target;
 
     public void Play(TweenLerpData[] lerpData, LoopData loopData)
     {
-        m_lerper = new TweenLerper(m_values, lerpData, loopData);
-        if (m_write != TargetWrite.Target) m_lerper.ShowOn(m_write, m_rect, m_image);
+        if (m_batch != null && m_batch.Fits(m_slot, lerpData))
+        {
+            m_batch.Load(m_slot, lerpData, loopData);
+            return;
+        }
+        m_batch?.Release(m_slot);
+        m_batch = new TweenBatch();
+        m_slot = m_batch.Add(this, m_values, m_write, m_rect, m_image, m_isPaused, lerpData, loopData);
     }
 
-    public void Pause() => m_isPaused = true;
+    /// <summary>The nodes and floats the walk takes up in a batch.</summary>
+    public void SizeOf(out int nodes, out int floats) => m_batch.SizeOf(m_slot, out nodes, out floats);
 
-    public void Resume() => m_isPaused = false;
+    /// <summary>Moves the walk into <paramref name="batch"/> and gives its slot there.</summary>
+    public int MoveTo(TweenBatch batch)
+    {
+        m_slot = batch.Take(m_batch, m_slot);
+        m_batch = batch;
+        return m_slot;
+    }
 
-    public void Stop() => m_lerper = null;
+    public void Pause() => SetPaused(true);
+
+    public void Resume() => SetPaused(false);
+
+    void SetPaused(bool paused)
+    {
+        m_isPaused = paused;
+        m_batch?.SetPaused(m_slot, paused);
+    }
+
+    public void Stop() => m_batch?.SetPlaying(m_slot, false);
 
     public void FastForward()
     {
-        if (m_lerper == null) return;
-        m_lerper.FastForward();
+        if (!IsPlaying) return;
+        m_batch.FastForward(m_slot);
         Show();
         Stop();
     }
@@ -53,18 +81,10 @@ internal sealed class TweenRun
     public bool Step(float dt)
     {
         if (m_isPaused) return true;
-        var lerper = m_lerper;
-        if (lerper == null) return false;
-        if (lerper.Lerping(dt))
-        {
-            // The built-in writes are made by the walker itself.
-            if (m_write == TargetWrite.Target) m_show();
-            return true;
-        }
-        lerper.SetDone();
+        if (!IsPlaying) return false;
+        if (!m_batch.Lerping(m_slot, dt)) return Finish();
         Show();
-        Stop();
-        return false;
+        return true;
     }
 
     /// <summary><see cref="Step"/>, running the callback on every call that finds the tween finished.</summary>
@@ -75,9 +95,25 @@ internal sealed class TweenRun
         return false;
     }
 
+    /// <summary>Ends a tween whose walk has just finished: shows its end, stops and runs the callback. False.</summary>
+    public bool FinishWithCallback()
+    {
+        Finish();
+        m_callback?.Invoke();
+        return false;
+    }
+
+    bool Finish()
+    {
+        m_batch.SetDone(m_slot);
+        Show();
+        Stop();
+        return false;
+    }
+
     void Show()
     {
         if (m_write == TargetWrite.Target) m_show();
-        else TargetWrites.Write(m_write, m_rect, m_image, m_values.TargetData);
+        else m_batch.Write(m_slot);
     }
 }

@@ -1,0 +1,557 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Playroom.Tween;
+
+/// <summary>
+/// The walker state of many animations side by side: one array of per-animation state, one of node clocks and one
+/// of floats (each animation's values, then its nodes' start and end values). A chunk keeps its built-in tweens in
+/// one batch, so a frame steps them in one pass over a few arrays instead of through an object graph per tween. A
+/// tween stepped on its own, and a <see cref="TweenLerper"/>, have a batch of one.
+/// </summary>
+internal sealed class TweenBatch
+{
+    /// <summary>Where <see cref="StepRun"/> stopped.</summary>
+    public enum Fast : byte
+    {
+        /// <summary>At the end: every tween was stepped and shown.</summary>
+        Running,
+        /// <summary>The last node ended; the owner finishes the tween (shows its end, stops, calls back).</summary>
+        Finished,
+        /// <summary>Not stepped here: the owner steps the tween itself.</summary>
+        Slow,
+    }
+
+    // What every step reads, kept small so a chunk's walks take few cache lines. The rest is in WalkInfo.
+    struct Walk
+    {
+        public UiRect m_rect;
+        public UiImage m_image;
+        public int m_firstNode;
+        public int m_nodeCount;
+        // The node at the target's CurIdx; −1 with no nodes.
+        public int m_cur;
+        public int m_delta;
+        public int m_curLoop;
+        // The node whose values the last step left to show (−1 before the first step), and where they are.
+        public int m_shownNode;
+        public int m_shownAt;
+        public int m_shownCount;
+        public TargetWrite m_write;
+        public bool m_yoyo;
+        // Set once the run has moved to another batch: chunks stepping this slot go through the run.
+        public bool m_moved;
+        public bool m_playing;
+        public bool m_paused;
+        // Playing, not paused, not moved and shown by a built-in write: stepped in StepRun.
+        public bool m_fast;
+
+        public void Refresh() => m_fast = !m_moved && m_playing && !m_paused && m_write != TargetWrite.Target;
+    }
+
+    struct WalkInfo
+    {
+        public TweenRun m_owner;
+        public ITweenTargetData m_target;
+        public LoopData m_loop;
+    }
+
+    struct Node
+    {
+        public TweenNode m_clock;
+        // Start values at m_startEnd, end values right after them.
+        public int m_startEnd;
+        public int m_values;
+        public int m_count;
+        // Read when the delay ends and on every restart; kept here, as the node is at hand then.
+        public TimeData m_timing;
+    }
+
+    struct NodeInfo
+    {
+        // The array the target data shows. Nodes with the first node's channels share one, which keeps a finished
+        // node's end shown through the frame a loop turns.
+        public float[] m_shown;
+    }
+
+    Walk[] m_walks;
+    WalkInfo[] m_info;
+    int m_walkCount;
+    Node[] m_nodes = [];
+    NodeInfo[] m_nodeInfo = [];
+    int m_nodeTotal;
+    float[] m_floats = [];
+    int m_floatTotal;
+
+    public TweenBatch(int capacity = 1)
+    {
+        m_walks = new Walk[Math.Max(1, capacity)];
+        m_info = new WalkInfo[m_walks.Length];
+    }
+
+    /// <summary>
+    /// A new slot for an animation over <paramref name="nodes"/>, set to its start as <see cref="Load"/> does.
+    /// A built-in <paramref name="write"/> is made by <see cref="StepRun"/> and <see cref="Write"/>; otherwise every
+    /// step shows its values in the target data.
+    /// </summary>
+    public int Add(TweenRun owner, ITweenTargetData target, TargetWrite write, UiRect rect, UiImage image, bool paused,
+        TweenLerpData[] nodes, LoopData loop)
+    {
+        int slot = NewSlot();
+        ref var w = ref m_walks[slot];
+        m_info[slot].m_owner = owner;
+        m_info[slot].m_target = target;
+        w.m_write = write;
+        w.m_rect = rect;
+        w.m_image = image;
+        w.m_paused = paused;
+        w.m_firstNode = m_nodeTotal;
+        w.m_nodeCount = nodes.Length;
+        NewNodes(nodes.Length);
+        int count0 = nodes.Length > 0 ? nodes[0].Count : 0;
+        int values0 = Floats(count0);
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            ref var node = ref m_nodes[w.m_firstNode + i];
+            int count = nodes[i].Count;
+            node.m_count = count;
+            node.m_values = count == count0 ? values0 : Floats(count);
+            node.m_startEnd = Floats(2 * count);
+        }
+        Load(slot, nodes, loop);
+        return slot;
+    }
+
+    /// <summary>True when <paramref name="nodes"/> have the node and channel counts of the slot, so <see cref="Load"/> can reuse it.</summary>
+    public bool Fits(int slot, TweenLerpData[] nodes)
+    {
+        ref var w = ref m_walks[slot];
+        if (w.m_moved || w.m_nodeCount != nodes.Length) return false;
+        for (int i = 0; i < nodes.Length; i++)
+            if (m_nodes[w.m_firstNode + i].m_count != nodes[i].Count) return false;
+        return true;
+    }
+
+    /// <summary>Takes over the nodes' values and timing as they are now (the nodes are left alone) and starts playing.</summary>
+    public void Load(int slot, TweenLerpData[] nodes, LoopData loop)
+    {
+        ref var w = ref m_walks[slot];
+        // Fresh arrays for the target data on every play, as a caller may still hold the ones shown before.
+        float[] shared = nodes.Length > 0 ? new float[nodes[0].Count] : null;
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            var data = nodes[i];
+            int at = w.m_firstNode + i;
+            ref var node = ref m_nodes[at];
+            Array.Copy(data.StartEnd, 0, m_floats, node.m_startEnd, 2 * node.m_count);
+            node.m_clock = data.Clock;
+            node.m_timing = data.Timing;
+            m_nodeInfo[at].m_shown = node.m_count == shared.Length ? shared : new float[node.m_count];
+        }
+        m_info[slot].m_loop = loop;
+        w.m_yoyo = loop.m_loopType == Loop.Yoyo;
+        w.m_shownNode = -1;
+        w.m_playing = true;
+        w.Refresh();
+        Replay(slot);
+    }
+
+    /// <summary>Makes room for walks of <paramref name="nodes"/> nodes and <paramref name="floats"/> floats in all, so taking them allocates nothing more.</summary>
+    public void Reserve(int nodes, int floats)
+    {
+        Grow(ref m_nodes, m_nodeTotal + nodes);
+        Grow(ref m_nodeInfo, m_nodeTotal + nodes);
+        Grow(ref m_floats, m_floatTotal + floats);
+    }
+
+    /// <summary>The nodes and floats the slot takes up.</summary>
+    public void SizeOf(int slot, out int nodes, out int floats)
+    {
+        ref var w = ref m_walks[slot];
+        nodes = w.m_nodeCount;
+        int count0 = nodes > 0 ? m_nodes[w.m_firstNode].m_count : 0;
+        floats = count0;
+        for (int i = 0; i < nodes; i++)
+        {
+            int count = m_nodes[w.m_firstNode + i].m_count;
+            floats += 2 * count + (count != count0 ? count : 0);
+        }
+    }
+
+    /// <summary>Copies another batch's slot into a new slot here; the other slot is released.</summary>
+    public int Take(TweenBatch from, int fromSlot)
+    {
+        int slot = NewSlot();
+        ref var src = ref from.m_walks[fromSlot];
+        ref var w = ref m_walks[slot];
+        w = src;
+        m_info[slot] = from.m_info[fromSlot];
+        w.m_firstNode = m_nodeTotal;
+        NewNodes(src.m_nodeCount);
+        int count0 = src.m_nodeCount > 0 ? from.m_nodes[src.m_firstNode].m_count : 0;
+        int values0 = Floats(count0);
+        if (count0 > 0) Array.Copy(from.m_floats, from.m_nodes[src.m_firstNode].m_values, m_floats, values0, count0);
+        for (int i = 0; i < src.m_nodeCount; i++)
+        {
+            ref var s = ref from.m_nodes[src.m_firstNode + i];
+            ref var node = ref m_nodes[w.m_firstNode + i];
+            node = s;
+            m_nodeInfo[w.m_firstNode + i] = from.m_nodeInfo[src.m_firstNode + i];
+            if (s.m_count == count0) node.m_values = values0;
+            else
+            {
+                node.m_values = Floats(s.m_count);
+                Array.Copy(from.m_floats, s.m_values, m_floats, node.m_values, s.m_count);
+            }
+            node.m_startEnd = Floats(2 * s.m_count);
+            Array.Copy(from.m_floats, s.m_startEnd, m_floats, node.m_startEnd, 2 * s.m_count);
+        }
+        if (src.m_shownNode >= 0)
+        {
+            w.m_shownNode = w.m_firstNode + (src.m_shownNode - src.m_firstNode);
+            w.m_shownAt = m_nodes[w.m_shownNode].m_values;
+            w.m_shownCount = m_nodes[w.m_shownNode].m_count;
+        }
+        from.Release(fromSlot);
+        return slot;
+    }
+
+    /// <summary>The slot is no longer the owner's state: chunks stepping it go through the owner.</summary>
+    public void Release(int slot)
+    {
+        ref var w = ref m_walks[slot];
+        w.m_moved = true;
+        w.Refresh();
+        m_info[slot].m_owner = null;
+    }
+
+    public bool IsPlaying(int slot) => m_walks[slot].m_playing;
+
+    public void SetPlaying(int slot, bool playing)
+    {
+        ref var w = ref m_walks[slot];
+        w.m_playing = playing;
+        w.Refresh();
+    }
+
+    public void SetPaused(int slot, bool paused)
+    {
+        ref var w = ref m_walks[slot];
+        w.m_paused = paused;
+        w.Refresh();
+    }
+
+    /// <summary>
+    /// Steps the chunk's tweens at <c>slots[from..count)</c> as their runs would, each shown right after its step,
+    /// up to the first one that needs its owner. Gives that one's position (or <paramref name="count"/>) and why:
+    /// <see cref="Fast.Finished"/> (stepped, and its walk ended; not shown yet) or <see cref="Fast.Slow"/> (not
+    /// stepped: not in this batch, moved on, stopped, or shown through its target).
+    /// </summary>
+    // Not inlined into the chunk: on its own it has the room to inline the writes, and a whole chunk's worth of
+    // tweens goes through one call.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public int StepRun(int[] slots, int from, int count, float dt, ref bool running, out Fast stop)
+    {
+        var walks = m_walks;
+        var nodes = m_nodes;
+        var f = m_floats;
+        // Kept in a local while stepping: the caller's flag lives in memory.
+        bool any = false;
+        for (int i = from; i < count; i++)
+        {
+            int slot = slots[i];
+            if (slot < 0)
+            {
+                stop = Fast.Slow;
+                running |= any;
+                return i;
+            }
+            ref var w = ref walks[slot];
+            if (!w.m_fast)
+            {
+                // A paused tween counts as playing, even a stopped one, and shows nothing new.
+                if (w.m_moved || !w.m_paused)
+                {
+                    stop = Fast.Slow;
+                    running |= any;
+                    return i;
+                }
+                any = true;
+                continue;
+            }
+            // Most steps are a node moving on: that case is made here in full; everything else (a delay, a node's
+            // end, a loop turning) takes the walk below.
+            int idx = w.m_cur;
+            if (idx >= 0)
+            {
+                int at = w.m_firstNode + idx;
+                ref var node = ref nodes[at];
+                float duration = node.m_clock.m_duration;
+                if (node.m_clock.m_phase == TweenNode.Phase.Moving && duration > 0)
+                {
+                    float time = node.m_clock.m_time + dt;
+                    float p = time / duration;
+                    if (p <= 1f)
+                    {
+                        node.m_clock.m_time = time;
+                        float e = MathExtensions.Clamp(CEasings.GetEasing(p, node.m_clock.m_ease), 0f, 1f);
+                        Lerp(f, node.m_startEnd, node.m_values, node.m_count, e);
+                        w.m_shownNode = at;
+                        w.m_shownAt = node.m_values;
+                        w.m_shownCount = node.m_count;
+                        any = true;
+                        Show(ref w, f);
+                        continue;
+                    }
+                }
+            }
+            if (!Lerping(slot, dt))
+            {
+                stop = Fast.Finished;
+                running |= any;
+                return i;
+            }
+            Show(ref w, f);
+            any = true;
+        }
+        stop = Fast.Running;
+        running |= any;
+        return count;
+    }
+
+    // values = start + e × (end − start), channel by channel, with the ranges checked once.
+    static void Lerp(float[] f, int startEnd, int values, int n, float e)
+    {
+        if ((uint)n > (uint)f.Length || (uint)startEnd > (uint)(f.Length - 2 * n) || (uint)values > (uint)(f.Length - n))
+            ThrowOutOfRange();
+        ref float start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), startEnd);
+        ref float end = ref Unsafe.Add(ref start, n);
+        ref float v = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), values);
+        for (int i = 0; i < n; i++)
+        {
+            float a = Unsafe.Add(ref start, i);
+            Unsafe.Add(ref v, i) = a + e * (Unsafe.Add(ref end, i) - a);
+        }
+    }
+
+    // The built-in write of what the last step (or SetDone) left to show.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Show(ref Walk w, float[] f)
+    {
+        if (w.m_shownNode < 0) return;
+        int o = w.m_shownAt;
+        switch (w.m_write)
+        {
+            // Two channels read from one node's values: a node with fewer is out of range, like its array would be.
+            case TargetWrite.Pos:
+                if (w.m_shownCount < 2) ThrowOutOfRange();
+                w.m_rect.Pos = new Vec2(f[o], f[o + 1]);
+                break;
+            case TargetWrite.Scale:
+                if (w.m_shownCount < 2) ThrowOutOfRange();
+                w.m_rect.SetScale(new Vec2(f[o], f[o + 1]));
+                break;
+            case TargetWrite.Rotation: w.m_rect.WorldRotation = f[o]; break;
+            case TargetWrite.Alpha: w.m_image.SetAlpha(f[o]); break;
+            case TargetWrite.Color:
+                // All four channels given: the whole colour at once, as the channel-by-channel copy would end up.
+                if (w.m_shownCount == 4) w.m_image.Color = new Color(f[o], f[o + 1], f[o + 2], f[o + 3]);
+                else WriteSomeChannels(ref w);
+                break;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void ThrowOutOfRange() => throw new IndexOutOfRangeException();
+
+    /// <summary>The built-in write of the values the last step (or <see cref="SetDone"/>) left to show.</summary>
+    public void Write(int slot) => Show(ref m_walks[slot], m_floats);
+
+    // Some colour channels only: the image keeps the others, which takes the values as an array.
+    void WriteSomeChannels(ref Walk w)
+    {
+        var shown = m_nodeInfo[w.m_shownNode].m_shown;
+        Array.Copy(m_floats, w.m_shownAt, shown, 0, w.m_shownCount);
+        w.m_image.SetColor(shown);
+    }
+
+    /// <summary>True while the animation runs; the values follow the node being played.</summary>
+    public bool Lerping(int slot, float dt)
+    {
+        ref var w = ref m_walks[slot];
+        // With nothing to play the animation is over at once.
+        int idx = w.m_cur;
+        if (idx < 0) return false;
+        int at = w.m_firstNode + idx;
+        ref var node = ref m_nodes[at];
+        var step = node.m_clock.Advance(dt, out float e);
+        if (step <= TweenNode.Step.Moving)
+        {
+            if (step == TweenNode.Step.Started) node.m_clock.Start(node.m_timing);
+            var f = m_floats;
+            int n = node.m_count, v = node.m_values, se = node.m_startEnd;
+            if ((uint)(v + n) > (uint)f.Length || (uint)(se + 2 * n) > (uint)f.Length) throw new IndexOutOfRangeException();
+            if (step != TweenNode.Step.Moving)
+            {
+                for (int i = 0; i < n; i++) f[v + i] = f[se + i];
+            }
+            else
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    float a = f[se + i];
+                    f[v + i] = a + e * (f[se + n + i] - a);
+                }
+            }
+            w.m_shownNode = at;
+            w.m_shownAt = v;
+            w.m_shownCount = n;
+            if (w.m_write == TargetWrite.Target) Publish(slot, at);
+            return true;
+        }
+        EndNode(slot);
+
+        int next = idx + w.m_delta;
+        if (next >= 0 && next < w.m_nodeCount)
+        {
+            // The finished node's end stays shown through the frame the walk moves on (EndNode left it to show).
+            SetCurIdx(slot, next);
+            return true;
+        }
+        if (w.m_curLoop == 0)
+        {
+            SetCurIdx(slot, MathExtensions.Clamp(next, 0, w.m_nodeCount - 1));
+            return false;
+        }
+        if (w.m_yoyo)
+        {
+            // Stay on the node just finished and play every node back from its old end to its old start.
+            w.m_delta = -w.m_delta;
+            SwapAll(ref w);
+        }
+        else
+        {
+            SetCurIdx(slot, 0);
+        }
+        if (w.m_curLoop > 0) w.m_curLoop--;
+        RestartAll(ref w);
+        return true;
+    }
+
+    /// <summary>The current node jumps to its end and the target data shows it.</summary>
+    public void SetDone(int slot)
+    {
+        ref var w = ref m_walks[slot];
+        if (w.m_cur < 0) return;
+        EndNode(slot);
+        ref var info = ref m_info[slot];
+        var shown = m_nodeInfo[w.m_shownNode].m_shown;
+        ref var node = ref m_nodes[w.m_shownNode];
+        Array.Copy(m_floats, node.m_values, shown, 0, node.m_count);
+        info.m_target.CurIdx = w.m_cur;
+        info.m_target.TargetData = shown;
+    }
+
+    // The current node jumps to its end. A target that reads the target data on every step sees it at once; a
+    // built-in write never reads it, so it is brought up to date only when the animation ends (SetDone).
+    void EndNode(int slot)
+    {
+        ref var w = ref m_walks[slot];
+        int at = w.m_firstNode + w.m_cur;
+        ref var node = ref m_nodes[at];
+        node.m_clock.m_phase = TweenNode.Phase.Done;
+        var f = m_floats;
+        // A node has a few channels: a plain loop beats a general copy here, made on every node's end.
+        for (int i = 0, from = node.m_startEnd + node.m_count, to = node.m_values; i < node.m_count; i++) f[to + i] = f[from + i];
+        w.m_shownNode = at;
+        w.m_shownAt = node.m_values;
+        w.m_shownCount = node.m_count;
+        if (w.m_write == TargetWrite.Target) Publish(slot, at);
+    }
+
+    /// <summary>Jumps to the last node's (current) end values.</summary>
+    public void FastForward(int slot)
+    {
+        ref var w = ref m_walks[slot];
+        if (w.m_nodeCount == 0) return;
+        SetCurIdx(slot, w.m_nodeCount - 1);
+        SetDone(slot);
+    }
+
+    public void Replay(int slot)
+    {
+        ref var w = ref m_walks[slot];
+        w.m_curLoop = m_info[slot].m_loop.m_loopCount;
+        w.m_delta = 1;
+        SetCurIdx(slot, 0);
+        RestartAll(ref w);
+    }
+
+    // The values in the target data, for targets that read them there on every step.
+    void Publish(int slot, int at)
+    {
+        ref var node = ref m_nodes[at];
+        var shown = m_nodeInfo[at].m_shown;
+        var target = m_info[slot].m_target;
+        Array.Copy(m_floats, node.m_values, shown, 0, node.m_count);
+        // The array stays the same while the node plays; storing it again every frame is wasted work.
+        if (!ReferenceEquals(target.TargetData, shown)) target.TargetData = shown;
+    }
+
+    void SwapAll(ref Walk w)
+    {
+        var f = m_floats;
+        for (int k = 0; k < w.m_nodeCount; k++)
+        {
+            ref var node = ref m_nodes[w.m_firstNode + k];
+            int o = node.m_startEnd, n = node.m_count;
+            for (int i = 0; i < n; i++) (f[o + i], f[o + n + i]) = (f[o + n + i], f[o + i]);
+        }
+    }
+
+    void RestartAll(ref Walk w)
+    {
+        for (int k = 0; k < w.m_nodeCount; k++)
+        {
+            int at = w.m_firstNode + k;
+            m_nodes[at].m_clock.Restart(m_nodes[at].m_timing);
+        }
+    }
+
+    // Like the target data, the node index is kept up to date on the target data only for targets that read it.
+    void SetCurIdx(int slot, int index)
+    {
+        ref var w = ref m_walks[slot];
+        if (w.m_write == TargetWrite.Target) m_info[slot].m_target.CurIdx = index;
+        w.m_cur = w.m_nodeCount > 0 ? index : -1;
+    }
+
+    int NewSlot()
+    {
+        if (m_walkCount == m_walks.Length)
+        {
+            Array.Resize(ref m_walks, 2 * m_walkCount);
+            Array.Resize(ref m_info, 2 * m_walkCount);
+        }
+        return m_walkCount++;
+    }
+
+    void NewNodes(int count)
+    {
+        m_nodeTotal += count;
+        Grow(ref m_nodes, m_nodeTotal);
+        Grow(ref m_nodeInfo, m_nodeTotal);
+    }
+
+    int Floats(int count)
+    {
+        int at = m_floatTotal;
+        Grow(ref m_floats, m_floatTotal += count);
+        return at;
+    }
+
+    static void Grow<T>(ref T[] array, int size)
+    {
+        if (size > array.Length) Array.Resize(ref array, Math.Max(size, 2 * array.Length));
+    }
+}
