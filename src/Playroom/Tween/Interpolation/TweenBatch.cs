@@ -22,31 +22,40 @@ internal sealed class TweenBatch
         Slow,
     }
 
-    // What every step reads, kept small so a chunk's walks take few cache lines. The rest is in WalkInfo.
+    // All a frame of a node moving on reads and writes, in one small struct per animation, so a chunk's steps go
+    // through one array in order: the current node's clock and where its values are, what was shown last and how.
+    struct Hot
+    {
+        // The rect of a position, scale or rotation write, the image of an alpha or colour write.
+        public object m_to;
+        // The current node (−1 with none) and its clock. The clock lives here while that node is the current one
+        // (its entry in m_nodes is stale then) and goes back there when another node takes over.
+        public int m_at;
+        public TweenNode m_clock;
+        public int m_startEnd;
+        public int m_values;
+        public int m_count;
+        // The node whose values the last step left to show (−1 before the first step).
+        public int m_shownNode;
+        public TargetWrite m_write;
+        // Playing, not paused, not moved and shown by a built-in write: stepped in StepRun.
+        public bool m_fast;
+    }
+
+    // The rest of the walker state, read when a node or a loop turns and by the owner.
     struct Walk
     {
-        public UiRect m_rect;
-        public UiImage m_image;
         public int m_firstNode;
         public int m_nodeCount;
         // The node at the target's CurIdx; −1 with no nodes.
         public int m_cur;
         public int m_delta;
         public int m_curLoop;
-        // The node whose values the last step left to show (−1 before the first step), and where they are.
-        public int m_shownNode;
-        public int m_shownAt;
-        public int m_shownCount;
-        public TargetWrite m_write;
         public bool m_yoyo;
         // Set once the run has moved to another batch: chunks stepping this slot go through the run.
         public bool m_moved;
         public bool m_playing;
         public bool m_paused;
-        // Playing, not paused, not moved and shown by a built-in write: stepped in StepRun.
-        public bool m_fast;
-
-        public void Refresh() => m_fast = !m_moved && m_playing && !m_paused && m_write != TargetWrite.Target;
     }
 
     struct WalkInfo
@@ -74,6 +83,7 @@ internal sealed class TweenBatch
         public float[] m_shown;
     }
 
+    Hot[] m_hot;
     Walk[] m_walks;
     WalkInfo[] m_info;
     int m_walkCount;
@@ -85,8 +95,9 @@ internal sealed class TweenBatch
 
     public TweenBatch(int capacity = 1)
     {
-        m_walks = new Walk[Math.Max(1, capacity)];
-        m_info = new WalkInfo[m_walks.Length];
+        m_hot = new Hot[Math.Max(1, capacity)];
+        m_walks = new Walk[m_hot.Length];
+        m_info = new WalkInfo[m_hot.Length];
     }
 
     /// <summary>
@@ -99,11 +110,11 @@ internal sealed class TweenBatch
     {
         int slot = NewSlot();
         ref var w = ref m_walks[slot];
+        ref var h = ref m_hot[slot];
         m_info[slot].m_owner = owner;
         m_info[slot].m_target = target;
-        w.m_write = write;
-        w.m_rect = rect;
-        w.m_image = image;
+        h.m_write = write;
+        h.m_to = write is TargetWrite.Alpha or TargetWrite.Color ? image : rect;
         w.m_paused = paused;
         w.m_firstNode = m_nodeTotal;
         w.m_nodeCount = nodes.Length;
@@ -136,6 +147,9 @@ internal sealed class TweenBatch
     public void Load(int slot, TweenLerpData[] nodes, LoopData loop)
     {
         ref var w = ref m_walks[slot];
+        // Every clock is taken over below, the current one too.
+        w.m_cur = -1;
+        m_hot[slot].m_at = -1;
         // Fresh arrays for the target data on every play, as a caller may still hold the ones shown before.
         float[] shared = nodes.Length > 0 ? new float[nodes[0].Count] : null;
         for (int i = 0; i < nodes.Length; i++)
@@ -150,9 +164,9 @@ internal sealed class TweenBatch
         }
         m_info[slot].m_loop = loop;
         w.m_yoyo = loop.m_loopType == Loop.Yoyo;
-        w.m_shownNode = -1;
+        m_hot[slot].m_shownNode = -1;
         w.m_playing = true;
-        w.Refresh();
+        Refresh(slot);
         Replay(slot);
     }
 
@@ -184,7 +198,9 @@ internal sealed class TweenBatch
         int slot = NewSlot();
         ref var src = ref from.m_walks[fromSlot];
         ref var w = ref m_walks[slot];
+        ref var h = ref m_hot[slot];
         w = src;
+        h = from.m_hot[fromSlot];
         m_info[slot] = from.m_info[fromSlot];
         w.m_firstNode = m_nodeTotal;
         NewNodes(src.m_nodeCount);
@@ -206,12 +222,14 @@ internal sealed class TweenBatch
             node.m_startEnd = Floats(2 * s.m_count);
             Array.Copy(from.m_floats, s.m_startEnd, m_floats, node.m_startEnd, 2 * s.m_count);
         }
-        if (src.m_shownNode >= 0)
+        // The same nodes at their new places; the current clock came along in the copy.
+        if (h.m_at >= 0)
         {
-            w.m_shownNode = w.m_firstNode + (src.m_shownNode - src.m_firstNode);
-            w.m_shownAt = m_nodes[w.m_shownNode].m_values;
-            w.m_shownCount = m_nodes[w.m_shownNode].m_count;
+            h.m_at = w.m_firstNode + w.m_cur;
+            h.m_startEnd = m_nodes[h.m_at].m_startEnd;
+            h.m_values = m_nodes[h.m_at].m_values;
         }
+        if (h.m_shownNode >= 0) h.m_shownNode = w.m_firstNode + (h.m_shownNode - src.m_firstNode);
         from.Release(fromSlot);
         return slot;
     }
@@ -219,9 +237,8 @@ internal sealed class TweenBatch
     /// <summary>The slot is no longer the owner's state: chunks stepping it go through the owner.</summary>
     public void Release(int slot)
     {
-        ref var w = ref m_walks[slot];
-        w.m_moved = true;
-        w.Refresh();
+        m_walks[slot].m_moved = true;
+        Refresh(slot);
         m_info[slot].m_owner = null;
     }
 
@@ -229,16 +246,21 @@ internal sealed class TweenBatch
 
     public void SetPlaying(int slot, bool playing)
     {
-        ref var w = ref m_walks[slot];
-        w.m_playing = playing;
-        w.Refresh();
+        m_walks[slot].m_playing = playing;
+        Refresh(slot);
     }
 
     public void SetPaused(int slot, bool paused)
     {
+        m_walks[slot].m_paused = paused;
+        Refresh(slot);
+    }
+
+    void Refresh(int slot)
+    {
         ref var w = ref m_walks[slot];
-        w.m_paused = paused;
-        w.Refresh();
+        ref var h = ref m_hot[slot];
+        h.m_fast = !w.m_moved && w.m_playing && !w.m_paused && h.m_write != TargetWrite.Target;
     }
 
     /// <summary>
@@ -252,8 +274,7 @@ internal sealed class TweenBatch
     [MethodImpl(MethodImplOptions.NoInlining)]
     public int StepRun(int[] slots, int from, int count, float dt, ref bool running, out Fast stop)
     {
-        var walks = m_walks;
-        var nodes = m_nodes;
+        var hot = m_hot;
         var f = m_floats;
         // Kept in a local while stepping: the caller's flag lives in memory.
         bool any = false;
@@ -266,10 +287,11 @@ internal sealed class TweenBatch
                 running |= any;
                 return i;
             }
-            ref var w = ref walks[slot];
-            if (!w.m_fast)
+            ref var h = ref hot[slot];
+            if (!h.m_fast)
             {
                 // A paused tween counts as playing, even a stopped one, and shows nothing new.
+                ref var w = ref m_walks[slot];
                 if (w.m_moved || !w.m_paused)
                 {
                     stop = Fast.Slow;
@@ -279,30 +301,22 @@ internal sealed class TweenBatch
                 any = true;
                 continue;
             }
-            // Most steps are a node moving on: that case is made here in full; everything else (a delay, a node's
-            // end, a loop turning) takes the walk below.
-            int idx = w.m_cur;
-            if (idx >= 0)
+            // Most steps are a node moving on: that case is made here in full, from the slot's hot state alone;
+            // everything else (a delay, a node's end, a loop turning) takes the walk below.
+            float duration = h.m_clock.m_duration;
+            if (h.m_clock.m_phase == TweenNode.Phase.Moving && duration > 0)
             {
-                int at = w.m_firstNode + idx;
-                ref var node = ref nodes[at];
-                float duration = node.m_clock.m_duration;
-                if (node.m_clock.m_phase == TweenNode.Phase.Moving && duration > 0)
+                float time = h.m_clock.m_time + dt;
+                float p = time / duration;
+                if (p <= 1f)
                 {
-                    float time = node.m_clock.m_time + dt;
-                    float p = time / duration;
-                    if (p <= 1f)
-                    {
-                        node.m_clock.m_time = time;
-                        float e = MathExtensions.Clamp(CEasings.GetEasing(p, node.m_clock.m_ease), 0f, 1f);
-                        Lerp(f, node.m_startEnd, node.m_values, node.m_count, e);
-                        w.m_shownNode = at;
-                        w.m_shownAt = node.m_values;
-                        w.m_shownCount = node.m_count;
-                        any = true;
-                        Show(ref w, f);
-                        continue;
-                    }
+                    h.m_clock.m_time = time;
+                    float e = MathExtensions.Clamp(CEasings.GetEasing(p, h.m_clock.m_ease), 0f, 1f);
+                    Lerp(f, h.m_startEnd, h.m_values, h.m_count, e);
+                    h.m_shownNode = h.m_at;
+                    any = true;
+                    Put(h.m_to, h.m_write, f, h.m_values, h.m_count, slot);
+                    continue;
                 }
             }
             if (!Lerping(slot, dt))
@@ -311,7 +325,7 @@ internal sealed class TweenBatch
                 running |= any;
                 return i;
             }
-            Show(ref w, f);
+            Show(slot);
             any = true;
         }
         stop = Fast.Running;
@@ -335,28 +349,35 @@ internal sealed class TweenBatch
     }
 
     // The built-in write of what the last step (or SetDone) left to show.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void Show(ref Walk w, float[] f)
+    void Show(int slot)
     {
-        if (w.m_shownNode < 0) return;
-        int o = w.m_shownAt;
-        switch (w.m_write)
+        ref var h = ref m_hot[slot];
+        if (h.m_shownNode < 0) return;
+        ref var node = ref m_nodes[h.m_shownNode];
+        Put(h.m_to, h.m_write, m_floats, node.m_values, node.m_count, slot);
+    }
+
+    // The built-in write of n values at f[o..]. The rect or image was stored for this very write (see Add).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Put(object to, TargetWrite write, float[] f, int o, int n, int slot)
+    {
+        switch (write)
         {
             // Two channels read from one node's values: a node with fewer is out of range, like its array would be.
             case TargetWrite.Pos:
-                if (w.m_shownCount < 2) ThrowOutOfRange();
-                w.m_rect.Pos = new Vec2(f[o], f[o + 1]);
+                if (n < 2) ThrowOutOfRange();
+                Unsafe.As<UiRect>(to).Pos = new Vec2(f[o], f[o + 1]);
                 break;
             case TargetWrite.Scale:
-                if (w.m_shownCount < 2) ThrowOutOfRange();
-                w.m_rect.SetScale(new Vec2(f[o], f[o + 1]));
+                if (n < 2) ThrowOutOfRange();
+                Unsafe.As<UiRect>(to).SetScale(new Vec2(f[o], f[o + 1]));
                 break;
-            case TargetWrite.Rotation: w.m_rect.WorldRotation = f[o]; break;
-            case TargetWrite.Alpha: w.m_image.SetAlpha(f[o]); break;
+            case TargetWrite.Rotation: Unsafe.As<UiRect>(to).WorldRotation = f[o]; break;
+            case TargetWrite.Alpha: Unsafe.As<UiImage>(to).SetAlpha(f[o]); break;
             case TargetWrite.Color:
                 // All four channels given: the whole colour at once, as the channel-by-channel copy would end up.
-                if (w.m_shownCount == 4) w.m_image.Color = new Color(f[o], f[o + 1], f[o + 2], f[o + 3]);
-                else WriteSomeChannels(ref w);
+                if (n == 4) Unsafe.As<UiImage>(to).Color = new Color(f[o], f[o + 1], f[o + 2], f[o + 3]);
+                else WriteSomeChannels(slot);
                 break;
         }
     }
@@ -365,29 +386,33 @@ internal sealed class TweenBatch
     static void ThrowOutOfRange() => throw new IndexOutOfRangeException();
 
     /// <summary>The built-in write of the values the last step (or <see cref="SetDone"/>) left to show.</summary>
-    public void Write(int slot) => Show(ref m_walks[slot], m_floats);
+    public void Write(int slot) => Show(slot);
 
     // Some colour channels only: the image keeps the others, which takes the values as an array.
-    void WriteSomeChannels(ref Walk w)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void WriteSomeChannels(int slot)
     {
-        var shown = m_nodeInfo[w.m_shownNode].m_shown;
-        Array.Copy(m_floats, w.m_shownAt, shown, 0, w.m_shownCount);
-        w.m_image.SetColor(shown);
+        ref var h = ref m_hot[slot];
+        ref var node = ref m_nodes[h.m_shownNode];
+        var shown = m_nodeInfo[h.m_shownNode].m_shown;
+        Array.Copy(m_floats, node.m_values, shown, 0, node.m_count);
+        Unsafe.As<UiImage>(h.m_to).SetColor(shown);
     }
 
     /// <summary>True while the animation runs; the values follow the node being played.</summary>
     public bool Lerping(int slot, float dt)
     {
         ref var w = ref m_walks[slot];
+        ref var h = ref m_hot[slot];
         // With nothing to play the animation is over at once.
         int idx = w.m_cur;
         if (idx < 0) return false;
-        int at = w.m_firstNode + idx;
+        int at = h.m_at;
         ref var node = ref m_nodes[at];
-        var step = node.m_clock.Advance(dt, out float e);
+        var step = h.m_clock.Advance(dt, out float e);
         if (step <= TweenNode.Step.Moving)
         {
-            if (step == TweenNode.Step.Started) node.m_clock.Start(node.m_timing);
+            if (step == TweenNode.Step.Started) h.m_clock.Start(node.m_timing);
             var f = m_floats;
             int n = node.m_count, v = node.m_values, se = node.m_startEnd;
             if ((uint)(v + n) > (uint)f.Length || (uint)(se + 2 * n) > (uint)f.Length) throw new IndexOutOfRangeException();
@@ -403,10 +428,8 @@ internal sealed class TweenBatch
                     f[v + i] = a + e * (f[se + n + i] - a);
                 }
             }
-            w.m_shownNode = at;
-            w.m_shownAt = v;
-            w.m_shownCount = n;
-            if (w.m_write == TargetWrite.Target) Publish(slot, at);
+            h.m_shownNode = at;
+            if (h.m_write == TargetWrite.Target) Publish(slot, at);
             return true;
         }
         EndNode(slot);
@@ -434,7 +457,7 @@ internal sealed class TweenBatch
             SetCurIdx(slot, 0);
         }
         if (w.m_curLoop > 0) w.m_curLoop--;
-        RestartAll(ref w);
+        RestartAll(slot);
         return true;
     }
 
@@ -445,8 +468,9 @@ internal sealed class TweenBatch
         if (w.m_cur < 0) return;
         EndNode(slot);
         ref var info = ref m_info[slot];
-        var shown = m_nodeInfo[w.m_shownNode].m_shown;
-        ref var node = ref m_nodes[w.m_shownNode];
+        int shownNode = m_hot[slot].m_shownNode;
+        var shown = m_nodeInfo[shownNode].m_shown;
+        ref var node = ref m_nodes[shownNode];
         Array.Copy(m_floats, node.m_values, shown, 0, node.m_count);
         info.m_target.CurIdx = w.m_cur;
         info.m_target.TargetData = shown;
@@ -456,17 +480,15 @@ internal sealed class TweenBatch
     // built-in write never reads it, so it is brought up to date only when the animation ends (SetDone).
     void EndNode(int slot)
     {
-        ref var w = ref m_walks[slot];
-        int at = w.m_firstNode + w.m_cur;
+        ref var h = ref m_hot[slot];
+        int at = h.m_at;
         ref var node = ref m_nodes[at];
-        node.m_clock.m_phase = TweenNode.Phase.Done;
+        h.m_clock.m_phase = TweenNode.Phase.Done;
         var f = m_floats;
         // A node has a few channels: a plain loop beats a general copy here, made on every node's end.
         for (int i = 0, from = node.m_startEnd + node.m_count, to = node.m_values; i < node.m_count; i++) f[to + i] = f[from + i];
-        w.m_shownNode = at;
-        w.m_shownAt = node.m_values;
-        w.m_shownCount = node.m_count;
-        if (w.m_write == TargetWrite.Target) Publish(slot, at);
+        h.m_shownNode = at;
+        if (h.m_write == TargetWrite.Target) Publish(slot, at);
     }
 
     /// <summary>Jumps to the last node's (current) end values.</summary>
@@ -484,7 +506,7 @@ internal sealed class TweenBatch
         w.m_curLoop = m_info[slot].m_loop.m_loopCount;
         w.m_delta = 1;
         SetCurIdx(slot, 0);
-        RestartAll(ref w);
+        RestartAll(slot);
     }
 
     // The values in the target data, for targets that read them there on every step.
@@ -509,27 +531,47 @@ internal sealed class TweenBatch
         }
     }
 
-    void RestartAll(ref Walk w)
+    // In node order, so the delays are drawn in the order they always were.
+    void RestartAll(int slot)
     {
+        ref var w = ref m_walks[slot];
+        ref var h = ref m_hot[slot];
         for (int k = 0; k < w.m_nodeCount; k++)
         {
             int at = w.m_firstNode + k;
-            m_nodes[at].m_clock.Restart(m_nodes[at].m_timing);
+            var timing = m_nodes[at].m_timing;
+            if (at == h.m_at) h.m_clock.Restart(timing);
+            else m_nodes[at].m_clock.Restart(timing);
         }
     }
 
     // Like the target data, the node index is kept up to date on the target data only for targets that read it.
+    // The current node's clock moves into the hot state, the one before goes back to its node.
     void SetCurIdx(int slot, int index)
     {
         ref var w = ref m_walks[slot];
-        if (w.m_write == TargetWrite.Target) m_info[slot].m_target.CurIdx = index;
+        ref var h = ref m_hot[slot];
+        if (h.m_write == TargetWrite.Target) m_info[slot].m_target.CurIdx = index;
+        if (h.m_at >= 0 && w.m_cur >= 0) m_nodes[h.m_at].m_clock = h.m_clock;
         w.m_cur = w.m_nodeCount > 0 ? index : -1;
+        if (w.m_cur < 0)
+        {
+            h.m_at = -1;
+            return;
+        }
+        h.m_at = w.m_firstNode + index;
+        ref var node = ref m_nodes[h.m_at];
+        h.m_clock = node.m_clock;
+        h.m_startEnd = node.m_startEnd;
+        h.m_values = node.m_values;
+        h.m_count = node.m_count;
     }
 
     int NewSlot()
     {
         if (m_walkCount == m_walks.Length)
         {
+            Array.Resize(ref m_hot, 2 * m_walkCount);
             Array.Resize(ref m_walks, 2 * m_walkCount);
             Array.Resize(ref m_info, 2 * m_walkCount);
         }
