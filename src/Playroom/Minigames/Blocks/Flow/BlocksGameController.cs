@@ -18,15 +18,6 @@ public class BlocksGameController : GameController
 
     [Runtime] public bool m_useCrab;
 
-    IRandomSource m_rand;
-
-    /// <summary>Draws the palette entries; the shared generator unless a test gives its own.</summary>
-    public IRandomSource Random
-    {
-        get => m_rand ??= MathExtensions.GetRandom();
-        set => m_rand = value;
-    }
-
     public override void InitScene(ISceneStarter sceneStarter)
     {
         m_screenController?.InitSceneController();

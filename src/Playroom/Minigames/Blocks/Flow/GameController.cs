@@ -13,6 +13,15 @@ public abstract class GameController : BlocksMinigameController, ISceneControlle
     protected int m_score;
     protected bool m_isNewBest;
 
+    IRandomSource m_rand;
+
+    /// <summary>The game's random source (palette, spawns, colours, break order); a fresh generator unless one is handed in before the scene starts.</summary>
+    public IRandomSource Random
+    {
+        get => m_rand ??= MathExtensions.GetRandom();
+        set => m_rand = value;
+    }
+
     /// <summary>Set at game over; dragging stops from then on.</summary>
     public bool IsGameOver { get; set; }
 

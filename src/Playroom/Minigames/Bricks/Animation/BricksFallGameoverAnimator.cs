@@ -1,3 +1,4 @@
+using Playroom.Minigames.Blocks;
 using Playroom.Tween;
 
 namespace Playroom.Minigames.Bricks;
@@ -53,17 +54,7 @@ public class BricksFallGameoverAnimator : SceneComponent
         m_tweens.Add(group);
     }
 
-    public void UpdateAnimator(float dt)
-    {
-        for (int g = m_tweens.Count - 1; g >= 0; g--)
-        {
-            var group = m_tweens[g];
-            bool playing = false;
-            for (int i = 0; i < group.Count; i++)
-                if (group[i].IsPlaying) playing |= group[i].UpdateTween(dt);
-            if (!playing) m_tweens.RemoveAt(g);
-        }
-    }
+    public void UpdateAnimator(float dt) => TweenGroups.StepAll(m_tweens, dt);
 
     public void Done() => m_controller?.GameoverAnimationDone();
 }

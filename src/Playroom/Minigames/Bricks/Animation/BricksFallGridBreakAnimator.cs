@@ -35,9 +35,9 @@ public class BricksFallGridBreakAnimator : BricksFallGridAnimator
             if (k == copies.Count - 1) tween.SetCompleteCallback(() => RemoveAnimatedList(copies));
             tween.Start();
             group.Add(tween);
-            BurstParticles(copy.Rect.Pos, delay + DelayStep);
+            PlayParticles(copy, delay + DelayStep);
         }
-        m_tweens.Add(group);
-        m_particleLayer?.MoveToLastSibling();
+        AddTweens(group, null);
+        ParticleLayerToFront();
     }
 }

@@ -38,15 +38,6 @@ public class BricksFallGameController : GameController
     public BricksFallSpawner m_brickSpawner;
     public List<BrickSpritesData> m_spriteData = new();
 
-    IRandomSource m_rand;
-
-    /// <summary>The game's random source (spawns, colours, break order); a fresh generator unless one is handed in before the scene starts.</summary>
-    public IRandomSource Random
-    {
-        get => m_rand ??= MathExtensions.GetRandom();
-        set => m_rand = value;
-    }
-
     public override void InitScene(ISceneStarter sceneStarter)
     {
         m_screenController?.InitSceneController();
