@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Playroom.Tween;
 
@@ -280,6 +281,21 @@ internal sealed class TweenBatch
         bool any = false;
         for (int i = from; i < count; i++)
         {
+            // A stretch of tweens that only move on: their values first, in a small loop of their own, then their
+            // writes in the same order. The tween the stretch stopped at is stepped below.
+            int end = Moves(slots, i, count, dt);
+            if (end > i)
+            {
+                any = true;
+                for (int k = i; k < end; k++)
+                {
+                    int s = slots[k];
+                    ref var m = ref hot[s];
+                    Put(m.m_to, m.m_write, f, m.m_values, m.m_count, s);
+                }
+                i = end;
+                if (i == count) break;
+            }
             int slot = slots[i];
             if (slot < 0)
             {
@@ -301,10 +317,12 @@ internal sealed class TweenBatch
                 any = true;
                 continue;
             }
-            // Most steps are a node moving on: that case is made here in full, from the slot's hot state alone;
-            // everything else (a delay, a node's end, a loop turning) takes the walk below.
+            // Most steps are a node moving on: that case is made here in full, from the slot's hot state alone.
+            // A delay and a node's end that moves on to the next node take the short ways beside it; a loop
+            // turning and the last node's end take the whole walk below.
             float duration = h.m_clock.m_duration;
-            if (h.m_clock.m_phase == TweenNode.Phase.Moving && duration > 0)
+            var phase = h.m_clock.m_phase;
+            if (phase == TweenNode.Phase.Moving && duration > 0)
             {
                 float time = h.m_clock.m_time + dt;
                 float p = time / duration;
@@ -318,6 +336,17 @@ internal sealed class TweenBatch
                     Put(h.m_to, h.m_write, f, h.m_values, h.m_count, slot);
                     continue;
                 }
+                if (EndIntoNext(slot, time))
+                {
+                    any = true;
+                    continue;
+                }
+            }
+            else if (phase == TweenNode.Phase.Delay && h.m_at >= 0)
+            {
+                Wait(slot, dt);
+                any = true;
+                continue;
             }
             if (!Lerping(slot, dt))
             {
@@ -331,6 +360,92 @@ internal sealed class TweenBatch
         stop = Fast.Running;
         running |= any;
         return count;
+    }
+
+    // Steps the tweens from slots[from] on while each is a node moving on whose write cannot fail, and gives where
+    // it stopped; the rest (a delay, an end, anything out of range) is left untouched for the full step.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    int Moves(int[] slots, int from, int count, float dt)
+    {
+        var hot = m_hot;
+        var f = m_floats;
+        int i = from;
+        for (; i < count; i++)
+        {
+            int slot = slots[i];
+            if ((uint)slot >= (uint)hot.Length) break;
+            ref var h = ref hot[slot];
+            float duration = h.m_clock.m_duration;
+            if (!h.m_fast || h.m_clock.m_phase != TweenNode.Phase.Moving || !(duration > 0)) break;
+            float time = h.m_clock.m_time + dt;
+            float p = time / duration;
+            if (!(p <= 1f)) break;
+            int n = h.m_count, se = h.m_startEnd, v = h.m_values;
+            if ((uint)n > (uint)f.Length || (uint)se > (uint)(f.Length - 2 * n) || (uint)v > (uint)(f.Length - n)) break;
+            if (n < 2 && h.m_write is TargetWrite.Pos or TargetWrite.Scale) break;
+            h.m_clock.m_time = time;
+            float e = MathExtensions.Clamp(CEasings.GetEasing(p, h.m_clock.m_ease), 0f, 1f);
+            ref float start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), se);
+            ref float stop = ref Unsafe.Add(ref start, n);
+            ref float to = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), v);
+            for (int c = 0; c < n; c++)
+            {
+                float a = Unsafe.Add(ref start, c);
+                Unsafe.Add(ref to, c) = a + e * (Unsafe.Add(ref stop, c) - a);
+            }
+            h.m_shownNode = h.m_at;
+            Prefetch(h.m_to);
+        }
+        return i;
+    }
+
+    // Asks for the object's first two lines ahead of its write, so the writes after a stretch find their targets in cache.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static unsafe void Prefetch(object o)
+    {
+        if (!Sse.IsSupported) return;
+        byte* at = (byte*)Unsafe.As<object, nint>(ref o);
+        Sse.Prefetch0(at);
+        Sse.Prefetch0(at + 64);
+    }
+
+    // A node's delay as Lerping steps it: the start values are shown, and the call that ends the delay draws the
+    // node's duration.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void Wait(int slot, float dt)
+    {
+        ref var h = ref m_hot[slot];
+        float time = h.m_clock.m_time + dt;
+        if (time <= h.m_clock.m_delay) h.m_clock.m_time = time;
+        else
+        {
+            h.m_clock.m_time = 0;
+            h.m_clock.m_phase = TweenNode.Phase.Moving;
+            h.m_clock.Start(m_nodes[h.m_at].m_timing);
+        }
+        var f = m_floats;
+        int n = h.m_count, v = h.m_values, se = h.m_startEnd;
+        if ((uint)n > (uint)f.Length || (uint)se > (uint)(f.Length - 2 * n) || (uint)v > (uint)(f.Length - n))
+            ThrowOutOfRange();
+        for (int i = 0; i < n; i++) f[v + i] = f[se + i];
+        h.m_shownNode = h.m_at;
+        Put(h.m_to, h.m_write, f, v, n, slot);
+    }
+
+    // A node that has just run past its duration (its clock at time) when the walk goes on to a neighbour: the
+    // node's end is shown through this frame, as Lerping leaves it. False, with nothing changed, when the walk
+    // ends or turns there.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    bool EndIntoNext(int slot, float time)
+    {
+        ref var w = ref m_walks[slot];
+        int next = w.m_cur + w.m_delta;
+        if (w.m_cur < 0 || next < 0 || next >= w.m_nodeCount) return false;
+        m_hot[slot].m_clock.m_time = time;
+        EndNode(slot);
+        SetCurIdx(slot, next);
+        Show(slot);
+        return true;
     }
 
     // values = start + e × (end − start), channel by channel, with the ranges checked once.
