@@ -32,7 +32,7 @@ public sealed class SceneObject
     {
         var rt = parent?.Runtime ?? StageRuntime.Current ?? throw new InvalidOperationException("no engine runtime is running");
         var obj = new SceneObject(name, ui, rt);
-        if (parent != null) { obj.m_parent = parent; parent.m_children.Add(obj); }
+        if (parent != null) { obj.LinkParent(parent); parent.m_children.Add(obj); }
         else rt.Scenes.AddRoot(obj, rt.Scenes.CreationScene);
         return obj;
     }
@@ -167,6 +167,12 @@ public sealed class SceneObject
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
+    void LinkParent(SceneObject parent)
+    {
+        m_parent = parent;
+        Transform.m_parentTransform = parent?.Transform;
+    }
+
     /// <summary>
     /// Moves this object under <paramref name="parent"/> (a root of its scene when null). With
     /// <paramref name="keepWorld"/> its on-screen position, rotation, scale and size stay; otherwise its local numbers stay.
@@ -188,7 +194,7 @@ public sealed class SceneObject
         }
         else scene?.m_roots.Remove(this);
 
-        m_parent = parent;
+        LinkParent(parent);
         if (parent != null)
         {
             parent.m_children.Add(this);

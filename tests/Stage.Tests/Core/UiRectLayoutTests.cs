@@ -140,5 +140,7 @@ public class UiRectLayoutTests
         piece.SetParent(a, keepWorld: false);
         Assert.Equal(pos, piece.Rect.Pos);
         Assert.Equal(new Vec2(50, 60), piece.Rect.Size);
+        // Its own 90 on top of A's 90: the world numbers follow the new parent.
+        Assert.Equal(180f, piece.Rect.WorldRotation, 3);
     }
 }

@@ -29,6 +29,14 @@ public struct RangeData
         return m_min + (m_max - m_min) * random.Value;
     }
 
+    /// <summary>True when every draw gives the same value (a range of one value), which it gives.</summary>
+    internal bool IsFixed(out float value)
+    {
+        Clamp();
+        value = m_max;
+        return MathExtensions.Approximately(m_min, m_max);
+    }
+
     // Edits the range in place once: an authored (−1, 5000) is used as (0, 1000) from the first draw on.
     void Clamp()
     {

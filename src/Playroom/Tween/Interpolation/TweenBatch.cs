@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 
 namespace Playroom.Tween;
@@ -69,7 +70,7 @@ internal sealed class TweenBatch
     struct Node
     {
         public TweenNode m_clock;
-        // Start values at m_startEnd, end values right after them.
+        // Start values at m_startEnd, end values Width(m_count) floats on.
         public int m_startEnd;
         public int m_values;
         public int m_count;
@@ -121,14 +122,14 @@ internal sealed class TweenBatch
         w.m_nodeCount = nodes.Length;
         NewNodes(nodes.Length);
         int count0 = nodes.Length > 0 ? nodes[0].Count : 0;
-        int values0 = Floats(count0);
+        int values0 = Floats(Width(count0));
         for (int i = 0; i < nodes.Length; i++)
         {
             ref var node = ref m_nodes[w.m_firstNode + i];
             int count = nodes[i].Count;
             node.m_count = count;
-            node.m_values = count == count0 ? values0 : Floats(count);
-            node.m_startEnd = Floats(2 * count);
+            node.m_values = count == count0 ? values0 : Floats(Width(count));
+            node.m_startEnd = Floats(2 * Width(count));
         }
         Load(slot, nodes, loop);
         return slot;
@@ -158,8 +159,10 @@ internal sealed class TweenBatch
             var data = nodes[i];
             int at = w.m_firstNode + i;
             ref var node = ref m_nodes[at];
-            Array.Copy(data.StartEnd, 0, m_floats, node.m_startEnd, 2 * node.m_count);
+            Array.Copy(data.StartEnd, 0, m_floats, node.m_startEnd, node.m_count);
+            Array.Copy(data.StartEnd, node.m_count, m_floats, node.m_startEnd + Width(node.m_count), node.m_count);
             node.m_clock = data.Clock;
+            node.m_clock.Fix(data.Timing);
             node.m_timing = data.Timing;
             m_nodeInfo[at].m_shown = node.m_count == shared.Length ? shared : new float[node.m_count];
         }
@@ -185,11 +188,11 @@ internal sealed class TweenBatch
         ref var w = ref m_walks[slot];
         nodes = w.m_nodeCount;
         int count0 = nodes > 0 ? m_nodes[w.m_firstNode].m_count : 0;
-        floats = count0;
+        floats = Width(count0);
         for (int i = 0; i < nodes; i++)
         {
             int count = m_nodes[w.m_firstNode + i].m_count;
-            floats += 2 * count + (count != count0 ? count : 0);
+            floats += 2 * Width(count) + (count != count0 ? Width(count) : 0);
         }
     }
 
@@ -206,7 +209,7 @@ internal sealed class TweenBatch
         w.m_firstNode = m_nodeTotal;
         NewNodes(src.m_nodeCount);
         int count0 = src.m_nodeCount > 0 ? from.m_nodes[src.m_firstNode].m_count : 0;
-        int values0 = Floats(count0);
+        int values0 = Floats(Width(count0));
         if (count0 > 0) Array.Copy(from.m_floats, from.m_nodes[src.m_firstNode].m_values, m_floats, values0, count0);
         for (int i = 0; i < src.m_nodeCount; i++)
         {
@@ -217,11 +220,11 @@ internal sealed class TweenBatch
             if (s.m_count == count0) node.m_values = values0;
             else
             {
-                node.m_values = Floats(s.m_count);
+                node.m_values = Floats(Width(s.m_count));
                 Array.Copy(from.m_floats, s.m_values, m_floats, node.m_values, s.m_count);
             }
-            node.m_startEnd = Floats(2 * s.m_count);
-            Array.Copy(from.m_floats, s.m_startEnd, m_floats, node.m_startEnd, 2 * s.m_count);
+            node.m_startEnd = Floats(2 * Width(s.m_count));
+            Array.Copy(from.m_floats, s.m_startEnd, m_floats, node.m_startEnd, 2 * Width(s.m_count));
         }
         // The same nodes at their new places; the current clock came along in the copy.
         if (h.m_at >= 0)
@@ -265,56 +268,58 @@ internal sealed class TweenBatch
     }
 
     /// <summary>
-    /// Steps the chunk's tweens at <c>slots[from..count)</c> as their runs would, each shown right after its step,
-    /// up to the first one that needs its owner. Gives that one's position (or <paramref name="count"/>) and why:
+    /// Steps the chunk's tweens at <c>slots[from..count)</c> as their runs would, each shown after its step, up to
+    /// the first one that needs its owner. Gives that one's position (or <paramref name="count"/>) and why:
     /// <see cref="Fast.Finished"/> (stepped, and its walk ended; not shown yet) or <see cref="Fast.Slow"/> (not
     /// stepped: not in this batch, moved on, stopped, or shown through its target).
     /// </summary>
-    // Not inlined into the chunk: on its own it has the room to inline the writes, and a whole chunk's worth of
-    // tweens goes through one call.
+    // Two passes: every step first, asking for each target ahead, then the writes in the same order, which by then
+    // mostly find their targets in cache. A step touches only the batch, so nothing can come between the two passes.
     [MethodImpl(MethodImplOptions.NoInlining)]
     public int StepRun(int[] slots, int from, int count, float dt, ref bool running, out Fast stop)
     {
+        int end = Steps(slots, from, count, dt, out stop);
+        if (end == from) return end;
+        // A paused tween counts as playing too.
+        running = true;
         var hot = m_hot;
         var f = m_floats;
-        // Kept in a local while stepping: the caller's flag lives in memory.
-        bool any = false;
+        for (int i = from; i < end; i++)
+        {
+            int slot = slots[i];
+            ref var h = ref hot[slot];
+            // Paused: shows nothing new.
+            if (!h.m_fast) continue;
+            if (h.m_shownNode == h.m_at) Put(h.m_to, h.m_write, f, h.m_values, h.m_count, slot);
+            else Show(slot);
+        }
+        return end;
+    }
+
+    // The steps of StepRun, without the writes; each stepped tween is left to show the values of its shown node.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    int Steps(int[] slots, int from, int count, float dt, out Fast stop)
+    {
+        var hot = m_hot;
+        var f = m_floats;
         for (int i = from; i < count; i++)
         {
-            // A stretch of tweens that only move on: their values first, in a small loop of their own, then their
-            // writes in the same order. The tween the stretch stopped at is stepped below.
-            int end = Moves(slots, i, count, dt);
-            if (end > i)
-            {
-                any = true;
-                for (int k = i; k < end; k++)
-                {
-                    int s = slots[k];
-                    ref var m = ref hot[s];
-                    Put(m.m_to, m.m_write, f, m.m_values, m.m_count, s);
-                }
-                i = end;
-                if (i == count) break;
-            }
             int slot = slots[i];
-            if (slot < 0)
+            if ((uint)slot >= (uint)hot.Length)
             {
                 stop = Fast.Slow;
-                running |= any;
                 return i;
             }
             ref var h = ref hot[slot];
+            Prefetch(h.m_to);
             if (!h.m_fast)
             {
-                // A paused tween counts as playing, even a stopped one, and shows nothing new.
                 ref var w = ref m_walks[slot];
                 if (w.m_moved || !w.m_paused)
                 {
                     stop = Fast.Slow;
-                    running |= any;
                     return i;
                 }
-                any = true;
                 continue;
             }
             // Most steps are a node moving on: that case is made here in full, from the slot's hot state alone.
@@ -332,71 +337,23 @@ internal sealed class TweenBatch
                     float e = MathExtensions.Clamp(CEasings.GetEasing(p, h.m_clock.m_ease), 0f, 1f);
                     Lerp(f, h.m_startEnd, h.m_values, h.m_count, e);
                     h.m_shownNode = h.m_at;
-                    any = true;
-                    Put(h.m_to, h.m_write, f, h.m_values, h.m_count, slot);
                     continue;
                 }
-                if (EndIntoNext(slot, time))
-                {
-                    any = true;
-                    continue;
-                }
+                if (EndIntoNext(slot, time)) continue;
             }
             else if (phase == TweenNode.Phase.Delay && h.m_at >= 0)
             {
                 Wait(slot, dt);
-                any = true;
                 continue;
             }
             if (!Lerping(slot, dt))
             {
                 stop = Fast.Finished;
-                running |= any;
                 return i;
             }
-            Show(slot);
-            any = true;
         }
         stop = Fast.Running;
-        running |= any;
         return count;
-    }
-
-    // Steps the tweens from slots[from] on while each is a node moving on whose write cannot fail, and gives where
-    // it stopped; the rest (a delay, an end, anything out of range) is left untouched for the full step.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    int Moves(int[] slots, int from, int count, float dt)
-    {
-        var hot = m_hot;
-        var f = m_floats;
-        int i = from;
-        for (; i < count; i++)
-        {
-            int slot = slots[i];
-            if ((uint)slot >= (uint)hot.Length) break;
-            ref var h = ref hot[slot];
-            float duration = h.m_clock.m_duration;
-            if (!h.m_fast || h.m_clock.m_phase != TweenNode.Phase.Moving || !(duration > 0)) break;
-            float time = h.m_clock.m_time + dt;
-            float p = time / duration;
-            if (!(p <= 1f)) break;
-            int n = h.m_count, se = h.m_startEnd, v = h.m_values;
-            if ((uint)n > (uint)f.Length || (uint)se > (uint)(f.Length - 2 * n) || (uint)v > (uint)(f.Length - n)) break;
-            if (n < 2 && h.m_write is TargetWrite.Pos or TargetWrite.Scale) break;
-            h.m_clock.m_time = time;
-            float e = MathExtensions.Clamp(CEasings.GetEasing(p, h.m_clock.m_ease), 0f, 1f);
-            ref float start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), se);
-            ref float stop = ref Unsafe.Add(ref start, n);
-            ref float to = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), v);
-            for (int c = 0; c < n; c++)
-            {
-                float a = Unsafe.Add(ref start, c);
-                Unsafe.Add(ref to, c) = a + e * (Unsafe.Add(ref stop, c) - a);
-            }
-            h.m_shownNode = h.m_at;
-            Prefetch(h.m_to);
-        }
-        return i;
     }
 
     // Asks for the object's first two lines ahead of its write, so the writes after a stretch find their targets in cache.
@@ -409,8 +366,8 @@ internal sealed class TweenBatch
         Sse.Prefetch0(at + 64);
     }
 
-    // A node's delay as Lerping steps it: the start values are shown, and the call that ends the delay draws the
-    // node's duration.
+    // A node's delay as Lerping steps it: the start values are left to show, and the call that ends the delay draws
+    // the node's duration.
     [MethodImpl(MethodImplOptions.NoInlining)]
     void Wait(int slot, float dt)
     {
@@ -421,19 +378,18 @@ internal sealed class TweenBatch
         {
             h.m_clock.m_time = 0;
             h.m_clock.m_phase = TweenNode.Phase.Moving;
-            h.m_clock.Start(m_nodes[h.m_at].m_timing);
+            if (!h.m_clock.m_fixed) h.m_clock.Start(m_nodes[h.m_at].m_timing);
         }
         var f = m_floats;
         int n = h.m_count, v = h.m_values, se = h.m_startEnd;
-        if ((uint)n > (uint)f.Length || (uint)se > (uint)(f.Length - 2 * n) || (uint)v > (uint)(f.Length - n))
+        if ((uint)n > (uint)f.Length || (uint)se > (uint)(f.Length - n) || (uint)v > (uint)(f.Length - n))
             ThrowOutOfRange();
         for (int i = 0; i < n; i++) f[v + i] = f[se + i];
         h.m_shownNode = h.m_at;
-        Put(h.m_to, h.m_write, f, v, n, slot);
     }
 
     // A node that has just run past its duration (its clock at time) when the walk goes on to a neighbour: the
-    // node's end is shown through this frame, as Lerping leaves it. False, with nothing changed, when the walk
+    // node's end is left to show through this frame, as Lerping leaves it. False, with nothing changed, when the walk
     // ends or turns there.
     [MethodImpl(MethodImplOptions.NoInlining)]
     bool EndIntoNext(int slot, float time)
@@ -444,18 +400,31 @@ internal sealed class TweenBatch
         m_hot[slot].m_clock.m_time = time;
         EndNode(slot);
         SetCurIdx(slot, next);
-        Show(slot);
         return true;
     }
 
+    // Each node's start and end values and the values shown are kept at least four floats wide, so a node of up
+    // to four channels lerps as one vector, whatever its channel count.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static int Width(int count) => count < 4 ? 4 : count;
+
     // values = start + e × (end − start), channel by channel, with the ranges checked once.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static void Lerp(float[] f, int startEnd, int values, int n, float e)
     {
-        if ((uint)n > (uint)f.Length || (uint)startEnd > (uint)(f.Length - 2 * n) || (uint)values > (uint)(f.Length - n))
+        int w = Width(n);
+        if ((uint)w > (uint)f.Length || (uint)startEnd > (uint)(f.Length - 2 * w) || (uint)values > (uint)(f.Length - w))
             ThrowOutOfRange();
         ref float start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), startEnd);
-        ref float end = ref Unsafe.Add(ref start, n);
         ref float v = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), values);
+        if (w == 4)
+        {
+            var a = Vector128.LoadUnsafe(ref start);
+            var b = Vector128.LoadUnsafe(ref Unsafe.Add(ref start, 4));
+            (a + (b - a) * e).StoreUnsafe(ref v);
+            return;
+        }
+        ref float end = ref Unsafe.Add(ref start, w);
         for (int i = 0; i < n; i++)
         {
             float a = Unsafe.Add(ref start, i);
@@ -529,8 +498,8 @@ internal sealed class TweenBatch
         {
             if (step == TweenNode.Step.Started) h.m_clock.Start(node.m_timing);
             var f = m_floats;
-            int n = node.m_count, v = node.m_values, se = node.m_startEnd;
-            if ((uint)(v + n) > (uint)f.Length || (uint)(se + 2 * n) > (uint)f.Length) throw new IndexOutOfRangeException();
+            int n = node.m_count, v = node.m_values, se = node.m_startEnd, wide = Width(n);
+            if ((uint)(v + n) > (uint)f.Length || (uint)(se + 2 * wide) > (uint)f.Length) throw new IndexOutOfRangeException();
             if (step != TweenNode.Step.Moving)
             {
                 for (int i = 0; i < n; i++) f[v + i] = f[se + i];
@@ -540,7 +509,7 @@ internal sealed class TweenBatch
                 for (int i = 0; i < n; i++)
                 {
                     float a = f[se + i];
-                    f[v + i] = a + e * (f[se + n + i] - a);
+                    f[v + i] = a + e * (f[se + wide + i] - a);
                 }
             }
             h.m_shownNode = at;
@@ -601,7 +570,7 @@ internal sealed class TweenBatch
         h.m_clock.m_phase = TweenNode.Phase.Done;
         var f = m_floats;
         // A node has a few channels: a plain loop beats a general copy here, made on every node's end.
-        for (int i = 0, from = node.m_startEnd + node.m_count, to = node.m_values; i < node.m_count; i++) f[to + i] = f[from + i];
+        for (int i = 0, from = node.m_startEnd + Width(node.m_count), to = node.m_values; i < node.m_count; i++) f[to + i] = f[from + i];
         h.m_shownNode = at;
         if (h.m_write == TargetWrite.Target) Publish(slot, at);
     }
@@ -641,8 +610,8 @@ internal sealed class TweenBatch
         for (int k = 0; k < w.m_nodeCount; k++)
         {
             ref var node = ref m_nodes[w.m_firstNode + k];
-            int o = node.m_startEnd, n = node.m_count;
-            for (int i = 0; i < n; i++) (f[o + i], f[o + n + i]) = (f[o + n + i], f[o + i]);
+            int o = node.m_startEnd, n = node.m_count, wide = Width(n);
+            for (int i = 0; i < n; i++) (f[o + i], f[o + wide + i]) = (f[o + wide + i], f[o + i]);
         }
     }
 

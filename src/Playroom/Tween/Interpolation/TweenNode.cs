@@ -28,6 +28,9 @@ internal struct TweenNode
     public float m_delay;
     public float m_duration;
     public Phase m_phase;
+    // Set by Fix: the delay and duration are single values, already in place, so restarts and starts draw nothing
+    // and leave the timing alone.
+    public bool m_fixed;
 
     public TweenNode(Easing ease)
     {
@@ -74,13 +77,31 @@ internal struct TweenNode
     }
 
     /// <summary>The movement's duration, drawn when the delay ends.</summary>
-    public void Start(TimeData timeData) => m_duration = timeData.m_duration.GetRand();
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Start(TimeData timeData)
+    {
+        if (!m_fixed) m_duration = timeData.m_duration.GetRand();
+    }
 
     /// <summary>Back to the delay with a freshly drawn one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Restart(TimeData timeData)
     {
-        m_delay = timeData.m_delay.GetRand();
+        if (!m_fixed) m_delay = timeData.m_delay.GetRand();
         m_time = 0;
         m_phase = Phase.Delay;
+    }
+
+    /// <summary>
+    /// Takes the timing over as it is now when neither range draws (a single delay and duration, the usual case):
+    /// every later start and restart then gives the same numbers without reading the timing again.
+    /// </summary>
+    public void Fix(TimeData timeData)
+    {
+        m_fixed = false;
+        if (timeData == null || !timeData.m_delay.IsFixed(out float delay) || !timeData.m_duration.IsFixed(out float duration)) return;
+        m_delay = delay;
+        m_duration = duration;
+        m_fixed = true;
     }
 }
