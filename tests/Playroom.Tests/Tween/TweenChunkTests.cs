@@ -136,4 +136,33 @@ public class TweenChunkTests : IDisposable
         Assert.NotEqual(Vec2.Zero, seen[0].pos);
         Assert.Equal(0.2f, seen[0].alpha);
     }
+
+    [Theory]
+    [InlineData(0.2f, 1.0f, true)]
+    [InlineData(0.5f, 0.5f, false)]
+    [InlineData(0.5f, 0.1f, false)] // inverted: one value, its minimum
+    public void DrawnDurationsAreDrawnAgainOnEveryPassAndSingleOnesStay(float min, float max, bool varies)
+    {
+        var node = SceneObject.Create("Drawn", m_canvas);
+        var image = node.AddComponent<UiImage>();
+        var timing = new TweenData(Easing.Linear, new TimeData(new RangeData(min, max)));
+        var fade = new CTweenFade("fade", TargetType.Image, node, [new FadeData(0f, timing)], new LoopData(5, Loop.Restart));
+        var chain = new CTweenChainer().Add([fade]);
+        chain.PlayExistingAll(null);
+
+        // Frames per pass: a restart shows the start (alpha 1) again. The first pass also holds the first frame.
+        var passes = new List<int>();
+        int frames = 0;
+        while (chain.Update(Dt) && frames < 1000)
+        {
+            frames++;
+            if (image.Alpha() == 1f && frames > 1)
+            {
+                passes.Add(frames);
+                frames = 0;
+            }
+        }
+        Assert.Equal(5, passes.Count);
+        Assert.Equal(varies, passes.Skip(1).Distinct().Count() > 1);
+    }
 }
