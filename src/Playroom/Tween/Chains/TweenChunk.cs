@@ -10,7 +10,8 @@ public sealed class TweenChunk
     readonly TweenRun[] m_runs;
     // The walks of the playing built-in tweens that show their values with a built-in write, side by side, and each
     // tween's slot there (−1: stepped through its run or the interface).
-    TweenBatch m_batch;
+    // Made with the chunk, so it sits next to it in memory; its arrays are made once the tweens have been played.
+    readonly TweenBatch m_batch;
     readonly int[] m_slots;
     bool m_hasRuns;
     int m_count;
@@ -23,6 +24,7 @@ public sealed class TweenChunk
         m_tweens = new ITween[set.Count];
         m_runs = new TweenRun[set.Count];
         m_slots = new int[set.Count];
+        m_batch = new TweenBatch();
         for (int i = 0; i < set.Count; i++) m_tweens[i] = set[i];
         m_count = m_tweens.Length;
         m_callback = callback;
@@ -49,8 +51,7 @@ public sealed class TweenChunk
             floats += f;
         }
         // One allocation of each array, made together, keeps the chunk's walks close in memory.
-        m_batch = new TweenBatch(walks);
-        m_batch.Reserve(nodes, floats);
+        m_batch.Make(walks, nodes, floats);
         for (int i = 0; i < m_count; i++)
         {
             var run = m_runs[i];

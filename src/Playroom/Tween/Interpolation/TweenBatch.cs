@@ -95,11 +95,22 @@ internal sealed class TweenBatch
     float[] m_floats = [];
     int m_floatTotal;
 
-    public TweenBatch(int capacity = 1)
+    /// <summary>A batch with its room made by <see cref="Make"/>, before its first slot.</summary>
+    public TweenBatch() { }
+
+    public TweenBatch(int capacity) => Make(capacity, 0, 0);
+
+    /// <summary>Room for <paramref name="capacity"/> walks of <paramref name="nodes"/> nodes and <paramref name="floats"/> floats in all; the batch must be empty.</summary>
+    // The two arrays every step reads are made first, one after the other, so a frame reads them as one stretch of
+    // memory; the rest is read only when nodes and loops turn.
+    public void Make(int capacity, int nodes, int floats)
     {
         m_hot = new Hot[Math.Max(1, capacity)];
+        m_floats = new float[floats];
         m_walks = new Walk[m_hot.Length];
         m_info = new WalkInfo[m_hot.Length];
+        m_nodes = new Node[nodes];
+        m_nodeInfo = new NodeInfo[nodes];
     }
 
     /// <summary>
@@ -172,14 +183,6 @@ internal sealed class TweenBatch
         w.m_playing = true;
         Refresh(slot);
         Replay(slot);
-    }
-
-    /// <summary>Makes room for walks of <paramref name="nodes"/> nodes and <paramref name="floats"/> floats in all, so taking them allocates nothing more.</summary>
-    public void Reserve(int nodes, int floats)
-    {
-        Grow(ref m_nodes, m_nodeTotal + nodes);
-        Grow(ref m_nodeInfo, m_nodeTotal + nodes);
-        Grow(ref m_floats, m_floatTotal + floats);
     }
 
     /// <summary>The nodes and floats the slot takes up.</summary>
