@@ -24,7 +24,7 @@ public sealed class TweenChunk
         m_tweens = new ITween[set.Count];
         m_runs = new TweenRun[set.Count];
         m_slots = new int[set.Count];
-        m_batch = new TweenBatch();
+        m_batch = TweenBatch.Unmade();
         for (int i = 0; i < set.Count; i++) m_tweens[i] = set[i];
         m_count = m_tweens.Length;
         m_callback = callback;

@@ -24,24 +24,30 @@ internal sealed class TweenBatch
         Slow,
     }
 
-    // All a frame of a node moving on reads and writes, in one small struct per animation, so a chunk's steps go
-    // through one array in order: the current node's clock and where its values are, what was shown last and how.
+    // All a frame of a node moving on reads and writes, in one struct per animation, so a chunk's steps go through
+    // one array in order and nothing else: the current node's clock and values, what was shown last and how.
     struct Hot
     {
+        // The current node's start and end values (its first m_count lanes, copied from m_floats while it is the
+        // current one) and the values of the last step made here.
+        public Vector128<float> m_start;
+        public Vector128<float> m_end;
+        public Vector128<float> m_shown;
         // The rect of a position, scale or rotation write, the image of an alpha or colour write.
         public object m_to;
         // The current node (−1 with none) and its clock. The clock lives here while that node is the current one
         // (its entry in m_nodes is stale then) and goes back there when another node takes over.
         public int m_at;
         public TweenNode m_clock;
-        public int m_startEnd;
-        public int m_values;
         public int m_count;
         // The node whose values the last step left to show (−1 before the first step).
         public int m_shownNode;
         public TargetWrite m_write;
         // Playing, not paused, not moved and shown by a built-in write: stepped in StepRun.
         public bool m_fast;
+        // The last step was made here: the values to show are m_shown, and the node's values in m_floats are
+        // stale until a step elsewhere writes them.
+        public bool m_shownHere;
     }
 
     // The rest of the walker state, read when a node or a loop turns and by the owner.
@@ -95,10 +101,12 @@ internal sealed class TweenBatch
     float[] m_floats = [];
     int m_floatTotal;
 
-    /// <summary>A batch with its room made by <see cref="Make"/>, before its first slot.</summary>
-    public TweenBatch() { }
+    public TweenBatch(int capacity = 1) => Make(capacity, 0, 0);
 
-    public TweenBatch(int capacity) => Make(capacity, 0, 0);
+    TweenBatch() { }
+
+    /// <summary>A batch without room yet: <see cref="Make"/> gives it its room before the first slot.</summary>
+    public static TweenBatch Unmade() => new();
 
     /// <summary>Room for <paramref name="capacity"/> walks of <paramref name="nodes"/> nodes and <paramref name="floats"/> floats in all; the batch must be empty.</summary>
     // The two arrays every step reads are made first, one after the other, so a frame reads them as one stretch of
@@ -180,6 +188,7 @@ internal sealed class TweenBatch
         m_info[slot].m_loop = loop;
         w.m_yoyo = loop.m_loopType == Loop.Yoyo;
         m_hot[slot].m_shownNode = -1;
+        m_hot[slot].m_shownHere = false;
         w.m_playing = true;
         Refresh(slot);
         Replay(slot);
@@ -229,13 +238,8 @@ internal sealed class TweenBatch
             node.m_startEnd = Floats(2 * Width(s.m_count));
             Array.Copy(from.m_floats, s.m_startEnd, m_floats, node.m_startEnd, 2 * Width(s.m_count));
         }
-        // The same nodes at their new places; the current clock came along in the copy.
-        if (h.m_at >= 0)
-        {
-            h.m_at = w.m_firstNode + w.m_cur;
-            h.m_startEnd = m_nodes[h.m_at].m_startEnd;
-            h.m_values = m_nodes[h.m_at].m_values;
-        }
+        // The same nodes at their new places; the current clock and values came along in the copy.
+        if (h.m_at >= 0) h.m_at = w.m_firstNode + w.m_cur;
         if (h.m_shownNode >= 0) h.m_shownNode = w.m_firstNode + (h.m_shownNode - src.m_firstNode);
         from.Release(fromSlot);
         return slot;
@@ -286,14 +290,13 @@ internal sealed class TweenBatch
         // A paused tween counts as playing too.
         running = true;
         var hot = m_hot;
-        var f = m_floats;
         for (int i = from; i < end; i++)
         {
             int slot = slots[i];
             ref var h = ref hot[slot];
             // Paused: shows nothing new.
             if (!h.m_fast) continue;
-            if (h.m_shownNode == h.m_at) Put(h.m_to, h.m_write, f, h.m_values, h.m_count, slot);
+            if (h.m_shownHere) Put(h.m_to, h.m_write, h.m_shown, h.m_count, slot);
             else Show(slot);
         }
         return end;
@@ -304,7 +307,6 @@ internal sealed class TweenBatch
     int Steps(int[] slots, int from, int count, float dt, out Fast stop)
     {
         var hot = m_hot;
-        var f = m_floats;
         for (int i = from; i < count; i++)
         {
             int slot = slots[i];
@@ -325,29 +327,44 @@ internal sealed class TweenBatch
                 }
                 continue;
             }
-            // Most steps are a node moving on: that case is made here in full, from the slot's hot state alone.
-            // A delay and a node's end that moves on to the next node take the short ways beside it; a loop
-            // turning and the last node's end take the whole walk below.
-            float duration = h.m_clock.m_duration;
-            var phase = h.m_clock.m_phase;
-            if (phase == TweenNode.Phase.Moving && duration > 0)
+            // Most steps are a node moving on or waiting out its delay: those are made here in full, from the slot's
+            // hot state alone. A node's end that moves on to the next node takes a short way beside them; a loop
+            // turning, the last node's end and nodes of more than four channels take the whole walk below.
+            if (h.m_count <= 4)
             {
-                float time = h.m_clock.m_time + dt;
-                float p = time / duration;
-                if (p <= 1f)
+                float duration = h.m_clock.m_duration;
+                var phase = h.m_clock.m_phase;
+                if (phase == TweenNode.Phase.Moving && duration > 0)
                 {
-                    h.m_clock.m_time = time;
-                    float e = MathExtensions.Clamp(CEasings.GetEasing(p, h.m_clock.m_ease), 0f, 1f);
-                    Lerp(f, h.m_startEnd, h.m_values, h.m_count, e);
+                    float time = h.m_clock.m_time + dt;
+                    float p = time / duration;
+                    if (p <= 1f)
+                    {
+                        h.m_clock.m_time = time;
+                        float e = MathExtensions.Clamp(CEasings.GetEasing(p, h.m_clock.m_ease), 0f, 1f);
+                        h.m_shown = h.m_start + (h.m_end - h.m_start) * e;
+                        h.m_shownNode = h.m_at;
+                        h.m_shownHere = true;
+                        continue;
+                    }
+                    if (EndIntoNext(slot, time)) continue;
+                }
+                else if (phase == TweenNode.Phase.Delay && h.m_at >= 0)
+                {
+                    // The start values are shown; the call that ends the delay draws the node's duration.
+                    float time = h.m_clock.m_time + dt;
+                    if (time <= h.m_clock.m_delay) h.m_clock.m_time = time;
+                    else
+                    {
+                        h.m_clock.m_time = 0;
+                        h.m_clock.m_phase = TweenNode.Phase.Moving;
+                        if (!h.m_clock.m_fixed) h.m_clock.Start(m_nodes[h.m_at].m_timing);
+                    }
+                    h.m_shown = h.m_start;
                     h.m_shownNode = h.m_at;
+                    h.m_shownHere = true;
                     continue;
                 }
-                if (EndIntoNext(slot, time)) continue;
-            }
-            else if (phase == TweenNode.Phase.Delay && h.m_at >= 0)
-            {
-                Wait(slot, dt);
-                continue;
             }
             if (!Lerping(slot, dt))
             {
@@ -367,28 +384,6 @@ internal sealed class TweenBatch
         byte* at = (byte*)Unsafe.As<object, nint>(ref o);
         Sse.Prefetch0(at);
         Sse.Prefetch0(at + 64);
-    }
-
-    // A node's delay as Lerping steps it: the start values are left to show, and the call that ends the delay draws
-    // the node's duration.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    void Wait(int slot, float dt)
-    {
-        ref var h = ref m_hot[slot];
-        float time = h.m_clock.m_time + dt;
-        if (time <= h.m_clock.m_delay) h.m_clock.m_time = time;
-        else
-        {
-            h.m_clock.m_time = 0;
-            h.m_clock.m_phase = TweenNode.Phase.Moving;
-            if (!h.m_clock.m_fixed) h.m_clock.Start(m_nodes[h.m_at].m_timing);
-        }
-        var f = m_floats;
-        int n = h.m_count, v = h.m_values, se = h.m_startEnd;
-        if ((uint)n > (uint)f.Length || (uint)se > (uint)(f.Length - n) || (uint)v > (uint)(f.Length - n))
-            ThrowOutOfRange();
-        for (int i = 0; i < n; i++) f[v + i] = f[se + i];
-        h.m_shownNode = h.m_at;
     }
 
     // A node that has just run past its duration (its clock at time) when the walk goes on to a neighbour: the
@@ -411,60 +406,43 @@ internal sealed class TweenBatch
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static int Width(int count) => count < 4 ? 4 : count;
 
-    // values = start + e × (end − start), channel by channel, with the ranges checked once.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Lerp(float[] f, int startEnd, int values, int n, float e)
-    {
-        int w = Width(n);
-        if ((uint)w > (uint)f.Length || (uint)startEnd > (uint)(f.Length - 2 * w) || (uint)values > (uint)(f.Length - w))
-            ThrowOutOfRange();
-        ref float start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), startEnd);
-        ref float v = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(f), values);
-        if (w == 4)
-        {
-            var a = Vector128.LoadUnsafe(ref start);
-            var b = Vector128.LoadUnsafe(ref Unsafe.Add(ref start, 4));
-            (a + (b - a) * e).StoreUnsafe(ref v);
-            return;
-        }
-        ref float end = ref Unsafe.Add(ref start, w);
-        for (int i = 0; i < n; i++)
-        {
-            float a = Unsafe.Add(ref start, i);
-            Unsafe.Add(ref v, i) = a + e * (Unsafe.Add(ref end, i) - a);
-        }
-    }
-
     // The built-in write of what the last step (or SetDone) left to show.
     void Show(int slot)
     {
         ref var h = ref m_hot[slot];
+        if (h.m_shownHere)
+        {
+            Put(h.m_to, h.m_write, h.m_shown, h.m_count, slot);
+            return;
+        }
         if (h.m_shownNode < 0) return;
         ref var node = ref m_nodes[h.m_shownNode];
-        Put(h.m_to, h.m_write, m_floats, node.m_values, node.m_count, slot);
+        // Values are kept at least four floats wide, so four can always be read.
+        var values = Vector128.Create(new ReadOnlySpan<float>(m_floats, node.m_values, 4));
+        Put(h.m_to, h.m_write, values, node.m_count, slot);
     }
 
-    // The built-in write of n values at f[o..]. The rect or image was stored for this very write (see Add).
+    // The built-in write of n values (the first lanes of v). The rect or image was stored for this very write (see Add).
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void Put(object to, TargetWrite write, float[] f, int o, int n, int slot)
+    void Put(object to, TargetWrite write, Vector128<float> v, int n, int slot)
     {
         switch (write)
         {
             // Two channels read from one node's values: a node with fewer is out of range, like its array would be.
             case TargetWrite.Pos:
                 if (n < 2) ThrowOutOfRange();
-                Unsafe.As<UiRect>(to).Pos = new Vec2(f[o], f[o + 1]);
+                Unsafe.As<UiRect>(to).Pos = new Vec2(v.GetElement(0), v.GetElement(1));
                 break;
             case TargetWrite.Scale:
                 if (n < 2) ThrowOutOfRange();
-                Unsafe.As<UiRect>(to).SetScale(new Vec2(f[o], f[o + 1]));
+                Unsafe.As<UiRect>(to).SetScale(new Vec2(v.GetElement(0), v.GetElement(1)));
                 break;
-            case TargetWrite.Rotation: Unsafe.As<UiRect>(to).WorldRotation = f[o]; break;
-            case TargetWrite.Alpha: Unsafe.As<UiImage>(to).SetAlpha(f[o]); break;
+            case TargetWrite.Rotation: Unsafe.As<UiRect>(to).WorldRotation = v.ToScalar(); break;
+            case TargetWrite.Alpha: Unsafe.As<UiImage>(to).SetAlpha(v.ToScalar()); break;
             case TargetWrite.Color:
                 // All four channels given: the whole colour at once, as the channel-by-channel copy would end up.
-                if (n == 4) Unsafe.As<UiImage>(to).Color = new Color(f[o], f[o + 1], f[o + 2], f[o + 3]);
-                else WriteSomeChannels(slot);
+                if (n == 4) Unsafe.As<UiImage>(to).Color = new Color(v.GetElement(0), v.GetElement(1), v.GetElement(2), v.GetElement(3));
+                else WriteSomeChannels(slot, v, n);
                 break;
         }
     }
@@ -475,14 +453,16 @@ internal sealed class TweenBatch
     /// <summary>The built-in write of the values the last step (or <see cref="SetDone"/>) left to show.</summary>
     public void Write(int slot) => Show(slot);
 
-    // Some colour channels only: the image keeps the others, which takes the values as an array.
+    // Some colour channels only: the image keeps the others, which takes the values as an array. More than four
+    // channels come from the shown node's values.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    void WriteSomeChannels(int slot)
+    void WriteSomeChannels(int slot, Vector128<float> v, int n)
     {
         ref var h = ref m_hot[slot];
-        ref var node = ref m_nodes[h.m_shownNode];
         var shown = m_nodeInfo[h.m_shownNode].m_shown;
-        Array.Copy(m_floats, node.m_values, shown, 0, node.m_count);
+        if (n <= 4)
+            for (int i = 0; i < n; i++) shown[i] = v.GetElement(i);
+        else Array.Copy(m_floats, m_nodes[h.m_shownNode].m_values, shown, 0, n);
         Unsafe.As<UiImage>(h.m_to).SetColor(shown);
     }
 
@@ -516,6 +496,7 @@ internal sealed class TweenBatch
                 }
             }
             h.m_shownNode = at;
+            h.m_shownHere = false;
             if (h.m_write == TargetWrite.Target) Publish(slot, at);
             return true;
         }
@@ -537,7 +518,7 @@ internal sealed class TweenBatch
         {
             // Stay on the node just finished and play every node back from its old end to its old start.
             w.m_delta = -w.m_delta;
-            SwapAll(ref w);
+            SwapAll(slot);
         }
         else
         {
@@ -575,6 +556,7 @@ internal sealed class TweenBatch
         // A node has a few channels: a plain loop beats a general copy here, made on every node's end.
         for (int i = 0, from = node.m_startEnd + Width(node.m_count), to = node.m_values; i < node.m_count; i++) f[to + i] = f[from + i];
         h.m_shownNode = at;
+        h.m_shownHere = false;
         if (h.m_write == TargetWrite.Target) Publish(slot, at);
     }
 
@@ -607,8 +589,11 @@ internal sealed class TweenBatch
         if (!ReferenceEquals(target.TargetData, shown)) target.TargetData = shown;
     }
 
-    void SwapAll(ref Walk w)
+    void SwapAll(int slot)
     {
+        ref var w = ref m_walks[slot];
+        ref var h = ref m_hot[slot];
+        (h.m_start, h.m_end) = (h.m_end, h.m_start);
         var f = m_floats;
         for (int k = 0; k < w.m_nodeCount; k++)
         {
@@ -649,9 +634,12 @@ internal sealed class TweenBatch
         h.m_at = w.m_firstNode + index;
         ref var node = ref m_nodes[h.m_at];
         h.m_clock = node.m_clock;
-        h.m_startEnd = node.m_startEnd;
-        h.m_values = node.m_values;
         h.m_count = node.m_count;
+        if (node.m_count <= 4)
+        {
+            h.m_start = Vector128.Create(new ReadOnlySpan<float>(m_floats, node.m_startEnd, 4));
+            h.m_end = Vector128.Create(new ReadOnlySpan<float>(m_floats, node.m_startEnd + 4, 4));
+        }
     }
 
     int NewSlot()

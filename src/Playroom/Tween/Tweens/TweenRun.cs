@@ -42,7 +42,7 @@ internal sealed class TweenRun
             return;
         }
         m_batch?.Release(m_slot);
-        m_batch = new TweenBatch(1);
+        m_batch = new TweenBatch();
         m_slot = m_batch.Add(this, m_values, m_write, m_rect, m_image, m_isPaused, lerpData, loopData);
     }
 
