@@ -29,10 +29,9 @@ internal sealed class TweenBatch
     struct Hot
     {
         // The current node's start and end values (its first m_count lanes, copied from m_floats while it is the
-        // current one) and the values of the last step made here.
+        // current one).
         public Vector128<float> m_start;
         public Vector128<float> m_end;
-        public Vector128<float> m_shown;
         // The rect of a position, scale or rotation write, the image of an alpha or colour write.
         public object m_to;
         // The current node (−1 with none) and its clock. The clock lives here while that node is the current one
@@ -45,9 +44,10 @@ internal sealed class TweenBatch
         public TargetWrite m_write;
         // Playing, not paused, not moved and shown by a built-in write: stepped in StepRun.
         public bool m_fast;
-        // The last step was made here: the values to show are m_shown, and the node's values in m_floats are
-        // stale until a step elsewhere writes them.
+        // The last step was made here: the values to show are the current node's at m_eased (see Shown), and the
+        // node's values in m_floats are stale until a step elsewhere writes them.
         public bool m_shownHere;
+        public float m_eased;
     }
 
     // The rest of the walker state, read when a node or a loop turns and by the owner.
@@ -296,7 +296,7 @@ internal sealed class TweenBatch
             ref var h = ref hot[slot];
             // Paused: shows nothing new.
             if (!h.m_fast) continue;
-            if (h.m_shownHere) Put(h.m_to, h.m_write, h.m_shown, h.m_count, slot);
+            if (h.m_shownHere) Put(h.m_to, h.m_write, Shown(ref h), h.m_count, slot);
             else Show(slot);
         }
         return end;
@@ -342,7 +342,7 @@ internal sealed class TweenBatch
                     {
                         h.m_clock.m_time = time;
                         float e = MathExtensions.Clamp(CEasings.GetEasing(p, h.m_clock.m_ease), 0f, 1f);
-                        h.m_shown = h.m_start + (h.m_end - h.m_start) * e;
+                        h.m_eased = e;
                         h.m_shownNode = h.m_at;
                         h.m_shownHere = true;
                         continue;
@@ -360,7 +360,7 @@ internal sealed class TweenBatch
                         h.m_clock.m_phase = TweenNode.Phase.Moving;
                         if (!h.m_clock.m_fixed) h.m_clock.Start(m_nodes[h.m_at].m_timing);
                     }
-                    h.m_shown = h.m_start;
+                    h.m_eased = 0;
                     h.m_shownNode = h.m_at;
                     h.m_shownHere = true;
                     continue;
@@ -406,13 +406,17 @@ internal sealed class TweenBatch
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static int Width(int count) => count < 4 ? 4 : count;
 
+    // values = start + e × (end − start), all lanes at once; at 0 the start values themselves.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Vector128<float> Shown(ref Hot h) => h.m_start + (h.m_end - h.m_start) * h.m_eased;
+
     // The built-in write of what the last step (or SetDone) left to show.
     void Show(int slot)
     {
         ref var h = ref m_hot[slot];
         if (h.m_shownHere)
         {
-            Put(h.m_to, h.m_write, h.m_shown, h.m_count, slot);
+            Put(h.m_to, h.m_write, Shown(ref h), h.m_count, slot);
             return;
         }
         if (h.m_shownNode < 0) return;
