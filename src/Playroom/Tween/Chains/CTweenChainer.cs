@@ -7,13 +7,19 @@ namespace Playroom.Tween;
 public sealed class CTweenChainer
 {
     readonly TweenPlayer m_tweener;
-    readonly TweenSet m_tweens = new();
+    readonly TweenSet m_tweens;
     // The first object registered, named in log lines about missing tweens.
     SceneObject m_owner;
 
     public CTweenChainer() : this(TweenerType.Simultaneous) { }
 
-    public CTweenChainer(TweenerType type) => m_tweener = new TweenPlayer(type);
+    public CTweenChainer(TweenerType type)
+    {
+        // The player first, so it sits right beside the chainer: both are read on every frame, the set only when
+        // tweens are played or looked up.
+        m_tweener = new TweenPlayer(type);
+        m_tweens = new TweenSet();
+    }
 
     /// <summary>Every registered tween in registration order; entries are never removed.</summary>
     public IReadOnlyList<ITween> Tweens => m_tweens;

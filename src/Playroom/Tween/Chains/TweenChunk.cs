@@ -20,13 +20,26 @@ public sealed class TweenChunk
     /// <summary>A private copy of <paramref name="tweens"/> in their order, each tween once.</summary>
     public TweenChunk(IEnumerable<ITween> tweens, OnCompleteCallback callback)
     {
-        var set = new TweenSet(tweens);
-        m_tweens = new ITween[set.Count];
-        m_runs = new TweenRun[set.Count];
-        m_slots = new int[set.Count];
+        // A set already holds each tween once.
+        var set = tweens as TweenSet ?? new TweenSet(tweens);
+        int count = set.Count;
+        // What every frame reads first, made with the chunk so it all sits together: the slots, the batch and its
+        // room, sized for the built-in tweens' nodes (a play that walks more only grows it).
+        m_slots = new int[count];
         m_batch = TweenBatch.Unmade();
-        for (int i = 0; i < set.Count; i++) m_tweens[i] = set[i];
-        m_count = m_tweens.Length;
+        int walks = 0, nodes = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int n = PlannedNodes(set[i]);
+            if (n < 0) continue;
+            walks++;
+            nodes += n;
+        }
+        m_batch.Make(walks, nodes, TweenBatch.FloatsFor(walks, nodes));
+        m_tweens = new ITween[count];
+        m_runs = new TweenRun[count];
+        for (int i = 0; i < count; i++) m_tweens[i] = set[i];
+        m_count = count;
         m_callback = callback;
     }
 
@@ -50,8 +63,7 @@ public sealed class TweenChunk
             nodes += n;
             floats += f;
         }
-        // One allocation of each array, made together, keeps the chunk's walks close in memory.
-        m_batch.Make(walks, nodes, floats);
+        m_batch.Reserve(walks, nodes, floats);
         for (int i = 0; i < m_count; i++)
         {
             var run = m_runs[i];
@@ -118,6 +130,18 @@ public sealed class TweenChunk
         m_callback?.Invoke();
         return false;
     }
+
+    // The nodes a built-in tween walks when played, or −1 for a tween stepped through the interface.
+    static int PlannedNodes(ITween tween) => tween switch
+    {
+        CTweenMove t => t.NodeCount,
+        CTweenScale t => t.NodeCount,
+        CTweenRotation t => t.NodeCount,
+        CTweenFade t => t.NodeCount,
+        CTweenColor t => t.NodeCount,
+        CTweenNumber t => t.NodeCount,
+        _ => -1,
+    };
 
     static TweenRun RunOf(ITween tween) => tween switch
     {

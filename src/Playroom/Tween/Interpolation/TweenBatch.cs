@@ -194,6 +194,21 @@ internal sealed class TweenBatch
         Replay(slot);
     }
 
+    /// <summary>The floats <paramref name="walks"/> walks of <paramref name="nodes"/> nodes in all take up when no node has more than four channels.</summary>
+    public static int FloatsFor(int walks, int nodes) => walks * Width(1) + nodes * 2 * Width(1);
+
+    /// <summary>Makes room for walks of <paramref name="nodes"/> nodes and <paramref name="floats"/> floats in all
+    /// beyond what the batch holds, so taking them allocates nothing more.</summary>
+    public void Reserve(int walks, int nodes, int floats)
+    {
+        Grow(ref m_hot, m_walkCount + walks);
+        Grow(ref m_walks, m_walkCount + walks);
+        Grow(ref m_info, m_walkCount + walks);
+        Grow(ref m_nodes, m_nodeTotal + nodes);
+        Grow(ref m_nodeInfo, m_nodeTotal + nodes);
+        Grow(ref m_floats, m_floatTotal + floats);
+    }
+
     /// <summary>The nodes and floats the slot takes up.</summary>
     public void SizeOf(int slot, out int nodes, out int floats)
     {

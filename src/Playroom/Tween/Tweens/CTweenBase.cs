@@ -56,6 +56,9 @@ public abstract class CTweenBase<T> : ITween where T : ITweenTargetData, new()
     /// The stepping state when stepping it gives the same as <see cref="UpdateTween"/>: for the built-in kinds,
     /// which neither override the step nor set the callback other than through <see cref="SetCompleteCallback"/>.
     /// </summary>
+    /// <summary>How many nodes a play of this tween walks, known before it plays: one per record.</summary>
+    internal virtual int NodeCount => 1;
+
     internal TweenRun PlainRun =>
         this is CTweenMove or CTweenScale or CTweenRotation or CTweenFade or CTweenColor or CTweenNumber ? m_tween.Run : null;
 

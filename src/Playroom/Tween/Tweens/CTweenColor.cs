@@ -5,6 +5,8 @@ public sealed class CTweenColor : CTweenBase<TweenColorData>
 {
     readonly ColorData[] m_data;
 
+    internal override int NodeCount => m_data.Length;
+
     public CTweenColor(string id, TargetType type, SceneObject go, ColorData[] data) : this(id, type, go, data, new LoopData(0)) { }
 
     public CTweenColor(string id, TargetType type, SceneObject go, ColorData[] data, LoopData loop) : base(id, type, go, loop) => m_data = data ?? [];

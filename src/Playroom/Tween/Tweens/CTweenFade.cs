@@ -4,6 +4,8 @@ namespace Playroom.Tween;
 public sealed class CTweenFade : CTweenBase<TweenFadeData>
 {
     readonly FadeData[] m_data;
+
+    internal override int NodeCount => m_data.Length;
     readonly bool m_shouldFlipOnStart;
 
     public CTweenFade(string id, TargetType type, SceneObject go, FadeData[] data) : this(id, type, go, data, new LoopData(0)) { }

@@ -5,6 +5,8 @@ public sealed class CTweenMove : CTweenBase<TweenMoveData>
 {
     readonly MoveData[] m_data;
 
+    internal override int NodeCount => m_data.Length;
+
     public CTweenMove(string id, TargetType type, SceneObject go, MoveData[] data) : this(id, type, go, data, new LoopData(0)) { }
 
     public CTweenMove(string id, TargetType type, SceneObject go, MoveData[] data, LoopData loop) : base(id, type, go, loop) => m_data = data ?? [];

@@ -5,6 +5,8 @@ public sealed class CTweenRotation : CTweenBase<TweenRotationData>
 {
     readonly RotationData[] m_data;
 
+    internal override int NodeCount => m_data.Length;
+
     public CTweenRotation(string id, TargetType type, SceneObject go, RotationData[] data) : this(id, type, go, data, new LoopData(0)) { }
 
     public CTweenRotation(string id, TargetType type, SceneObject go, RotationData[] data, LoopData loop) : base(id, type, go, loop) => m_data = data ?? [];

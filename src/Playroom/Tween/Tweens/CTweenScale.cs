@@ -5,6 +5,8 @@ public sealed class CTweenScale : CTweenBase<TweenScaleData>
 {
     readonly ScaleData[] m_data;
 
+    internal override int NodeCount => m_data.Length;
+
     public CTweenScale(string id, TargetType type, SceneObject go, ScaleData[] data) : this(id, type, go, data, new LoopData(0)) { }
 
     public CTweenScale(string id, TargetType type, SceneObject go, ScaleData[] data, LoopData loop) : base(id, type, go, loop) => m_data = data ?? [];
