@@ -34,18 +34,17 @@ internal sealed class TweenBatch
         public Vector128<float> m_end;
         // The rect of a position, scale or rotation write, the image of an alpha or colour write.
         public object m_to;
-        // The current node (−1 with none) and its clock. The clock lives here while that node is the current one
-        // (its entry in m_nodes is stale then) and goes back there when another node takes over.
-        public int m_at;
+        // The current node's clock. It lives here while that node is the current one (its entry in m_nodes is
+        // stale then) and goes back there when another node takes over.
         public TweenNode m_clock;
-        public int m_count;
-        // The node whose values the last step left to show (−1 before the first step).
-        public int m_shownNode;
+        // The current node's channels (up to 255; more count as 255).
+        public byte m_count;
         public TargetWrite m_write;
         // Playing, not paused, not moved and shown by a built-in write: stepped in StepRun.
         public bool m_fast;
         // The last step was made here: the values to show are the current node's at m_eased (see Shown), and the
-        // node's values in m_floats are stale until a step elsewhere writes them.
+        // node's values in m_floats are stale until a step elsewhere writes them. Otherwise they are the values of
+        // the walk's m_shownNode.
         public bool m_shownHere;
         public float m_eased;
     }
@@ -53,6 +52,10 @@ internal sealed class TweenBatch
     // The rest of the walker state, read when a node or a loop turns and by the owner.
     struct Walk
     {
+        // The current node in m_nodes (−1 with none), and the node whose values a step made elsewhere left to show
+        // (−1 before the first step).
+        public int m_at;
+        public int m_shownNode;
         public int m_firstNode;
         public int m_nodeCount;
         // The node at the target's CurIdx; −1 with no nodes.
@@ -170,7 +173,7 @@ internal sealed class TweenBatch
         ref var w = ref m_walks[slot];
         // Every clock is taken over below, the current one too.
         w.m_cur = -1;
-        m_hot[slot].m_at = -1;
+        w.m_at = -1;
         // Fresh arrays for the target data on every play, as a caller may still hold the ones shown before.
         float[] shared = nodes.Length > 0 ? new float[nodes[0].Count] : null;
         for (int i = 0; i < nodes.Length; i++)
@@ -187,7 +190,7 @@ internal sealed class TweenBatch
         }
         m_info[slot].m_loop = loop;
         w.m_yoyo = loop.m_loopType == Loop.Yoyo;
-        m_hot[slot].m_shownNode = -1;
+        w.m_shownNode = -1;
         m_hot[slot].m_shownHere = false;
         w.m_playing = true;
         Refresh(slot);
@@ -254,8 +257,8 @@ internal sealed class TweenBatch
             Array.Copy(from.m_floats, s.m_startEnd, m_floats, node.m_startEnd, 2 * Width(s.m_count));
         }
         // The same nodes at their new places; the current clock and values came along in the copy.
-        if (h.m_at >= 0) h.m_at = w.m_firstNode + w.m_cur;
-        if (h.m_shownNode >= 0) h.m_shownNode = w.m_firstNode + (h.m_shownNode - src.m_firstNode);
+        if (w.m_at >= 0) w.m_at = w.m_firstNode + w.m_cur;
+        if (w.m_shownNode >= 0) w.m_shownNode = w.m_firstNode + (w.m_shownNode - src.m_firstNode);
         from.Release(fromSlot);
         return slot;
     }
@@ -356,15 +359,15 @@ internal sealed class TweenBatch
                     if (p <= 1f)
                     {
                         h.m_clock.m_time = time;
-                        float e = MathExtensions.Clamp(CEasings.GetEasing(p, h.m_clock.m_ease), 0f, 1f);
+                        float e = MathExtensions.Clamp(CEasings.GetEasing(p, h.m_clock.Ease), 0f, 1f);
                         h.m_eased = e;
-                        h.m_shownNode = h.m_at;
                         h.m_shownHere = true;
                         continue;
                     }
                     if (EndIntoNext(slot, time)) continue;
                 }
-                else if (phase == TweenNode.Phase.Delay && h.m_at >= 0)
+                // A walk without nodes keeps a finished clock, so a delay always has its node.
+                else if (phase == TweenNode.Phase.Delay)
                 {
                     // The start values are shown; the call that ends the delay draws the node's duration.
                     float time = h.m_clock.m_time + dt;
@@ -373,10 +376,9 @@ internal sealed class TweenBatch
                     {
                         h.m_clock.m_time = 0;
                         h.m_clock.m_phase = TweenNode.Phase.Moving;
-                        if (!h.m_clock.m_fixed) h.m_clock.Start(m_nodes[h.m_at].m_timing);
+                        if (!h.m_clock.m_fixed) h.m_clock.Start(m_nodes[m_walks[slot].m_at].m_timing);
                     }
                     h.m_eased = 0;
-                    h.m_shownNode = h.m_at;
                     h.m_shownHere = true;
                     continue;
                 }
@@ -434,8 +436,9 @@ internal sealed class TweenBatch
             Put(h.m_to, h.m_write, Shown(ref h), h.m_count, slot);
             return;
         }
-        if (h.m_shownNode < 0) return;
-        ref var node = ref m_nodes[h.m_shownNode];
+        int shownNode = m_walks[slot].m_shownNode;
+        if (shownNode < 0) return;
+        ref var node = ref m_nodes[shownNode];
         // Values are kept at least four floats wide, so four can always be read.
         var values = Vector128.Create(new ReadOnlySpan<float>(m_floats, node.m_values, 4));
         Put(h.m_to, h.m_write, values, node.m_count, slot);
@@ -478,10 +481,11 @@ internal sealed class TweenBatch
     void WriteSomeChannels(int slot, Vector128<float> v, int n)
     {
         ref var h = ref m_hot[slot];
-        var shown = m_nodeInfo[h.m_shownNode].m_shown;
+        int shownNode = h.m_shownHere ? m_walks[slot].m_at : m_walks[slot].m_shownNode;
+        var shown = m_nodeInfo[shownNode].m_shown;
         if (n <= 4)
             for (int i = 0; i < n; i++) shown[i] = v.GetElement(i);
-        else Array.Copy(m_floats, m_nodes[h.m_shownNode].m_values, shown, 0, n);
+        else Array.Copy(m_floats, m_nodes[shownNode].m_values, shown, 0, n);
         Unsafe.As<UiImage>(h.m_to).SetColor(shown);
     }
 
@@ -493,7 +497,7 @@ internal sealed class TweenBatch
         // With nothing to play the animation is over at once.
         int idx = w.m_cur;
         if (idx < 0) return false;
-        int at = h.m_at;
+        int at = w.m_at;
         ref var node = ref m_nodes[at];
         var step = h.m_clock.Advance(dt, out float e);
         if (step <= TweenNode.Step.Moving)
@@ -514,7 +518,7 @@ internal sealed class TweenBatch
                     f[v + i] = a + e * (f[se + wide + i] - a);
                 }
             }
-            h.m_shownNode = at;
+            w.m_shownNode = at;
             h.m_shownHere = false;
             if (h.m_write == TargetWrite.Target) Publish(slot, at);
             return true;
@@ -555,7 +559,7 @@ internal sealed class TweenBatch
         if (w.m_cur < 0) return;
         EndNode(slot);
         ref var info = ref m_info[slot];
-        int shownNode = m_hot[slot].m_shownNode;
+        int shownNode = w.m_shownNode;
         var shown = m_nodeInfo[shownNode].m_shown;
         ref var node = ref m_nodes[shownNode];
         Array.Copy(m_floats, node.m_values, shown, 0, node.m_count);
@@ -568,13 +572,14 @@ internal sealed class TweenBatch
     void EndNode(int slot)
     {
         ref var h = ref m_hot[slot];
-        int at = h.m_at;
+        ref var w = ref m_walks[slot];
+        int at = w.m_at;
         ref var node = ref m_nodes[at];
         h.m_clock.m_phase = TweenNode.Phase.Done;
         var f = m_floats;
         // A node has a few channels: a plain loop beats a general copy here, made on every node's end.
         for (int i = 0, from = node.m_startEnd + Width(node.m_count), to = node.m_values; i < node.m_count; i++) f[to + i] = f[from + i];
-        h.m_shownNode = at;
+        w.m_shownNode = at;
         h.m_shownHere = false;
         if (h.m_write == TargetWrite.Target) Publish(slot, at);
     }
@@ -631,7 +636,7 @@ internal sealed class TweenBatch
         {
             int at = w.m_firstNode + k;
             var timing = m_nodes[at].m_timing;
-            if (at == h.m_at) h.m_clock.Restart(timing);
+            if (at == w.m_at) h.m_clock.Restart(timing);
             else m_nodes[at].m_clock.Restart(timing);
         }
     }
@@ -643,17 +648,19 @@ internal sealed class TweenBatch
         ref var w = ref m_walks[slot];
         ref var h = ref m_hot[slot];
         if (h.m_write == TargetWrite.Target) m_info[slot].m_target.CurIdx = index;
-        if (h.m_at >= 0 && w.m_cur >= 0) m_nodes[h.m_at].m_clock = h.m_clock;
+        if (w.m_at >= 0 && w.m_cur >= 0) m_nodes[w.m_at].m_clock = h.m_clock;
         w.m_cur = w.m_nodeCount > 0 ? index : -1;
         if (w.m_cur < 0)
         {
-            h.m_at = -1;
+            w.m_at = -1;
+            // A finished clock: with no node there is nothing to step.
+            h.m_clock = default;
             return;
         }
-        h.m_at = w.m_firstNode + index;
-        ref var node = ref m_nodes[h.m_at];
+        w.m_at = w.m_firstNode + index;
+        ref var node = ref m_nodes[w.m_at];
         h.m_clock = node.m_clock;
-        h.m_count = node.m_count;
+        h.m_count = (byte)Math.Min(node.m_count, byte.MaxValue);
         if (node.m_count <= 4)
         {
             h.m_start = Vector128.Create(new ReadOnlySpan<float>(m_floats, node.m_startEnd, 4));

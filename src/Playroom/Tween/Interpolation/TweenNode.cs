@@ -23,18 +23,22 @@ internal struct TweenNode
         Landed,
     }
 
-    public Easing m_ease;
+    // Floats first and the curve in a byte: 16 bytes in all, as walkers keep these in their hottest arrays.
     public float m_time;
     public float m_delay;
     public float m_duration;
+    byte m_easeCode;
     public Phase m_phase;
     // Set by Fix: the delay and duration are single values, already in place, so restarts and starts draw nothing
     // and leave the timing alone.
     public bool m_fixed;
 
+    public readonly Easing Ease => (Easing)m_easeCode;
+
     public TweenNode(Easing ease)
     {
-        m_ease = ease;
+        // Beyond a byte is no curve either: linear, as any unknown number.
+        m_easeCode = (uint)ease < byte.MaxValue ? (byte)ease : byte.MaxValue;
         m_phase = Phase.Done;
         m_time = m_delay = m_duration = 0;
     }
@@ -72,7 +76,7 @@ internal struct TweenNode
             return Step.Finished;
         }
         // Clamped, so back curves hold at the start or arrive early instead of overshooting.
-        eased = MathExtensions.Clamp(CEasings.GetEasing(p, m_ease), 0f, 1f);
+        eased = MathExtensions.Clamp(CEasings.GetEasing(p, Ease), 0f, 1f);
         return Step.Moving;
     }
 
