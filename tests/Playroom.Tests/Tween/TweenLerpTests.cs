@@ -135,6 +135,18 @@ public class TweenLerpTests
         Assert.Equal(0f, early.Values[0]);
     }
 
+    [Theory]
+    [InlineData(25)]
+    [InlineData(259)] // beyond a byte: not curve 3
+    [InlineData(-1)]
+    public void UnknownCurveNumbersPlayLinear(int curve)
+    {
+        var node = Node(0, 100, 1, (Easing)curve);
+        node.Lerping(0.25f); // delay
+        node.Lerping(0.25f);
+        Assert.Equal(25f, node.Values[0], 3);
+    }
+
     [Fact]
     public void NodeOfNoDurationOnAFrameOfNoTimeLandsOnItsEnd()
     {
