@@ -10,7 +10,7 @@ public sealed class TweenChunk
     readonly TweenRun[] m_runs;
     // The walks of the playing built-in tweens that show their values with a built-in write, side by side, and each
     // tween's slot there (−1: stepped through its run or the interface).
-    // Made with the chunk, so it sits next to it in memory; its arrays are made once the tweens have been played.
+    // Made with the chunk, so it sits next to it in memory.
     readonly TweenBatch m_batch;
     readonly int[] m_slots;
     bool m_hasRuns;
@@ -26,7 +26,6 @@ public sealed class TweenChunk
         // What every frame reads first, made with the chunk so it all sits together: the slots, the batch and its
         // room, sized for the built-in tweens' nodes (a play that walks more only grows it).
         m_slots = new int[count];
-        m_batch = TweenBatch.Unmade();
         int walks = 0, nodes = 0;
         for (int i = 0; i < count; i++)
         {
@@ -35,7 +34,7 @@ public sealed class TweenChunk
             walks++;
             nodes += n;
         }
-        m_batch.Make(walks, nodes, TweenBatch.FloatsFor(walks, nodes));
+        m_batch = new TweenBatch(walks, nodes, TweenBatch.FloatsFor(walks, nodes));
         m_tweens = new ITween[count];
         m_runs = new TweenRun[count];
         for (int i = 0; i < count; i++) m_tweens[i] = set[i];
@@ -53,20 +52,9 @@ public sealed class TweenChunk
 
     void FindRuns()
     {
-        int walks = 0, nodes = 0, floats = 0;
         for (int i = 0; i < m_count; i++)
         {
             var run = m_runs[i] = RunOf(m_tweens[i]);
-            if (run == null || !run.IsPlaying || !run.HasBuiltInWrite) continue;
-            run.SizeOf(out int n, out int f);
-            walks++;
-            nodes += n;
-            floats += f;
-        }
-        m_batch.Reserve(walks, nodes, floats);
-        for (int i = 0; i < m_count; i++)
-        {
-            var run = m_runs[i];
             // The walk moves here even when another chunk steps it too: that one then goes through the run.
             m_slots[i] = run != null && run.IsPlaying && run.HasBuiltInWrite ? run.MoveTo(m_batch) : -1;
         }
@@ -132,25 +120,7 @@ public sealed class TweenChunk
     }
 
     // The nodes a built-in tween walks when played, or −1 for a tween stepped through the interface.
-    static int PlannedNodes(ITween tween) => tween switch
-    {
-        CTweenMove t => t.NodeCount,
-        CTweenScale t => t.NodeCount,
-        CTweenRotation t => t.NodeCount,
-        CTweenFade t => t.NodeCount,
-        CTweenColor t => t.NodeCount,
-        CTweenNumber t => t.NodeCount,
-        _ => -1,
-    };
+    static int PlannedNodes(ITween tween) => (tween as IPlainTween)?.PlannedNodes ?? -1;
 
-    static TweenRun RunOf(ITween tween) => tween switch
-    {
-        CTweenMove t => t.PlainRun,
-        CTweenScale t => t.PlainRun,
-        CTweenRotation t => t.PlainRun,
-        CTweenFade t => t.PlainRun,
-        CTweenColor t => t.PlainRun,
-        CTweenNumber t => t.PlainRun,
-        _ => null,
-    };
+    static TweenRun RunOf(ITween tween) => (tween as IPlainTween)?.PlainRun;
 }

@@ -104,17 +104,12 @@ internal sealed class TweenBatch
     float[] m_floats = [];
     int m_floatTotal;
 
-    public TweenBatch(int capacity = 1) => Make(capacity, 0, 0);
+    public TweenBatch() : this(1, 0, 0) { }
 
-    TweenBatch() { }
-
-    /// <summary>A batch without room yet: <see cref="Make"/> gives it its room before the first slot.</summary>
-    public static TweenBatch Unmade() => new();
-
-    /// <summary>Room for <paramref name="capacity"/> walks of <paramref name="nodes"/> nodes and <paramref name="floats"/> floats in all; the batch must be empty.</summary>
+    /// <summary>Room for <paramref name="capacity"/> walks of <paramref name="nodes"/> nodes and <paramref name="floats"/> floats in all; more grows it.</summary>
     // The two arrays every step reads are made first, one after the other, so a frame reads them as one stretch of
     // memory; the rest is read only when nodes and loops turn.
-    public void Make(int capacity, int nodes, int floats)
+    public TweenBatch(int capacity, int nodes, int floats)
     {
         m_hot = new Hot[Math.Max(1, capacity)];
         m_floats = new float[floats];
@@ -199,32 +194,6 @@ internal sealed class TweenBatch
 
     /// <summary>The floats <paramref name="walks"/> walks of <paramref name="nodes"/> nodes in all take up when no node has more than four channels.</summary>
     public static int FloatsFor(int walks, int nodes) => walks * Width(1) + nodes * 2 * Width(1);
-
-    /// <summary>Makes room for walks of <paramref name="nodes"/> nodes and <paramref name="floats"/> floats in all
-    /// beyond what the batch holds, so taking them allocates nothing more.</summary>
-    public void Reserve(int walks, int nodes, int floats)
-    {
-        Grow(ref m_hot, m_walkCount + walks);
-        Grow(ref m_walks, m_walkCount + walks);
-        Grow(ref m_info, m_walkCount + walks);
-        Grow(ref m_nodes, m_nodeTotal + nodes);
-        Grow(ref m_nodeInfo, m_nodeTotal + nodes);
-        Grow(ref m_floats, m_floatTotal + floats);
-    }
-
-    /// <summary>The nodes and floats the slot takes up.</summary>
-    public void SizeOf(int slot, out int nodes, out int floats)
-    {
-        ref var w = ref m_walks[slot];
-        nodes = w.m_nodeCount;
-        int count0 = nodes > 0 ? m_nodes[w.m_firstNode].m_count : 0;
-        floats = Width(count0);
-        for (int i = 0; i < nodes; i++)
-        {
-            int count = m_nodes[w.m_firstNode + i].m_count;
-            floats += 2 * Width(count) + (count != count0 ? Width(count) : 0);
-        }
-    }
 
     /// <summary>Copies another batch's slot into a new slot here; the other slot is released.</summary>
     public int Take(TweenBatch from, int fromSlot)

@@ -4,7 +4,7 @@ namespace Playroom.Tween;
 /// The common part of the tween kinds: an inner <see cref="CTween{T}"/>, a loop rule and a completion callback.
 /// Each kind turns its records into nodes in <see cref="Play"/>.
 /// </summary>
-public abstract class CTweenBase<T> : ITween where T : ITweenTargetData, new()
+public abstract class CTweenBase<T> : ITween, IPlainTween where T : ITweenTargetData, new()
 {
     protected readonly CTween<T> m_tween;
     protected LoopData m_loop = new(0);
@@ -52,15 +52,15 @@ public abstract class CTweenBase<T> : ITween where T : ITweenTargetData, new()
         return this;
     }
 
-    /// <summary>
-    /// The stepping state when stepping it gives the same as <see cref="UpdateTween"/>: for the built-in kinds,
-    /// which neither override the step nor set the callback other than through <see cref="SetCompleteCallback"/>.
-    /// </summary>
     /// <summary>How many nodes a play of this tween walks, known before it plays: one per record.</summary>
     internal virtual int NodeCount => 1;
 
-    internal TweenRun PlainRun =>
-        this is CTweenMove or CTweenScale or CTweenRotation or CTweenFade or CTweenColor or CTweenNumber ? m_tween.Run : null;
+    // The built-in kinds neither override the step nor set the callback other than through SetCompleteCallback.
+    bool IsPlain => this is CTweenMove or CTweenScale or CTweenRotation or CTweenFade or CTweenColor or CTweenNumber;
+
+    TweenRun IPlainTween.PlainRun => IsPlain ? m_tween.Run : null;
+
+    int IPlainTween.PlannedNodes => IsPlain ? NodeCount : -1;
 
     public CTweenBase<T> Start()
     {

@@ -4,9 +4,9 @@ namespace Playroom.Tween;
 public sealed class CTweenFade : CTweenBase<TweenFadeData>
 {
     readonly FadeData[] m_data;
+    readonly bool m_shouldFlipOnStart;
 
     internal override int NodeCount => m_data.Length;
-    readonly bool m_shouldFlipOnStart;
 
     public CTweenFade(string id, TargetType type, SceneObject go, FadeData[] data) : this(id, type, go, data, new LoopData(0)) { }
 

@@ -46,9 +46,6 @@ internal sealed class TweenRun
         m_slot = m_batch.Add(this, m_values, m_write, m_rect, m_image, m_isPaused, lerpData, loopData);
     }
 
-    /// <summary>The nodes and floats the walk takes up in a batch.</summary>
-    public void SizeOf(out int nodes, out int floats) => m_batch.SizeOf(m_slot, out nodes, out floats);
-
     /// <summary>Moves the walk into <paramref name="batch"/> and gives its slot there.</summary>
     public int MoveTo(TweenBatch batch)
     {
