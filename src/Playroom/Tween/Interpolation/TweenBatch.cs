@@ -6,10 +6,11 @@ using System.Runtime.Intrinsics.X86;
 namespace Playroom.Tween;
 
 /// <summary>
-/// The walker state of many animations side by side: one array of per-animation state, one of node clocks and one
-/// of floats (each animation's values, then its nodes' start and end values). A chunk keeps its built-in tweens in
-/// one batch, so a frame steps them in one pass over a few arrays instead of through an object graph per tween. A
-/// tween stepped on its own, and a <see cref="TweenLerper"/>, have a batch of one.
+/// The walker state of many animations side by side: one small entry per animation with everything a frame of its
+/// current node needs, then the rest of each walk, its nodes' clocks and a float array (each animation's values,
+/// then its nodes' start and end values), read when nodes and loops turn. A chunk keeps its built-in tweens in one
+/// batch, so a frame steps them in one pass over one array instead of through an object graph per tween. A tween
+/// stepped on its own, and a <see cref="TweenLerper"/>, have a batch of one.
 /// </summary>
 internal sealed class TweenBatch
 {
@@ -107,8 +108,8 @@ internal sealed class TweenBatch
     public TweenBatch() : this(1, 0, 0) { }
 
     /// <summary>Room for <paramref name="capacity"/> walks of <paramref name="nodes"/> nodes and <paramref name="floats"/> floats in all; more grows it.</summary>
-    // The two arrays every step reads are made first, one after the other, so a frame reads them as one stretch of
-    // memory; the rest is read only when nodes and loops turn.
+    // The hot entries, which every step reads, are made first, right after the batch itself; the rest is read only
+    // when nodes and loops turn.
     public TweenBatch(int capacity, int nodes, int floats)
     {
         m_hot = new Hot[Math.Max(1, capacity)];
@@ -362,7 +363,7 @@ internal sealed class TweenBatch
         return count;
     }
 
-    // Asks for the object's first two lines ahead of its write, so the writes after a stretch find their targets in cache.
+    // Asks for the object's first two lines ahead of its write, so the writes after the steps find their targets in cache.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static unsafe void Prefetch(object o)
     {
