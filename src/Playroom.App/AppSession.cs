@@ -8,6 +8,7 @@ namespace Playroom.App;
 public sealed class AppSession(AppOptions options, AppEnvironment env)
 {
     public const float HeadlessDt = 1f / 60;
+    public const int ScriptSeed = 1;
 
     readonly AppOptions o = options;
     readonly TextWriter m_err = env.Error;
@@ -65,6 +66,8 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
     {
         rt.SetScreenSize(o.Width, o.Height);
         AppContent.Install(rt, o.ResourcesDir);
+        // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
+        if (script != null) rt.Random = new SystemRandom(ScriptSeed);
         env.Setup?.Invoke(rt);
         rt.Boot(o.Scene);
         if (rt.Scenes.Active == null)
