@@ -1,3 +1,4 @@
+using Playroom.App.Monkey;
 using Playroom.App.Scripts;
 using Playroom.App.State;
 using Stage.Desktop;
@@ -63,9 +64,18 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
 
     int BootAndRun(StageRuntime rt, Script script, string screenshot)
     {
+        using var tally = o.MonkeySeed != null ? new LogTally(rt.Log) : null;
         rt.SetScreenSize(o.Width, o.Height);
         AppContent.Install(rt, o.ResourcesDir);
         env.Setup?.Invoke(rt);
+        ChildMonkey monkey = null;
+        if (o.MonkeySeed is int seed)
+        {
+            // The games draw from the engine's generator and GUIDs: seeding them too makes the whole run repeatable.
+            rt.Random = new SystemRandom(seed);
+            rt.Guids = new SeededGuids(seed);
+            monkey = new ChildMonkey(rt, seed);
+        }
         rt.Boot(o.Scene);
         if (rt.Scenes.Active == null)
         {
@@ -75,7 +85,7 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
 
         float? scriptDt = o.Headless ? o.FixedDt ?? HeadlessDt : o.FixedDt;
         var runner = script == null ? null : new ScriptRunner(script, rt, scriptDt, env.Output);
-        var driver = new FrameDriver(rt, o.Frames, runner, screenshot);
+        var driver = new FrameDriver(rt, o.Frames, runner, screenshot, monkey);
 
         int code;
         try
@@ -85,6 +95,7 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         catch (Exception e)
         {
             m_err.WriteLine($"the run stopped at frame {rt.Time.FrameCount}: {e}");
+            tally?.CountEscaped(e);
             code = ExitCode.Failed;
         }
         if (code == ExitCode.Ok && driver.Failure != null)
@@ -103,7 +114,20 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
             }
         }
         if (code == ExitCode.Ok) rt.Log.Info($"stopped after {driver.Frames} frames");
+        if (monkey != null && ReportMonkey(monkey, tally, driver.Frames) && code == ExitCode.Ok) code = ExitCode.Failed;
         return code;
+    }
+
+    /// <summary>Prints what the monkey did; true when the run logged an exception or an error.</summary>
+    bool ReportMonkey(ChildMonkey monkey, LogTally tally, int frames)
+    {
+        env.Output.WriteLine($"monkey {monkey.Seed}: {frames} frames, {monkey.ScenesVisited.Count} scenes ({string.Join(", ", monkey.ScenesVisited)}), "
+            + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors");
+        if (tally.Exceptions == 0 && tally.Errors == 0) return false;
+        string first = tally.FirstError ?? "";
+        int cut = first.IndexOf('\n');
+        m_err.WriteLine($"monkey {monkey.Seed}: first error: {(cut < 0 ? first : first[..cut])}");
+        return true;
     }
 
     int RunHeadless(StageRuntime rt, FrameDriver driver)

@@ -146,7 +146,7 @@ public sealed class AppRunTests : IDisposable
     public void Help_lists_every_option()
     {
         Assert.Equal(0, m_run.Run("--help"));
-        foreach (var option in new[] { "--scene", "--data-dir", "--resources", "--size", "--headless", "--frames", "--fixed-dt", "--script", "--screenshot", "--dump" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--resources", "--size", "--headless", "--frames", "--fixed-dt", "--script", "--screenshot", "--dump", "--monkey" })
             Assert.Contains(option, m_run.Output);
     }
 
