@@ -24,11 +24,12 @@ static class ContactKit
         m_senderEv = new BaseSenderEv(mine, eventId),
     };
 
-    /// <summary>Tells the controllers of a drop, as the end of a drag does, then runs one frame.</summary>
-    public static void Drop(PretendRig rig, PtdComponentBase comp)
+    /// <summary>Tells the controllers of a drop and frees the object, as the end of a drag does, then runs one frame.</summary>
+    public static void Drop(PretendRig rig, PtdComponentBase comp, bool step = true)
     {
         rig.Controller.ProcessComponentInteraction(comp.Owner);
-        rig.Host.Step();
+        comp.Owner.IsInAction = false;
+        if (step) rig.Host.Step();
     }
 
     /// <summary>What the object's probe was offered, as "event/scope".</summary>
