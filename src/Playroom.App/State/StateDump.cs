@@ -16,6 +16,20 @@ public static class StateDump
         File.WriteAllText(path, ToJson(rt), new UTF8Encoding(false));
     }
 
+    /// <summary>Writes the dump; on failure, a one-line reason ("cannot write FILE: why") instead of an exception.</summary>
+    public static string TryWrite(StageRuntime rt, string path)
+    {
+        try
+        {
+            Write(rt, path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot write {path}: {e.Message}";
+        }
+    }
+
     public static string ToJson(StageRuntime rt)
     {
         using var stream = new MemoryStream();

@@ -44,6 +44,7 @@ public sealed class StageRuntime : IDisposable
     internal TaskScheduler Tasks { get; }
     internal PointerRouter Router { get; }
     readonly DisplayListBuilder m_builder = new();
+    readonly TouchTargetCollector m_touchTargets = new();
     readonly ConcurrentQueue<Action> m_mainThread = new();
     internal readonly List<LayoutGroup> Layouts = new();
     bool m_paused;
@@ -174,6 +175,9 @@ public sealed class StageRuntime : IDisposable
 
     /// <summary>The topmost touch target under a screen point (y up).</summary>
     public UiGraphic HitTest(Vec2 point) => Router.HitGraphic(point);
+
+    /// <summary>Adds every touch target that a handler answers, as drawn in the last layout, in draw order.</summary>
+    public void CollectTouchTargets(List<TouchTarget> into) => m_touchTargets.Collect(this, into);
 
     /// <summary>An object by name path from the roots of any loaded scene ("Canvas/Button"), persistent scene first.</summary>
     public SceneObject Find(string path)
