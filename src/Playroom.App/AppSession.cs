@@ -9,6 +9,7 @@ namespace Playroom.App;
 public sealed class AppSession(AppOptions options, AppEnvironment env)
 {
     public const float HeadlessDt = 1f / 60;
+    public const int ScriptSeed = 1;
 
     readonly AppOptions o = options;
     readonly TextWriter m_err = env.Error;
@@ -67,6 +68,8 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         using var tally = o.MonkeySeed != null ? new LogTally(rt.Log) : null;
         rt.SetScreenSize(o.Width, o.Height);
         AppContent.Install(rt, o.ResourcesDir);
+        // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
+        if (script != null) rt.Random = new SystemRandom(ScriptSeed);
         env.Setup?.Invoke(rt);
         ChildMonkey monkey = null;
         if (o.MonkeySeed is int seed)
