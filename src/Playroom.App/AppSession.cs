@@ -64,6 +64,8 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
     int BootAndRun(StageRuntime rt, Script script, string screenshot)
     {
         rt.SetScreenSize(o.Width, o.Height);
+        // Nothing is drawn headless, yet the camera must still leave real pictures for scripts to check.
+        if (o.Headless) rt.StandInScreen = new StandInScreen(rt.Screen);
         AppContent.Install(rt, o.ResourcesDir);
         env.Setup?.Invoke(rt);
         rt.Boot(o.Scene);
