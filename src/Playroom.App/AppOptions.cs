@@ -18,6 +18,8 @@ public sealed class AppOptions
     public string ScriptFile;
     public string ScreenshotFile;
     public string DumpFile;
+    /// <summary>The seed of a child-like random player, or null for none.</summary>
+    public int? MonkeySeed;
 
     /// <summary>The writable folder used when none is given: the user's local data folder.</summary>
     public static string DefaultDataDir =>

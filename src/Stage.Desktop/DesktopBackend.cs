@@ -100,9 +100,6 @@ public sealed class DesktopBackend : IWindowBackend, IRenderer, IDisposable
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
     public int DrawCalls => m_renderer.DrawCalls;
 
-    /// <summary>This window's grown-up gate for the app's own questions (not links).</summary>
-    public IGrownUpGate CreateGrownUpGate() => new DesktopGrownUpGate(Gate);
-
     /// <summary>A URL opener that shows this window's grown-up gate first.</summary>
     public GrownUpGateUrlOpener CreateUrlOpener(Action<string> log) => new(Gate, log ?? m_log);
 

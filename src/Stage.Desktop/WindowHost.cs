@@ -53,8 +53,6 @@ public static class WindowHost
             runtime.Log.Info($"window {backend.Size.Width}x{backend.Size.Height} on {backend.VideoDriver}");
             runtime.Renderer = backend;
             runtime.Url = backend.CreateUrlOpener(runtime.Log.Info);
-            var headlessGate = runtime.GrownUpGate;
-            runtime.GrownUpGate = backend.CreateGrownUpGate();
             var audio = MonoGameAudioDevice.TryCreate(out string audioError);
             if (audio != null)
             {
@@ -95,7 +93,6 @@ public static class WindowHost
             }
             runtime.Capture.Flush();
             runtime.Renderer = null;
-            runtime.GrownUpGate = headlessGate;
             if (runtime.Audio == audio && audio != null)
             {
                 runtime.Audio = new SimulatedAudioDevice();

@@ -32,6 +32,12 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
     Action m_onQuit;
     StageRuntime m_runtime;
 
+    /// <summary>
+    /// Asks a grown-up before a picture leaves the app: the first action runs once the check is passed, the second when
+    /// it is given up. The engine's grown-up gate unless set; without one, nothing leaves.
+    /// </summary>
+    public Action<Action, Action> AskGrownUp { get; set; }
+
     /// <summary>Where "save to Pictures" copies go; the user's Pictures folder unless set.</summary>
     public string PicturesFolder { get; set; } = Gallery.PicturesFolder.Default();
 
@@ -59,11 +65,7 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
             Platform.Log.Error($"gallery: cannot make the picture folder {m_path}: {e.Message}");
         }
         // The overlay is drawn only as a canvas of its own; it stays across scene loads like the engine.
-        if (m_view != null && m_view.Object.Parent != null)
-        {
-            m_view.Object.SetParent(null, false);
-            m_view.Object.KeepAcrossLoads();
-        }
+        if (m_view != null) Prompts.Overlay.Lift(m_view.Object);
     }
 
     public void StartSystem(TesEngine gameEngine)
@@ -71,6 +73,8 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
         m_gamePersisters = gameEngine.GetSystem<GamePersisters>();
         m_persister = m_gamePersisters?.GetPersister<InGameGalleryPersister>();
         m_sfxManager = gameEngine.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
+        var gate = gameEngine.GetSystem<Prompts.GrownUpGate>();
+        if (AskGrownUp == null && gate != null) AskGrownUp = gate.Ask;
         if (m_persister == null) Platform.Log.Error("gallery: no InGameGalleryPersister under GamePersisters, pictures are not kept");
         else Tidy();
         if (m_view != null && m_persister != null) m_view.InitView(this, m_persister);
@@ -203,9 +207,13 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
             onDone?.Invoke(false);
             return;
         }
-        var gate = Platform.GrownUpGate;
-        if (gate == null) Copy(source, fileName, onDone);
-        else gate.Ask(() => Copy(source, fileName, onDone), () => onDone?.Invoke(false));
+        if (AskGrownUp == null)
+        {
+            Platform.Log.Warn("gallery: there is no grown-up gate, so no picture leaves the app");
+            onDone?.Invoke(false);
+            return;
+        }
+        AskGrownUp(() => Copy(source, fileName, onDone), () => onDone?.Invoke(false));
     }
 
     void Copy(string source, string fileName, Action<bool> onDone)

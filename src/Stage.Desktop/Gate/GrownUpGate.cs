@@ -11,7 +11,6 @@ public sealed class GrownUpGate
 
     int m_holder = -1;
     float m_held;
-    Action m_onPassed, m_onCancelled;
 
     public GrownUpGate(float holdSeconds = DefaultHoldSeconds)
     {
@@ -51,18 +50,6 @@ public sealed class GrownUpGate
     public void Open(string url)
     {
         Url = url;
-        m_onPassed = m_onCancelled = null;
-        IsShowing = true;
-        ResetHold();
-    }
-
-    /// <summary>Shows the gate for something other than a link: <paramref name="onPassed"/> runs when a hold completes.</summary>
-    public void Open(Action onPassed, Action onCancelled = null)
-    {
-        if (IsShowing) Cancel();
-        Url = null;
-        m_onPassed = onPassed;
-        m_onCancelled = onCancelled;
         IsShowing = true;
         ResetHold();
     }
@@ -99,9 +86,6 @@ public sealed class GrownUpGate
         IsShowing = false;
         ResetHold();
         Url = null;
-        var cancelled = m_onCancelled;
-        m_onPassed = m_onCancelled = null;
-        cancelled?.Invoke();
         Cancelled?.Invoke();
     }
 
@@ -111,13 +95,10 @@ public sealed class GrownUpGate
         m_held += dt;
         if (m_held < HoldSeconds) return;
         string url = Url;
-        var passed = m_onPassed;
         IsShowing = false;
         ResetHold();
         Url = null;
-        m_onPassed = m_onCancelled = null;
-        if (passed != null) passed();
-        else Completed?.Invoke(url);
+        Completed?.Invoke(url);
     }
 
     void ResetHold()

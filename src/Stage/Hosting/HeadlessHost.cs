@@ -69,7 +69,6 @@ public sealed class HeadlessHost : IDisposable
     public RecordingUrlOpener Url => Runtime.Url as RecordingUrlOpener;
     public AlwaysGrantedPermissions Permissions => Runtime.Permissions as AlwaysGrantedPermissions;
     public RecordingNativeBridge Native => Runtime.Native as RecordingNativeBridge;
-    public RecordingGrownUpGate GrownUpGate => Runtime.GrownUpGate as RecordingGrownUpGate;
     public SimulatedAudioDevice Audio => Runtime.Audio as SimulatedAudioDevice;
     public HttpService Http => Runtime.Http;
     public IReadOnlyList<LogEntry> Logs => Runtime.Log.Entries;

@@ -18,7 +18,6 @@ public static class Platform
     public static IUrlOpener Url => R.Url;
     public static IPermissions Permissions => R.Permissions;
     public static INativeBridge Native => R.Native;
-    public static IGrownUpGate GrownUpGate => R.GrownUpGate;
     public static IAudioDevice Audio => R.Audio;
     public static HttpService Http => R.Http;
     public static ResourceStore Resources => R.Resources;

@@ -34,8 +34,6 @@ public sealed class StageRuntime : IDisposable
     public IRenderer Renderer { get; set; }
     /// <summary>What captures read when nothing is drawn (headless); null leaves such captures unwritten.</summary>
     public IScreenReadback StandInScreen { get; set; }
-    /// <summary>Asks a grown-up before things a child must not do alone.</summary>
-    public IGrownUpGate GrownUpGate { get; set; }
     /// <summary>Raised once when the app closes, after the last captures are written: the place to save what is pending.</summary>
     public event Action Quitting;
     public OsKind Os { get; set; } = OsKind.Android;
@@ -50,6 +48,7 @@ public sealed class StageRuntime : IDisposable
     internal TaskScheduler Tasks { get; }
     internal PointerRouter Router { get; }
     readonly DisplayListBuilder m_builder = new();
+    readonly TouchTargetCollector m_touchTargets = new();
     readonly ConcurrentQueue<Action> m_mainThread = new();
     internal readonly List<LayoutGroup> Layouts = new();
     bool m_paused, m_quit;
@@ -69,7 +68,6 @@ public sealed class StageRuntime : IDisposable
         Url = new RecordingUrlOpener();
         Permissions = new AlwaysGrantedPermissions();
         Native = new RecordingNativeBridge();
-        GrownUpGate = new RecordingGrownUpGate();
         Audio = new SimulatedAudioDevice();
         Http = new HttpService(Post);
         Current = this;
@@ -201,6 +199,9 @@ public sealed class StageRuntime : IDisposable
 
     /// <summary>The topmost touch target under a screen point (y up).</summary>
     public UiGraphic HitTest(Vec2 point) => Router.HitGraphic(point);
+
+    /// <summary>Adds every touch target that a handler answers, as drawn in the last layout, in draw order.</summary>
+    public void CollectTouchTargets(List<TouchTarget> into) => m_touchTargets.Collect(this, into);
 
     /// <summary>An object by name path from the roots of any loaded scene ("Canvas/Button"), persistent scene first.</summary>
     public SceneObject Find(string path)

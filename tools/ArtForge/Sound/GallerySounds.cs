@@ -2,29 +2,17 @@ using Stage;
 
 namespace ArtForge.Sound;
 
-/// <summary>The picture gallery's sounds: the camera's shutter, the picture tap and the gentle bin.</summary>
+/// <summary>The picture gallery's sounds: the picture tap and the gentle bin.</summary>
 public static class GallerySounds
 {
     const int Rate = Effects.Rate;
     const float Peak = -3f;
-    const int G5 = 79, C6 = 84, E6 = 88, G6 = 91, C7 = 96;
+    const int G5 = 79, C6 = 84, E6 = 88;
 
     public static IEnumerable<SoundDef> All()
     {
-        yield return new("camera_click", CameraClick);
         yield return new("pic_click", PicClick);
         yield return new("trash", Trash);
-    }
-
-    // Two soft shutter ticks with a bright little bell after them: a toy camera, not a real one.
-    static AudioClip CameraClick()
-    {
-        var s = new Synth(Rate, 0.45f);
-        s.Mix(0, s.Tick(11, 0.035f, 3200, 180), 0.7f);
-        s.Mix(0.06f, s.Tick(12, 0.03f, 2400, 200), 0.55f);
-        s.Mix(0.09f, s.Bell(Synth.Hz(C7), 0.32f, 8), 0.35f);
-        s.Mix(0.09f, s.Bell(Synth.Hz(G6), 0.32f, 8), 0.25f);
-        return s.ToClip(Peak);
     }
 
     static AudioClip PicClick()

@@ -1,5 +1,6 @@
 using Playroom.Audio;
 using Playroom.Gallery;
+using Playroom.Prompts;
 using Playroom.Tween;
 
 namespace Playroom.Pretend;
@@ -29,6 +30,7 @@ public sealed class PtdScreenCapture : PtdComponentActive
     /// <summary>Plays "tw_full" when the gallery is full.</summary>
     public TweenChainer m_fullSign;
 
+    AppPermissionController m_permission;
     InGameGalleryManager m_inGameGallery;
     SfxManager m_sfxManager;
     ICamera m_camera;
@@ -40,6 +42,7 @@ public sealed class PtdScreenCapture : PtdComponentActive
     {
         base.InitComponent(sceneStarter, gameController);
         var engine = sceneStarter?.Engine;
+        m_permission = engine?.GetSystem<AppPermissionController>();
         m_inGameGallery = engine?.GetSystem<InGameGalleryManager>();
         m_sfxManager = engine?.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
         m_camera = new CDesktopCamera(this, m_fileName);
@@ -56,7 +59,7 @@ public sealed class PtdScreenCapture : PtdComponentActive
             if (r == null || !r.Matches(ev, scope, false)) continue;
             if (m_saveToPhoneGallery)
             {
-                if (!Platform.Permissions.Has(StoragePermission)) Platform.Permissions.Request(StoragePermission);
+                if (m_permission != null && !m_permission.HasPermission(StoragePermission)) m_permission.ShowPermission(StoragePermission);
                 Capture();
                 React(CaptureOutcome.Taken);
             }

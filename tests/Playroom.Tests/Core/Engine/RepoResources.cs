@@ -10,21 +10,22 @@ static class RepoResources
         throw new DirectoryNotFoundException("no repository above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>A temp resource folder holding a copy of the app's templates and the art they show, to add scenes and sounds to.</summary>
+    /// <summary>
+    /// A temp resource folder holding a copy of the app's templates and the pictures they show, to add scenes and
+    /// sounds to.
+    /// </summary>
     public static string CopyWithTemplates()
     {
         string root = Path.Combine(Path.GetTempPath(), "playroom-res-" + Guid.NewGuid().ToString("N"));
-        foreach (string folder in new[] { "templates", "ui", "gallery" })
+        string from = Folder();
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
-            string from = Path.Combine(Folder(), folder);
-            foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            {
-                string to = Path.Combine(root, folder, Path.GetRelativePath(from, file));
-                Directory.CreateDirectory(Path.GetDirectoryName(to));
-                File.Copy(file, to);
-            }
+            string rel = Path.GetRelativePath(from, file);
+            if (rel.StartsWith("scenes") || rel.StartsWith("sounds") || rel == "build.json") continue;
+            string to = Path.Combine(root, rel);
+            Directory.CreateDirectory(Path.GetDirectoryName(to));
+            File.Copy(file, to);
         }
-        File.Copy(Path.Combine(Folder(), "ingamegallery_bg.png"), Path.Combine(root, "ingamegallery_bg.png"));
         return root;
     }
 }
