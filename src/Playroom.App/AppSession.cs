@@ -67,6 +67,8 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
     {
         using var tally = o.MonkeySeed != null ? new LogTally(rt.Log) : null;
         rt.SetScreenSize(o.Width, o.Height);
+        // Nothing is drawn headless, yet the camera must still leave real pictures for scripts to check.
+        if (o.Headless) rt.StandInScreen = new StandInScreen(rt.Screen);
         AppContent.Install(rt, o.ResourcesDir);
         // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
         if (script != null) rt.Random = new SystemRandom(ScriptSeed);
