@@ -20,6 +20,9 @@ public static class Generator
         Minigames.Register(s);
         KitchenArt.Register(s);
         BathArt.Register(s);
+        TitleArt.Register(s);
+        MapArt.Register(s);
+        Gallery.Register(s);
         return s;
     }
 

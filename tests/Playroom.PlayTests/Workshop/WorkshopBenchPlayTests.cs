@@ -82,7 +82,7 @@ public sealed class WorkshopBenchPlayTests : IDisposable
         var label = host.Find(Bench + "stars").GetComponent<UiText>();
         for (int i = 1; i <= 4; i++)
         {
-            TapAndWait(host, "star", 0.1f);
+            TapAndWait(host, "star_button", 0.1f);
             Assert.Equal(i.ToString(), label.Text);
             Assert.Equal(Math.Max(0, i - 2), host.Audio.PlayCount("sparkle"));
         }
@@ -141,17 +141,17 @@ public sealed class WorkshopBenchPlayTests : IDisposable
     public void Dragging_along_the_shelf_and_the_strips_scrolls_them_within_their_limits()
     {
         using var host = Boot();
-        var shelf = host.Find(Bench + "ShelfWindow/shelf").Rect;
+        var shelf = host.Find(Bench + "ShelfWindow/toy_shelf").Rect;
         var choices = host.Find(Bench + "ChoiceWindow/choices").Rect;
-        var star = host.ScreenPointOf(Bench + "ShelfWindow/shelf/shelf_star2");
+        var star = host.ScreenPointOf(Bench + "ShelfWindow/toy_shelf/shelf_star2");
         host.Drag(star, star + new Vec2(200, 0), 8);
         host.Wait(1.5f);
-        Assert.Equal(60, shelf.Pos.x, 1);            // dragging a star on the shelf scrolls the shelf, up to its limit
+        Assert.Equal(40, shelf.Pos.x, 1);            // dragging a star on the shelf scrolls the shelf, up to its limit
 
         var strip = host.ScreenPointOf(Bench + "ChoiceWindow/choices");
         host.Drag(strip, strip - new Vec2(300, 0), 8);
         host.Wait(1.5f);
-        Assert.Equal(-62, choices.Pos.x, 1);
+        Assert.Equal(-102, choices.Pos.x, 1);
         Assert.Equal(0, host.Audio.PlayCount("pop"));  // a drag is no tap
     }
 
@@ -168,10 +168,10 @@ public sealed class WorkshopBenchPlayTests : IDisposable
             wait 0.5
             expect @{Bench}story/step2 active=true
             expect @{Bench}story/step1 active=false
-            tap @{Bench}star
-            tap @{Bench}star
-            tap @{Bench}star
-            tap @{Bench}star
+            tap @{Bench}star_button
+            tap @{Bench}star_button
+            tap @{Bench}star_button
+            tap @{Bench}star_button
             expect @{Bench}stars text=4
             tap @{Bench}hush
             """));

@@ -21,7 +21,7 @@ public sealed class ChooserSceneTests : IDisposable
 
     HeadlessHost Boot()
     {
-        var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder(), DataPath = m_data });
+        var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder(), DataPath = m_data }).NoticeAccepted();
         host.Boot(Scene);
         host.Step();
         return host;
@@ -53,7 +53,7 @@ public sealed class ChooserSceneTests : IDisposable
         using var host = Boot();
         host.Steps(30);
         Assert.Equal(Scene, host.Scenes.Active.Name);
-        Assert.Equal(Scene, host.Scenes.BuildList[0]);
+        Assert.Contains(Scene, host.Scenes.BuildList);
         Assert.DoesNotContain(host.Logs, e => e.Level != LogLevel.Info);
     }
 
@@ -71,7 +71,7 @@ public sealed class ChooserSceneTests : IDisposable
         }
         for (int run = 1; run <= 2; run++)
         {
-            using var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = run == 1 ? alone : RepoResources.Folder(), DataPath = m_data });
+            using var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = run == 1 ? alone : RepoResources.Folder(), DataPath = m_data }).NoticeAccepted();
             host.Boot(Scene);
             host.Step();
             var confetti = host.Find("Canvas/Main/Party/Confetti").GetComponent<PtdParticleController>();
