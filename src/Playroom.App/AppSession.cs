@@ -132,11 +132,14 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         return code;
     }
 
+    static string Megabytes(long bytes) => $"{bytes / (1024.0 * 1024):0.0} MB";
+
     /// <summary>Prints what the monkey did; true when the run logged an exception or an error.</summary>
     bool ReportMonkey(ChildMonkey monkey, LogTally tally, int frames)
     {
         env.Output.WriteLine($"monkey {monkey.Seed}: {frames} frames, {monkey.ScenesVisited.Count} scenes ({string.Join(", ", monkey.ScenesVisited)}), "
-            + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors");
+            + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors"
+            + (monkey.MemoryAfterFirstMinute > 0 ? $"; memory {Megabytes(monkey.MemoryAfterFirstMinute)} after the first minute, {Megabytes(Environment.WorkingSet)} at the end" : ""));
         if (tally.Exceptions == 0 && tally.Errors == 0) return false;
         string first = tally.FirstError ?? "";
         int cut = first.IndexOf('\n');
