@@ -18,6 +18,8 @@ public sealed class AppOptions
     public string ScriptFile;
     public string ScreenshotFile;
     public string DumpFile;
+    /// <summary>Base of every pack and feed URL; null leaves it to the data folder's settings file (or the default).</summary>
+    public string PackServer;
 
     /// <summary>The writable folder used when none is given: the user's local data folder.</summary>
     public static string DefaultDataDir =>

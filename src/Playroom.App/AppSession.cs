@@ -65,6 +65,9 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
     {
         rt.SetScreenSize(o.Width, o.Height);
         AppContent.Install(rt, o.ResourcesDir);
+        var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn);
+        if (o.PackServer != null) content.packServer = o.PackServer;
+        rt.Services.Set(content);
         env.Setup?.Invoke(rt);
         rt.Boot(o.Scene);
         if (rt.Scenes.Active == null)

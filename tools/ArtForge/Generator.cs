@@ -18,6 +18,7 @@ public static class Generator
         Bricks.Register(s);
         Mascot.Register(s);
         Minigames.Register(s);
+        PackArt.Register(s);
         return s;
     }
 
