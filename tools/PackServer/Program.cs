@@ -1,10 +1,9 @@
 using System.Globalization;
-using PackServer;
 
-// The content server of Playroom: serves packs and the promotion feed from a folder, and builds packs.
-return await Cli.RunAsync(args);
+namespace PackServer;
 
-static class Cli
+/// <summary>The content server of Playroom: serves packs and the promotion feed from a folder, and builds packs.</summary>
+public static class Program
 {
     const string Usage = """
         PackServer: serves Playroom's content packs and promotion feed, and builds packs.
@@ -13,7 +12,7 @@ static class Cli
           pack SRC_DIR OUT.zip            build a pack from SRC_DIR (stored under its folder name) and print its SHA-256
         """;
 
-    public static async Task<int> RunAsync(string[] args)
+    public static async Task<int> Main(string[] args)
     {
         if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
         {

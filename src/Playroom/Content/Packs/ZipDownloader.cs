@@ -30,16 +30,9 @@ public class ZipDownloader : SceneComponent, IZipDownloader
         m_zipUrl = ContentSettings.Current.Resolve(zipUrl);
         m_zipName = zipName ?? "";
         m_extractPath = Path.Combine(Platform.PersistentDataPath, m_folderPath ?? "");
+        // The folder itself is made when a pack moves into it, so a failed download leaves no trace.
         if (FolderProblem(m_extractPath) is { } problem)
-        {
             Platform.Log.Error($"ZipDownloader ************* pack folder \"{m_folderPath}\" of {Object?.Path} is not allowed: {problem}");
-            return;
-        }
-        try { Directory.CreateDirectory(m_extractPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Platform.Log.Error($"ZipDownloader ************* could not create {m_extractPath}: {e.Message}");
-        }
     }
 
     public void SetZipName(string zipName) => m_zipName = zipName ?? "";

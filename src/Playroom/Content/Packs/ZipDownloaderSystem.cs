@@ -109,7 +109,7 @@ public sealed class ZipDownloaderSystem : SceneComponent, ISystem
         name += ".zip";
         if (ContentPaths.IsPlainFileName(name)) return name;
         string own = (zipName ?? "") + ".zip";
-        return ContentPaths.IsPlainFileName(own) ? own : "";
+        return !string.IsNullOrEmpty(zipName) && ContentPaths.IsPlainFileName(own) ? own : "";
     }
 
     public void OnZipSuccess(ZipDownloadData downloadData)
