@@ -7,7 +7,7 @@ namespace Playroom.App;
 /// <summary>The command line: options, their help text, parsing into <see cref="AppOptions"/> and the checks that tie options together.</summary>
 public sealed class AppCommandLine
 {
-    const int MaxSide = 16384;
+    const int MaxSide = 8192;
 
     readonly Option<string> m_scene = new("--scene")
     {
@@ -68,6 +68,14 @@ public sealed class AppCommandLine
         Description = "Base of every content pack and promotion feed URL (http or https) [default: " + Playroom.Content.ContentSettings.DefaultPackServer + ", or packServer in the data folder's settings.json]",
     };
 
+    readonly Option<int?> m_monkey = new("--monkey")
+    {
+        HelpName = "SEED",
+        Description = "With --headless and --frames: play like a small child (random taps, presses, drags and swipes on what is touchable), "
+            + "the same way again for the same seed; prints what it did and exits 1 when an exception or an error was logged.",
+        CustomParser = ParseSeed,
+    };
+
     public RootCommand Root { get; }
 
     public AppCommandLine()
@@ -76,7 +84,7 @@ public sealed class AppCommandLine
             "Playroom: a touch-first creative-play app for young children.\n" +
             "Opens the window at the title menu; with --headless it runs without a window for scripted checks.\n" +
             "Exit codes: 0 done, 1 a failed expect or script error, 2 bad arguments.");
-        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_packServer })
+        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer })
             Root.Options.Add(o);
     }
 
@@ -132,6 +140,7 @@ public sealed class AppCommandLine
             ScriptFile = r.GetValue(m_script),
             ScreenshotFile = r.GetValue(m_screenshot),
             DumpFile = r.GetValue(m_dump),
+            MonkeySeed = r.GetValue(m_monkey),
             PackServer = r.GetValue(m_packServer),
         };
     }
@@ -146,6 +155,10 @@ public sealed class AppCommandLine
             return "--headless needs --frames or --script to know when to stop.";
         if (o.ScreenshotFile != null && !stops)
             return "--screenshot needs --frames or --script to know which frame is the last.";
+        if (o.MonkeySeed != null && (!o.Headless || !o.Frames.HasValue))
+            return "--monkey needs --headless and --frames N (it plays until the frames are used up).";
+        if (o.MonkeySeed != null && o.ScriptFile != null)
+            return "--monkey and --script both drive the touches: use one of them.";
         if (o.ScriptFile != null && !File.Exists(o.ScriptFile))
             return $"--script: no file at {o.ScriptFile}";
         if (o.PackServer != null && !(Uri.TryCreate(o.PackServer, UriKind.Absolute, out var server) && (server.Scheme == Uri.UriSchemeHttp || server.Scheme == Uri.UriSchemeHttps)))
@@ -173,6 +186,14 @@ public sealed class AppCommandLine
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return n;
         r.AddError($"--frames takes a whole number of frames (0 or more); got '{text}'.");
+        return null;
+    }
+
+    static int? ParseSeed(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return seed;
+        r.AddError($"--monkey takes a whole number as its seed, like 7; got '{text}'.");
         return null;
     }
 

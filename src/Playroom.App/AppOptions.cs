@@ -18,6 +18,8 @@ public sealed class AppOptions
     public string ScriptFile;
     public string ScreenshotFile;
     public string DumpFile;
+    /// <summary>The seed of a child-like random player, or null for none.</summary>
+    public int? MonkeySeed;
     /// <summary>Base of every pack and feed URL; null leaves it to the data folder's settings file (or the default).</summary>
     public string PackServer;
 

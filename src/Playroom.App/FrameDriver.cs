@@ -1,3 +1,4 @@
+using Playroom.App.Monkey;
 using Playroom.App.Scripts;
 
 namespace Playroom.App;
@@ -13,11 +14,14 @@ public sealed class FrameDriver
     readonly int? m_maxFrames;
     readonly ScriptRunner m_script;
     readonly string m_screenshot;
+    readonly ChildMonkey m_monkey;
     bool m_shotQueued, m_lastFrameGranted, m_stopped;
 
     /// <param name="screenshot">A full path to save the last frame to, or null.</param>
-    public FrameDriver(StageRuntime rt, int? maxFrames, ScriptRunner script, string screenshot)
+    /// <param name="monkey">A random player that touches before every frame, or null.</param>
+    public FrameDriver(StageRuntime rt, int? maxFrames, ScriptRunner script, string screenshot, ChildMonkey monkey = null)
     {
+        m_monkey = monkey;
         m_rt = rt;
         m_maxFrames = maxFrames;
         m_script = script;
@@ -39,6 +43,7 @@ public sealed class FrameDriver
         if (!limitReached && (m_script == null || m_script.BeforeFrame()))
         {
             Frames++;
+            m_monkey?.BeforeFrame();
             if (m_maxFrames == Frames) QueueShot();
             return true;
         }

@@ -18,6 +18,11 @@ public static class Generator
         Bricks.Register(s);
         Mascot.Register(s);
         Minigames.Register(s);
+        KitchenArt.Register(s);
+        BathArt.Register(s);
+        TitleArt.Register(s);
+        MapArt.Register(s);
+        Gallery.Register(s);
         PackArt.Register(s);
         return s;
     }

@@ -42,12 +42,15 @@ internal sealed class TextureCache : IDisposable
     readonly Dictionary<int, Entry> m_entries = new();
     readonly List<Page> m_pages = new();
     XnaColor[] m_staging = Array.Empty<XnaColor>();
+    Color32[] m_regionStaging = Array.Empty<Color32>();
     int m_generation;
     bool m_resetPending;
 
     public TextureCache(GraphicsDevice device) { m_device = device; }
 
     public int Uploads { get; private set; }
+    /// <summary>Pixels sent to the GPU for textures of their own, counted over the whole run.</summary>
+    public long UploadedPixels { get; private set; }
     public int PageCount => m_pages.Count;
 
     /// <summary>Starts a frame; a full atlas is emptied here, never while a frame still points into it.</summary>
@@ -84,6 +87,7 @@ internal sealed class TextureCache : IDisposable
             entry.Own = null;
             entry.Generation = m_generation;
             Stage(texture, 1);
+            UploadedPixels += (w + 2) * (h + 2);
             var slot = entry.Slot;
             m_pages[entry.Page].Texture.SetData(0, slot, m_staging, 0, slot.Width * slot.Height);
             entry.Gpu = new GpuTexture(m_pages[entry.Page].Texture, (slot.X + 1f) / PageSize, (slot.Y + 1f) / PageSize,
@@ -92,15 +96,21 @@ internal sealed class TextureCache : IDisposable
         else
         {
             entry.Page = -1;
+            var region = new PixelRegion(0, 0, w, h);
             if (entry.Own == null || entry.Own.Width != w || entry.Own.Height != h)
             {
                 entry.Own?.Dispose();
                 entry.Own = new Texture2D(m_device, w, h, false, SurfaceFormat.Color);
             }
-            Stage(texture, 0);
-            entry.Own.SetData(m_staging, 0, w * h);
+            else if (!texture.PendingRegion.IsEmpty) region = texture.PendingRegion;
+            // Only the changed rows and columns go up, already flipped and premultiplied in upload order.
+            if (m_regionStaging.Length < region.Area) m_regionStaging = new Color32[region.Area];
+            int n = TextureStaging.StageRegion(texture, region, m_regionStaging);
+            entry.Own.SetData(0, new Rectangle(region.X, h - region.YMax, region.Width, region.Height), m_regionStaging, 0, n);
+            UploadedPixels += n;
             entry.Gpu = new GpuTexture(entry.Own, 0, 0, 1, 1, texture.Wrap == WrapMode.Repeat);
         }
+        texture.TakePendingRegion();
         entry.Version = texture.Version;
         entry.Width = w;
         entry.Height = h;

@@ -70,11 +70,30 @@ public sealed class Texture
         new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 
     /// <summary>Marks the pixels for upload; nothing reaches the screen without it.</summary>
-    public void Apply()
+    public void Apply() => Apply(new PixelRegion(0, 0, Width, Height));
+
+    /// <summary>Marks only <paramref name="changed"/> for upload; regions applied before the next upload add up.</summary>
+    public void Apply(PixelRegion changed)
     {
+        changed = changed.ClipTo(Width, Height);
+        if (changed.IsEmpty) return;
+        m_pending = m_pending.Union(changed);
         UploadCount++;
         Version++;
     }
+
+    /// <summary>What changed since the last <see cref="TakePendingRegion"/>: the union of the regions applied.</summary>
+    public PixelRegion PendingRegion => m_pending;
+
+    /// <summary>Hands the changed region to the uploader and starts a new one.</summary>
+    public PixelRegion TakePendingRegion()
+    {
+        var r = m_pending;
+        m_pending = default;
+        return r;
+    }
+
+    PixelRegion m_pending;
 
     /// <summary>Replaces size and pixels from PNG or JPEG bytes (the file's own size wins); false when undecodable.</summary>
     public bool LoadImage(byte[] data)

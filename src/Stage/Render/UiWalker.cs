@@ -129,6 +129,8 @@ internal abstract class UiWalker
         for (int i = 0; i < children.Count; i++) Visit(children[i], childState);
     }
 
+    protected static RectF ScreenBoundsOf(in UiNodeState s) => ScreenBounds(s);
+
     static RectF ScreenBounds(in UiNodeState s)
     {
         var r = s.LocalRect;
@@ -198,4 +200,33 @@ internal sealed class HitTester : UiWalker
         if (!g.HitsLocal(local, s)) return;
         m_hit = g;
     }
+}
+
+/// <summary>Gathers what a finger can touch: every touch target that something answers, with its on-screen bounds.</summary>
+internal sealed class TouchTargetCollector : UiWalker
+{
+    List<TouchTarget> m_into;
+    RectF m_screen;
+
+    public void Collect(StageRuntime rt, List<TouchTarget> into)
+    {
+        m_into = into;
+        m_screen = new RectF(0, 0, rt.Screen.Width, rt.Screen.Height);
+        Walk(rt);
+        m_into = null;
+    }
+
+    protected override void Graphic(UiGraphic g, in UiNodeState s)
+    {
+        if (!g.TouchTarget || !s.BlocksInput || s.Size.x <= 0 || s.Size.y <= 0) return;
+        if (!Answers(g.Object)) return;
+        var bounds = RectF.Intersect(ScreenBoundsOf(s), m_screen);
+        if (s.HasClip) bounds = RectF.Intersect(bounds, s.Clip);
+        if (bounds.width < 1 || bounds.height < 1) return;
+        m_into.Add(new TouchTarget(g.Object, bounds));
+    }
+
+    static bool Answers(SceneObject o) =>
+        PointerRouter.FindHandler(o, PointerKind.PointerDown) != null || PointerRouter.FindHandler(o, PointerKind.Click) != null
+        || PointerRouter.FindHandler(o, PointerKind.Drag) != null;
 }

@@ -34,6 +34,10 @@ public sealed class StageRuntime : IDisposable
     public SceneFileLoader Loader { get; private set; }
     /// <summary>Null when nothing is drawn (headless).</summary>
     public IRenderer Renderer { get; set; }
+    /// <summary>What captures read when nothing is drawn (headless); null leaves such captures unwritten.</summary>
+    public IScreenReadback StandInScreen { get; set; }
+    /// <summary>Raised once when the app closes, after the last captures are written: the place to save what is pending.</summary>
+    public event Action Quitting;
     public OsKind Os { get; set; } = OsKind.Android;
     /// <summary>The writable per-install data folder.</summary>
     public string DataPath { get; set; }
@@ -46,9 +50,10 @@ public sealed class StageRuntime : IDisposable
     internal TaskScheduler Tasks { get; }
     internal PointerRouter Router { get; }
     readonly DisplayListBuilder m_builder = new();
+    readonly TouchTargetCollector m_touchTargets = new();
     readonly ConcurrentQueue<Action> m_mainThread = new();
     internal readonly List<LayoutGroup> Layouts = new();
-    bool m_paused;
+    bool m_paused, m_quit;
 
     public StageRuntime(Log log)
     {
@@ -151,11 +156,7 @@ public sealed class StageRuntime : IDisposable
         Audio?.Update(dt);
 
         Tasks.ResumeAfterUpdate(dt);
-        while (m_mainThread.TryDequeue(out var action))
-        {
-            try { action(); }
-            catch (Exception e) { Log.Error($"main-thread completion failed: {e}"); }
-        }
+        RunPosted();
 
         ApplyLayouts();
         m_builder.Build(this, Frame);
@@ -169,6 +170,30 @@ public sealed class StageRuntime : IDisposable
         Scenes.EndOfFrame();
     }
 
+    void RunPosted()
+    {
+        while (m_mainThread.TryDequeue(out var action))
+        {
+            try { action(); }
+            catch (Exception e) { Log.Error($"main-thread completion failed: {e}"); }
+        }
+    }
+
+    /// <summary>
+    /// The app is closing: captures still under way are finished and their completions run, then
+    /// <see cref="Quitting"/> is raised. Once per run; <see cref="Dispose"/> does it too.
+    /// </summary>
+    public void Quit()
+    {
+        if (m_quit) return;
+        m_quit = true;
+        Current = this;
+        Capture.Flush();
+        RunPosted();
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { Log.Error($"quitting failed: {e}"); }
+    }
+
     void ApplyLayouts()
     {
         for (int i = 0; i < Layouts.Count; i++) Layouts[i].Apply();
@@ -176,6 +201,9 @@ public sealed class StageRuntime : IDisposable
 
     /// <summary>The topmost touch target under a screen point (y up).</summary>
     public UiGraphic HitTest(Vec2 point) => Router.HitGraphic(point);
+
+    /// <summary>Adds every touch target that a handler answers, as drawn in the last layout, in draw order.</summary>
+    public void CollectTouchTargets(List<TouchTarget> into) => m_touchTargets.Collect(this, into);
 
     /// <summary>An object by name path from the roots of any loaded scene ("Canvas/Button"), persistent scene first.</summary>
     public SceneObject Find(string path)
@@ -190,7 +218,7 @@ public sealed class StageRuntime : IDisposable
 
     public void Dispose()
     {
-        Capture.Flush();
+        Quit();
         Audio?.Dispose();
         Http?.Dispose();
         if (Current == this) Current = null;

@@ -10,6 +10,9 @@ public sealed class AppRun : IDisposable
     public string Output { get; private set; }
     public string Error { get; private set; }
 
+    /// <summary>Registers code scenes before boot; the tiny scene unless a test swaps it.</summary>
+    public Action<StageRuntime> Setup { get; set; } = TinyScene.Register;
+
     public AppRun() => Directory.CreateDirectory(Folder);
 
     public string PathOf(string name) => Path.Combine(Folder, name);
@@ -25,7 +28,7 @@ public sealed class AppRun : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var env = new AppEnvironment { Output = output, Error = error, LogToConsole = false, Setup = TinyScene.Register };
+        var env = new AppEnvironment { Output = output, Error = error, LogToConsole = false, Setup = Setup };
         ExitCode = Program.Run([.. args, "--data-dir", PathOf("data")], env);
         Output = output.ToString();
         Error = error.ToString();

@@ -127,6 +127,8 @@ public sealed class AppRunTests : IDisposable
     [Theory]
     [InlineData("--size", "12")]
     [InlineData("--size", "0x960")]
+    [InlineData("--size", "8193x960")]
+    [InlineData("--size", "540x99999999999")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "many")]
     [InlineData("--fixed-dt", "0")]
@@ -146,7 +148,7 @@ public sealed class AppRunTests : IDisposable
     public void Help_lists_every_option()
     {
         Assert.Equal(0, m_run.Run("--help"));
-        foreach (var option in new[] { "--scene", "--data-dir", "--resources", "--size", "--headless", "--frames", "--fixed-dt", "--script", "--screenshot", "--dump" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--resources", "--size", "--headless", "--frames", "--fixed-dt", "--script", "--screenshot", "--dump", "--monkey" })
             Assert.Contains(option, m_run.Output);
     }
 

@@ -1,6 +1,9 @@
 namespace Playroom.Pretend;
 
-/// <summary>Keeps every respawnable component of the scene; respawning is not built yet.</summary>
+/// <summary>
+/// Brings destroyed objects back: a destroyed object that is no longer busy has its components reset, then its
+/// respawn runs from the next frame on; when it is over the object is whole again and the other controllers hear it.
+/// </summary>
 public sealed class PtdDestructionController : IComponentController
 {
     readonly List<IRespawnable> m_destroyables = new();
@@ -15,10 +18,30 @@ public sealed class PtdDestructionController : IComponentController
         if (comp is IRespawnable r && !m_destroyables.Contains(r)) m_destroyables.Add(r);
     }
 
+    public void UpdateController(float dt)
+    {
+        for (int i = 0; i < m_destroyables.Count; i++)
+        {
+            var r = m_destroyables[i];
+            var owner = r.Owner;
+            if (owner == null || !owner.IsDestroyed || owner.IsInAction) continue;
+            if (!r.HasRespawned)
+            {
+                r.HasRespawned = true;
+                var comps = owner.ComponentSystem.Components;
+                for (int c = 0; c < comps.Count; c++) comps[c].Reinit();
+                continue;
+            }
+            if (r.Respawn(dt)) continue;
+            r.HasRespawned = false;
+            owner.IsDestroyed = false;
+            m_gameController.OnComponentProcessed(this, r);
+        }
+    }
+
     public void BeginInteraction(PtdObject obj) { }
     public void ProcessInteraction(PtdObject obj) { }
     public void OnProcessedComponent(IComponent comp) { }
-    public void UpdateController(float dt) { }
     public void OnStartGame() { }
     public void OnExitGame() { }
 }

@@ -1,6 +1,10 @@
 namespace Playroom.Pretend;
 
-/// <summary>Keeps every ground of the scene for falling objects; falling itself is not built yet.</summary>
+/// <summary>
+/// Makes dropped gravity objects fall and land: every frame each falling object moves down until its landing area
+/// touches a ground, then bounces or is pushed back onto the screen until it rests. Grabbing an object stops its
+/// fall; dropping it starts a new one.
+/// </summary>
 public sealed class PtdGroundController : IComponentController
 {
     readonly List<IGroundable> m_groundables = new();
@@ -18,10 +22,72 @@ public sealed class PtdGroundController : IComponentController
         if (comp is IGroundable g && !m_groundables.Contains(g)) m_groundables.Add(g);
     }
 
-    public void BeginInteraction(PtdObject obj) { }
-    public void ProcessInteraction(PtdObject obj) { }
-    public void OnProcessedComponent(IComponent comp) { }
-    public void UpdateController(float dt) { }
+    /// <summary>A toy grabbed while it falls stays in the child's finger: its fall stops until it is dropped again.</summary>
+    public void BeginInteraction(PtdObject obj) => StopFall(obj);
+
+    public void ProcessInteraction(PtdObject obj)
+    {
+        var g = obj?.ComponentSystem.GetComponent<IGravityable>();
+        if (g == null) return;
+        g.ShouldFall = true;
+        obj.IsInAction = true;
+        if (!m_gravityables.Contains(g)) m_gravityables.Add(g);
+    }
+
+    /// <summary>A contact or a respawn ends the object's fall.</summary>
+    public void OnProcessedComponent(IComponent comp) => StopFall(comp?.Owner);
+
+    public void UpdateController(float dt)
+    {
+        for (int i = 0; i < m_gravityables.Count; i++)
+        {
+            var g = m_gravityables[i];
+            if (!g.ShouldFall) continue;
+            if (!g.BeganLanded)
+            {
+                float bottomBefore = Bottom(g.GroundBound);
+                g.OnFalling(dt);
+                for (int j = 0; j < m_groundables.Count; j++)
+                {
+                    var ground = m_groundables[j];
+                    if (!ground.IsGrounded(g)) continue;
+                    SetDownOnTop(g, ground, bottomBefore);
+                    g.BeganLanded = true;
+                    break;
+                }
+                continue;
+            }
+            if (!g.HasGrounded(dt)) continue;
+            g.ShouldFall = false;
+            g.Owner.IsInAction = false;
+            m_controller.OnComponentProcessed(this, g);
+        }
+    }
+
     public void OnStartGame() { }
+
     public void OnExitGame() { }
+
+    void StopFall(PtdObject obj)
+    {
+        var g = obj?.ComponentSystem.GetComponent<IGravityable>();
+        if (g == null) return;
+        g.ShouldFall = false;
+        m_gravityables.Remove(g);
+    }
+
+    /// <summary>
+    /// A frame's fall that went past the ground's top edge is cut short there, so the object rests on the floor
+    /// instead of sunk into it by up to a frame of speed. An object that was already inside the floor stays put.
+    /// </summary>
+    static void SetDownOnTop(IGravityable g, IGroundable ground, float bottomBefore)
+    {
+        var floor = ground.GroundBound;
+        float top = floor.y + floor.height / 2;
+        float bottom = Bottom(g.GroundBound);
+        if (bottomBefore < top || bottom >= top) return;
+        g.GroundedArea.AddPos(new Vec2(0, top - bottom));
+    }
+
+    static float Bottom(RectF r) => r.y - r.height / 2;
 }

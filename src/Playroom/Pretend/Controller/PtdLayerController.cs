@@ -10,6 +10,7 @@ public sealed class PtdLayerController : IComponentController
     readonly List<ILayerable> m_layerables = new();
     readonly Comparison<ILayerable> m_byPivot = ComparePivots;
     IComponent m_processedComponent;
+    PtdObject m_droppedObject;
 
     public PtdLayerController(UiRect layerGroup) => m_layerGroup = layerGroup;
 
@@ -25,6 +26,7 @@ public sealed class PtdLayerController : IComponentController
     /// <summary>A processed object is re-layered once it is no longer busy; until then it stays pending.</summary>
     public void UpdateController(float dt)
     {
+        UpdateDropped();
         var comp = m_processedComponent;
         if (comp == null) return;
         if (comp.Owner == null)
@@ -63,9 +65,35 @@ public sealed class PtdLayerController : IComponentController
         }
     }
 
-    public void BeginInteraction(PtdObject obj) { }
-    public void ProcessInteraction(PtdObject obj) { }
+    public void BeginInteraction(PtdObject obj)
+    {
+        if (ReferenceEquals(obj, m_droppedObject)) m_droppedObject = null;
+    }
+
+    /// <summary>Remembers the drop; the other controllers have their say in this frame's ticks first.</summary>
+    public void ProcessInteraction(PtdObject obj) => m_droppedObject = obj;
     public void OnExitGame() { }
+
+    /// <summary>
+    /// A toy dropped on empty space goes back into the layer order in the frame of the drop, instead of staying on
+    /// the free-object root drawn over everything. One that something took (stuck, destroyed) or that falls is left
+    /// to the controller that handles it, whose report re-layers it.
+    /// </summary>
+    void UpdateDropped()
+    {
+        var obj = m_droppedObject;
+        if (obj == null || obj.IsInAction) return;
+        m_droppedObject = null;
+        if (obj.Parent != null || obj.IsDestroyed) return;
+        var comps = obj.ComponentSystem.Components;
+        ILayerable layerable = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is IGravityable { ShouldFall: true }) return;
+            if (layerable == null && comps[i] is ILayerable l) layerable = l;
+        }
+        if (layerable != null) Sort(layerable);
+    }
 
     void Reparent(ILayerable l)
     {
