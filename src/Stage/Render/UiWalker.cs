@@ -40,24 +40,13 @@ internal abstract class UiWalker
     void AddCanvases(Scene scene, ref int order)
     {
         var roots = scene.m_roots;
-        for (int i = 0; i < roots.Count; i++) AddCanvas(roots[i], 0, ref order);
-    }
-
-    /// <summary>A canvas root, or the canvases under a plain node (the engine's systems carry their overlays that way).</summary>
-    void AddCanvas(SceneObject o, int depth, ref int order)
-    {
-        if (!o.IsAlive || !o.ActiveSelf) return;
-        if (o.Transform is UiRect rect)
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (rect.m_canvas != null && rect.m_canvas.Enabled) m_canvases.Add((o, rect.m_canvas, order++));
-            return;
+            var r = roots[i];
+            if (!r.IsAlive || !r.ActiveSelf || r.Transform is not UiRect rect || rect.m_canvas == null || !rect.m_canvas.Enabled) continue;
+            m_canvases.Add((r, rect.m_canvas, order++));
         }
-        if (depth >= MaxPlainDepth) return;
-        var children = o.m_children;
-        for (int i = 0; i < children.Count; i++) AddCanvas(children[i], depth + 1, ref order);
     }
-
-    const int MaxPlainDepth = 4;
 
     void Visit(SceneObject o, UiNodeState parent)
     {

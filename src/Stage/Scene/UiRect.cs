@@ -11,11 +11,8 @@ public sealed class UiRect : Transform2D
 
     internal UiRect(SceneObject owner) : base(owner) { }
 
-    /// <summary>
-    /// True when the screen drives this rect: a canvas that is a root, or that sits under a plain (non-UI) node,
-    /// as the overlays of the engine's systems do.
-    /// </summary>
-    public bool IsCanvasRoot => m_canvas != null && (Object.Parent == null || Object.Parent.Rect == null);
+    /// <summary>True when the screen drives this rect (a root carrying a canvas).</summary>
+    public bool IsCanvasRoot => m_canvas != null && Object.Parent == null;
 
     float DrivenScale => m_canvas.ScaleFactor;
     Vec2 ScreenSize => Object.Runtime.Screen.Size;

@@ -3,8 +3,9 @@ using Playroom.Tween;
 namespace Playroom.Content;
 
 /// <summary>
-/// A small corner read-out of pack downloads for the grown-up: status, reason and time. It never takes a touch
-/// and hides itself again after <see cref="m_hideAfter"/> seconds. When not <see cref="m_active"/> it stays hidden.
+/// A small corner read-out of pack downloads for the grown-up: status, reason and time. It never takes a touch,
+/// stays hidden until a download reports and hides again after <see cref="m_hideAfter"/> seconds; when not
+/// <see cref="m_active"/> it never shows.
 /// </summary>
 public sealed class ShowDownloadInfo : SceneComponent, ISystem
 {
@@ -23,7 +24,9 @@ public sealed class ShowDownloadInfo : SceneComponent, ISystem
     public void StartSystem(TesEngine gameEngine)
     {
         m_tweener = new CTweenChainer(TweenerType.Simultaneous).Add(Object, true);
-        if (!m_active) Object.SetActive(false);
+        // Hidden until there is something to say; its canvas is drawn above every scene.
+        Object.SetActive(false);
+        Prompts.Overlay.Lift(Object);
     }
 
     public void UpdateSystem(float dt)
