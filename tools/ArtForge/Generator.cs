@@ -22,6 +22,8 @@ public static class Generator
         BathArt.Register(s);
         TitleArt.Register(s);
         MapArt.Register(s);
+        Gallery.Register(s);
+        PackArt.Register(s);
         return s;
     }
 
