@@ -18,6 +18,7 @@ public static class Generator
         Bricks.Register(s);
         Mascot.Register(s);
         Minigames.Register(s);
+        PopToyKit.Register(s);
         return s;
     }
 
@@ -34,6 +35,7 @@ public static class Generator
             lock (set) { if (changed) written++; else same++; bytes += png.Length; }
         });
         Console.WriteLine($"sprites: {written} written, {same} unchanged, {bytes / 1024} KiB");
+        if (prefix == null) foreach (var (path, text) in PopToyTemplates.All()) Save(Path.Combine(resources, path), System.Text.Encoding.UTF8.GetBytes(text));
     }
 
     public static void Sounds(string resources, string only = null)
