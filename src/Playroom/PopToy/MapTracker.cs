@@ -1,0 +1,50 @@
+using Playroom;
+using Playroom.Pretend;
+
+namespace Fizzkit;
+
+/// <summary>
+/// Tells a menu scene whether the child came back from an activity: leaving sets the flag, and the menu's track
+/// request answers "ev_back" once (clearing it) or "ev_arrive".
+/// </summary>
+public sealed class MapTracker : PtdComponentActive
+{
+    public const string BackEvent = "ev_back";
+    public const string ArriveEvent = "ev_arrive";
+
+    public BaseReceiverEv m_onBackToMap;
+    public BaseReceiverEv m_onTrackBackToMap;
+    public bool m_isResetOnInit;
+    PopPersister m_persister;
+
+    public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
+    {
+        base.InitComponent(sceneStarter, gameController);
+        m_persister = sceneStarter?.Engine?.GetSystem<GamePersisters>()?.GetPersister<PopPersister>();
+        if (m_persister == null) Platform.Log.Error($"map tracker {Object.Name}: no pop persister, the way back is not remembered");
+        if (m_isResetOnInit) m_persister?.BackToMap(false);
+    }
+
+    public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
+    {
+        base.OnReceiveEvent(ev, scope);
+        if (!IsActive || m_persister == null) return false;
+        if (m_onBackToMap != null && m_onBackToMap.Matches(ev, scope, false))
+        {
+            m_persister.BackToMap(true);
+            return true;
+        }
+        if (m_onTrackBackToMap != null && m_onTrackBackToMap.Matches(ev, scope, false))
+        {
+            if (m_persister.IsBackToMap())
+            {
+                m_persister.BackToMap(false);
+                BroadcastEvent(new BaseSenderEv("", BackEvent));
+                return true;
+            }
+            BroadcastEvent(new BaseSenderEv("", ArriveEvent));
+            return false;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,33 @@
+using Playroom;
+
+namespace Fizzkit;
+
+/// <summary>Keeps the back-to-the-map flag in "fizzkit.txt"; the file is written whenever the app saves.</summary>
+public sealed class PopPersister : SceneComponent, IPersister
+{
+    public const string FileName = "fizzkit.txt";
+
+    PopPersisterData m_data = new();
+
+    public PopPersisterData Data => m_data;
+
+    public string GetPath() => Path.Combine(Platform.PersistentDataPath, FileName);
+
+    public void Init(IDataSerializer serializer)
+    {
+        m_data = serializer.Load<PopPersisterData>(GetPath());
+        if (m_data != null) return;
+        m_data = new PopPersisterData();
+        serializer.Save(m_data, GetPath());
+    }
+
+    public void Save(IDataSerializer serializer) => serializer.Save(m_data, GetPath());
+
+    public void Reset(IDataSerializer serializer) { }
+
+    public void StartPersister(GamePersisters persisters) { }
+
+    public void BackToMap(bool isBack) => m_data.m_backToMap = isBack;
+
+    public bool IsBackToMap() => m_data.m_backToMap;
+}
