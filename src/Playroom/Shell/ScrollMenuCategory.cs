@@ -14,7 +14,6 @@ public sealed class ScrollMenuCategory : SceneComponent
     ScrollMenuLevelSelectSystem m_controller;
     UiRect m_rect;
     CTweenChainer m_tweener = new();
-    float m_iconDefaultRotation;
     bool m_tweenPlay;
     float m_recipeGroupInitialY;
 

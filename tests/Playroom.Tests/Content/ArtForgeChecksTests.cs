@@ -43,10 +43,11 @@ public class ArtForgeChecksTests
                 bad.Add($"{Rel(file)}: {error}");
                 continue;
             }
-            // Music loops are the background tracks; everything else is a one-shot.
-            bool loop = Path.GetFileName(file).StartsWith("bg_", StringComparison.Ordinal);
-            if (loop) loops++;
-            bad.AddRange(SoundRules.Check(clip, loop).Select(f => $"{Rel(file)}: {f}"));
+            // Music loops are the background tracks; the spray hiss loops too; everything else is a one-shot.
+            string name = Path.GetFileNameWithoutExtension(file);
+            bool music = name.StartsWith("bg_", StringComparison.Ordinal), loop = music || name == "spray";
+            if (music) loops++;
+            bad.AddRange(SoundRules.Check(clip, loop, music).Select(f => $"{Rel(file)}: {f}"));
         }
         Assert.Equal(2, loops);
         Assert.Empty(bad);

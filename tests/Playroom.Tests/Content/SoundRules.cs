@@ -13,13 +13,14 @@ public static class SoundRules
     /// <summary>A one-shot must start and end within this level (a fraction of full scale) to be click-free.</summary>
     public const double MaxEdge = 0.005;
 
-    public static List<string> Check(AudioClip clip, bool loop)
+    /// <summary>Music loops are also held to the music rate and length; an effect loop only to a clean seam.</summary>
+    public static List<string> Check(AudioClip clip, bool loop, bool music = true)
     {
         var faults = new List<string>();
         var s = clip.Samples;
         if (s.Length < 2) return ["empty"];
         if (clip.Channels != 1) faults.Add($"{clip.Channels} channels (mono expected)");
-        int minRate = loop ? 32000 : 22050;
+        int minRate = loop && music ? 32000 : 22050;
         if (clip.Frequency < minRate) faults.Add($"sample rate {clip.Frequency} (at least {minRate})");
 
         int peak = 0;
@@ -35,7 +36,7 @@ public static class SoundRules
 
         if (loop)
         {
-            if (clip.Length < 30) faults.Add($"loop of {clip.Length:F1} s (30 s or more)");
+            if (music && clip.Length < 30) faults.Add($"loop of {clip.Length:F1} s (30 s or more)");
             // A click is a step larger than the music itself ever makes: compare the join with the
             // loop's own largest steps.
             var steps = new int[s.Length - 1];

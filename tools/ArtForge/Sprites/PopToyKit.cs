@@ -92,6 +92,7 @@ public static class PopToyKit
         s.Add("poptoy/dress/window", 600, 230, c => UiKit.Panel(c, 600, 230, Palette.Cream, 40));
         s.Add("poptoy/dress/ring", 96, 96, c => { using var p = Shade.Stroke(Palette.Yellow.Base, 8); c.DrawCircle(48, 48, 40, p); });
         s.Add("poptoy/dress/hand", 120, 120, c => Hand(c));
+        s.Add("poptoy/btn_toybox", 140, 140, c => ToyBox(c));
     }
 
     static void ToyShadow(SKCanvas c, Toy toy)
@@ -251,6 +252,19 @@ public static class PopToyKit
                 Shade.Body(c, toy.Regions[i].Path, DressColours.First(d => d.Name == dress[i]).Tone, 12);
             c.Restore();
         }
+    }
+
+    // The chooser's way into the toy maker: a round button holding a little popsicle.
+    static void ToyBox(SKCanvas c)
+    {
+        using var b = Shapes.Circle(70, 67, 62);
+        Shade.Raised(c, b, Palette.Pink, 8, 4, 3, 0.4f);
+        var toy = ToyShapes.Get("popsicle");
+        c.Save();
+        c.Translate(22, 16);
+        c.Scale(96f / ToyShapes.Size);
+        foreach (var r in toy.Regions) Shade.Body(c, r.Path, r.Tone, 12);
+        c.Restore();
     }
 
     // A pointing hand made of rounded parts, for the "tap a part" hint.
