@@ -7,7 +7,7 @@ namespace Playroom.App;
 /// <summary>The command line: options, their help text, parsing into <see cref="AppOptions"/> and the checks that tie options together.</summary>
 public sealed class AppCommandLine
 {
-    const int MaxSide = 16384;
+    const int MaxSide = 8192;
 
     readonly Option<string> m_scene = new("--scene")
     {

@@ -9,6 +9,7 @@ namespace Playroom.App;
 public sealed class AppSession(AppOptions options, AppEnvironment env)
 {
     public const float HeadlessDt = 1f / 60;
+    public const int ScriptSeed = 1;
 
     readonly AppOptions o = options;
     readonly TextWriter m_err = env.Error;
@@ -66,7 +67,11 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
     {
         using var tally = o.MonkeySeed != null ? new LogTally(rt.Log) : null;
         rt.SetScreenSize(o.Width, o.Height);
+        // Nothing is drawn headless, yet the camera must still leave real pictures for scripts to check.
+        if (o.Headless) rt.StandInScreen = new StandInScreen(rt.Screen);
         AppContent.Install(rt, o.ResourcesDir);
+        // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
+        if (script != null) rt.Random = new SystemRandom(ScriptSeed);
         env.Setup?.Invoke(rt);
         ChildMonkey monkey = null;
         if (o.MonkeySeed is int seed)
@@ -76,6 +81,13 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
             rt.Guids = new SeededGuids(seed);
             monkey = new ChildMonkey(rt, seed);
         }
+        if (o.Scene != null && !rt.Scenes.Exists(o.Scene) && rt.Scenes.BuildIndexOf(o.Scene) < 0)
+        {
+            m_err.WriteLine($"--scene: there is no scene named \"{o.Scene}\"; the scenes are: {string.Join(", ", rt.Scenes.KnownNames)}");
+            return ExitCode.BadArguments;
+        }
+        var failedScenes = new List<string>();
+        rt.Scenes.LoadFailed += s => failedScenes.Add(s.Name);
         rt.Boot(o.Scene);
         if (rt.Scenes.Active == null)
         {
@@ -104,25 +116,30 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
             code = ExitCode.Failed;
         }
 
-        if (o.DumpFile != null)
+        // A window left open shows the error panel to its author; a run that stops on its own must say it failed.
+        if (code == ExitCode.Ok && failedScenes.Count > 0 && (o.Frames.HasValue || script != null))
         {
-            try { StateDump.Write(rt, o.DumpFile); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                m_err.WriteLine($"--dump: cannot write {o.DumpFile}: {e.Message}");
-                code = ExitCode.Failed;
-            }
+            m_err.WriteLine($"scene {failedScenes[0]} could not be loaded (the errors are in {rt.Log.FilePath ?? "the log"})");
+            code = ExitCode.Failed;
+        }
+        if (o.DumpFile != null && StateDump.TryWrite(rt, o.DumpFile) is string problem)
+        {
+            m_err.WriteLine($"--dump: {problem}");
+            code = ExitCode.Failed;
         }
         if (code == ExitCode.Ok) rt.Log.Info($"stopped after {driver.Frames} frames");
         if (monkey != null && ReportMonkey(monkey, tally, driver.Frames) && code == ExitCode.Ok) code = ExitCode.Failed;
         return code;
     }
 
+    static string Megabytes(long bytes) => $"{bytes / (1024.0 * 1024):0.0} MB";
+
     /// <summary>Prints what the monkey did; true when the run logged an exception or an error.</summary>
     bool ReportMonkey(ChildMonkey monkey, LogTally tally, int frames)
     {
         env.Output.WriteLine($"monkey {monkey.Seed}: {frames} frames, {monkey.ScenesVisited.Count} scenes ({string.Join(", ", monkey.ScenesVisited)}), "
-            + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors");
+            + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors"
+            + (monkey.MemoryAfterFirstMinute > 0 ? $"; memory {Megabytes(monkey.MemoryAfterFirstMinute)} after the first minute, {Megabytes(Environment.WorkingSet)} at the end" : ""));
         if (tally.Exceptions == 0 && tally.Errors == 0) return false;
         string first = tally.FirstError ?? "";
         int cut = first.IndexOf('\n');

@@ -9,6 +9,11 @@ namespace Playroom.App.Scripts;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>A day of frames at 60 a second: more is a typo, not a test.</summary>
+    public const int MaxFrames = 5_184_000;
+    public const float MaxWaitSeconds = 86_400;
+    /// <summary>A drag longer than a minute at 60 frames a second is no drag a finger makes.</summary>
+    public const int MaxDragFrames = 3_600;
     const string PointHelp = "X Y (window pixels) or @Path/To/Node";
 
     public static Script Parse(string file, string text)
@@ -65,11 +70,12 @@ public static class ScriptParser
         {
             case "wait":
                 Count(verb, args, 1, "seconds");
-                if (!TryNumber(args[0], out float s) || s < 0) throw new FormatException($"wait takes seconds (0 or more), not '{args[0]}'");
+                if (!TryNumber(args[0], out float s) || s < 0 || s > MaxWaitSeconds)
+                    throw new FormatException($"wait takes seconds (0 to {MaxWaitSeconds}), not '{args[0]}'");
                 return new WaitStep(line, s);
             case "frames":
                 Count(verb, args, 1, "a number of frames");
-                return new FramesStep(line, WholeNumber(verb, args[0], 0));
+                return new FramesStep(line, WholeNumber(verb, args[0], 0, MaxFrames));
             case "tap":
             case "press":
             case "move":
@@ -93,7 +99,7 @@ public static class ScriptParser
                 var from = Point(verb, args, ref at);
                 var to = Point(verb, args, ref at);
                 if (at >= args.Count) throw new FormatException("drag takes A B N: two points and a number of frames");
-                int frames = WholeNumber(verb, args[at++], 1);
+                int frames = WholeNumber(verb, args[at++], 1, MaxDragFrames);
                 End(verb, args, at);
                 return new DragStep(line, from, to, frames);
             }
@@ -180,10 +186,10 @@ public static class ScriptParser
         if (args.Count > used) throw new FormatException($"{verb} has too many arguments: '{string.Join(' ', args.Skip(used))}'");
     }
 
-    static int WholeNumber(string verb, string word, int min)
+    static int WholeNumber(string verb, string word, int min, int max)
     {
-        if (int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min) return n;
-        throw new FormatException($"{verb} takes a whole number of frames ({min} or more), not '{word}'");
+        if (int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max) return n;
+        throw new FormatException($"{verb} takes a whole number of frames from {min} to {max}, not '{word}'");
     }
 
     static bool TryNumber(string word, out float value) =>

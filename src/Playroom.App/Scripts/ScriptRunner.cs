@@ -133,7 +133,7 @@ public sealed class ScriptRunner
                     yield return true;
                     break;
                 case DumpStep d:
-                    StateDump.Write(m_rt, d.File);
+                    if (StateDump.TryWrite(m_rt, d.File) is string problem) throw Fail(d.Line, $"dump: {problem}");
                     break;
                 case ExpectStep e:
                     Check(e);
@@ -175,6 +175,7 @@ public sealed class ScriptRunner
             {
                 string active = m_rt.Scenes.Active?.Name;
                 if (active != c.Raw) throw Fail(e.Line, $"expected {subject}, found {Quote(active)}");
+                if (m_rt.Scenes.Active.Failed) throw Fail(e.Line, $"expected {subject}, found its error panel: the scene failed to load");
                 continue;
             }
             if (c.Property == ExpectProperty.Exists)

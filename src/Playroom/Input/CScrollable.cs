@@ -31,7 +31,7 @@ public sealed class CScrollable
     {
         var pos = m_target.Pos;
         float step = Get(m_target.GetScaledPos(delta), m_axisInt);
-        m_target.Pos = Set(pos, m_axisInt, Math.Clamp(Get(pos, m_axisInt) + step, m_limit.x, m_limit.y));
+        m_target.Pos = Set(pos, m_axisInt, MathExtensions.Clamp(Get(pos, m_axisInt) + step, m_limit.x, m_limit.y));
     }
 
     public void UpdateScroll(float dt)
@@ -42,7 +42,7 @@ public sealed class CScrollable
             // No frame time, no velocity to learn: dividing by zero would fling the content away.
             if (dt > 0)
             {
-                float follow = Math.Clamp(m_afterScrollSpeed * dt, 0, 1);
+                float follow = MathExtensions.Clamp(m_afterScrollSpeed * dt, 0f, 1f);
                 m_velocity += ((pos - m_prevPos) / dt - m_velocity) * follow;
             }
         }
@@ -51,7 +51,8 @@ public sealed class CScrollable
             float v = Get(m_velocity, m_axisInt) * MathF.Pow(m_decelerationRate, dt);
             if (MathF.Abs(v) < 1) v = 0;
             m_velocity = Set(m_velocity, m_axisInt, v);
-            float c = Math.Clamp(Get(pos, m_axisInt) + v * dt, m_limit.x, m_limit.y);
+            // Authored limits may come out inverted (a strip narrower than its area): the helper clamp never throws.
+            float c = MathExtensions.Clamp(Get(pos, m_axisInt) + v * dt, m_limit.x, m_limit.y);
             m_target.Pos = Set(pos, m_axisInt, c);
         }
         m_prevPos = m_target.Pos;

@@ -47,7 +47,7 @@ public sealed class UIScrollable : SceneComponent
     void OnSwiping(SwipeEventData ev)
     {
         m_delta = m_uiRect.GetScaledPos(ev.Delta);
-        m_uiRect.Pos = new Vec2(Math.Clamp(m_uiRect.Pos.x + m_delta.x, -m_right, m_left), m_uiRect.Pos.y);
+        m_uiRect.Pos = new Vec2(MathExtensions.Clamp(m_uiRect.Pos.x + m_delta.x, -m_right, m_left), m_uiRect.Pos.y);
     }
 
     void OnEndSwipe(SwipeEventData ev) { }

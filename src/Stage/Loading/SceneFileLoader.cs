@@ -39,6 +39,15 @@ public sealed class SceneFileLoader
         runtime.Scenes.Builder = BuildScene;
         runtime.Scenes.FileExists = name =>
             name.IndexOfAny(['/', '\\', ':']) < 0 && !name.Contains("..") && File.Exists(Path.Combine(ResourceRoot, SceneFilePath(name)));
+        runtime.Scenes.ListFiles = ListSceneFiles;
+    }
+
+    IEnumerable<string> ListSceneFiles()
+    {
+        var folder = Path.GetDirectoryName(Path.Combine(ResourceRoot, SceneFilePath("x")));
+        if (!Directory.Exists(folder)) return [];
+        const string suffix = ".scene.json";
+        return Directory.EnumerateFiles(folder, "*" + suffix).Select(f => Path.GetFileName(f)[..^suffix.Length]);
     }
 
     /// <summary>The scene names of build.json in order; errors are logged and give an empty or partial list.</summary>

@@ -10,6 +10,8 @@ public sealed class Scene
     public bool IsLoaded { get; internal set; } = true;
     /// <summary>The scene of objects that survive loads.</summary>
     public bool IsPersistent { get; }
+    /// <summary>The scene could not be built: it holds only the panel that says why.</summary>
+    public bool Failed { get; internal set; }
 
     internal Scene(string name, int buildIndex, bool persistent = false)
     {

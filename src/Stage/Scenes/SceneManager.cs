@@ -28,6 +28,16 @@ public sealed class SceneManager
     /// <summary>Called for every load, single or additive, after wakes and before starts.</summary>
     public event Action<Scene> Loaded;
 
+    /// <summary>Called when a scene could not be built, after its error panel is up.</summary>
+    public event Action<Scene> LoadFailed;
+
+    /// <summary>Every scene name that can be loaded: the build list, then scene files and code scenes not in it.</summary>
+    public IReadOnlyList<string> KnownNames => BuildList.Concat((ListFiles?.Invoke() ?? []).Concat(m_codeScenes.Keys).Order(StringComparer.Ordinal))
+        .Distinct().ToList();
+
+    /// <summary>Lists the scene files by name (set by the scene-file loader).</summary>
+    public Func<IEnumerable<string>> ListFiles;
+
     internal SceneManager(StageRuntime rt)
     {
         m_rt = rt;
@@ -219,12 +229,14 @@ public sealed class SceneManager
             m_building = scene;
             var errors = m_rt.Log.Entries.Skip(logMark).Where(e => e.Level == LogLevel.Error).Select(e => e.Text).ToList();
             m_rt.Log.Error($"scene {name} did not start: {errors.Count} error(s)");
+            scene.Failed = true;
             try
             {
                 if (m_rt.OnSceneFailed != null) m_rt.OnSceneFailed(scene);
                 else SceneErrorView.Show(m_rt, scene, errors);
             }
             finally { m_building = previous; }
+            LoadFailed?.Invoke(scene);
             return scene;
         }
         m_rt.Lifecycle.Resume();

@@ -127,6 +127,8 @@ public sealed class AppRunTests : IDisposable
     [Theory]
     [InlineData("--size", "12")]
     [InlineData("--size", "0x960")]
+    [InlineData("--size", "8193x960")]
+    [InlineData("--size", "540x99999999999")]
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "many")]
     [InlineData("--fixed-dt", "0")]

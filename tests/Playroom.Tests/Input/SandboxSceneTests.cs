@@ -7,7 +7,7 @@ namespace Playroom.Tests.Input;
 [Collection("host")]
 public sealed class SandboxSceneTests : IDisposable
 {
-    readonly HeadlessHost m_host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder() });
+    readonly HeadlessHost m_host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder() }).NoticeAccepted();
 
     public SandboxSceneTests()
     {

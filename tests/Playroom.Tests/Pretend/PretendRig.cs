@@ -1,3 +1,4 @@
+using Playroom.Audio;
 using Playroom.Pretend;
 
 namespace Playroom.Tests.Pretend;
@@ -44,9 +45,15 @@ public sealed class PretendRig : IDisposable
     public SceneObject Screen { get; private set; }
     public UiRect LayerGroup { get; private set; }
 
+    /// <summary>The sound manager when the rig was made with players; null otherwise.</summary>
+    public SfxManager Sfx { get; private set; }
+
+    readonly int m_players;
+
     public PretendRig(Action<PretendRig> build, string dataPath = null, (int, int)? screen = null, string scene = "Play",
-        Action<SceneObject, SceneObject> extraControllers = null)
+        Action<SceneObject, SceneObject> extraControllers = null, int players = 0)
     {
+        m_players = players;
         Host = HeadlessHost.Create(new HostOptions { BuildList = [scene, "Other"], DataPath = dataPath, ScreenSize = screen ?? (1080, 1920) });
         Host.Scene(scene, _ => BuildScene(build, extraControllers));
         Host.Scene("Other", _ => { });
@@ -108,6 +115,22 @@ public sealed class PretendRig : IDisposable
             SceneObject.Create("PtdPersister", root, ui: false).AddComponent<PtdPersister>();
             return root;
         })];
+        if (m_players > 0)
+            engine.m_systemTemplates = [.. engine.m_systemTemplates, new Template("test/AudioSystem", parent =>
+            {
+                var root = SceneObject.Create("AudioSystem", parent, ui: false);
+                root.AddComponent<AudioSystem>();
+                var sfxObj = SceneObject.Create("SfxManager", root, ui: false);
+                Sfx = sfxObj.AddComponent<SfxManager>();
+                Sfx.m_sources = Enumerable.Range(0, m_players).Select(i =>
+                {
+                    var o = SceneObject.Create("Sound" + i, sfxObj, ui: false);
+                    var sound = o.AddComponent<CSound>();
+                    sound.m_audioSource = o.AddComponent<AudioPlayer>();
+                    return sound;
+                }).ToArray();
+                return root;
+            })];
 
         var canvas = SceneObject.Create("Canvas");
         canvas.AddComponent<UiCanvas>();

@@ -7,8 +7,11 @@ namespace Playroom;
 /// </summary>
 public sealed class GamePersisters : SceneComponent, ISystem
 {
+    /// <summary>A save file bigger than this is kept aside unread (defaults instead).</summary>
+    public long m_maxFileBytes = JsonDataSerializer.DefaultMaxFileBytes;
+
     IPersister[] m_persisters = [];
-    readonly IDataSerializer m_serializer = new JsonDataSerializer(text => Platform.Log.Warn(text));
+    readonly JsonDataSerializer m_serializer = new(text => Platform.Log.Warn(text));
 
     /// <summary>The persisters in hierarchy order.</summary>
     public IReadOnlyList<IPersister> Persisters => m_persisters;
@@ -17,6 +20,7 @@ public sealed class GamePersisters : SceneComponent, ISystem
 
     public void InitSystem()
     {
+        if (m_maxFileBytes > 0) m_serializer.MaxFileBytes = m_maxFileBytes;
         m_persisters = Object.GetComponentsInChildren<IPersister>(includeInactive: true).ToArray();
         foreach (var p in m_persisters) Guard(p, "read its save file", () => p.Init(m_serializer));
         foreach (var p in m_persisters) Guard(p, "start", () => p.StartPersister(this));

@@ -11,24 +11,33 @@ namespace Playroom;
 /// <summary>
 /// Save files as one line of JSON: the record's public fields as members of the same names, in declaration order
 /// (base class first), UTF-8 without a byte-order mark, invariant number text. A write goes to a temporary file
-/// beside the real one and then replaces it, so a write cut short leaves the old file. A file that cannot be used
-/// (empty, not JSON, the wrong shape, unreadable) reads as no record, with one warning, and is kept beside as
-/// "name.bad"; members that come out null are filled from the record's defaults (its parameterless constructor).
+/// (named for this process, so two running copies never share one) beside the real one and then replaces it, so a
+/// write cut short leaves the old file. An empty file, and members absent or null (a file from before an update),
+/// read as the record's defaults without a word. A file that cannot be used (not JSON, not an object, none of the
+/// record's members, a member of the wrong type, too big, unreadable) reads as no record, with one warning, and
+/// is moved aside as "name.bad"; when that fails, the file is left alone and not written again in this run.
 /// </summary>
 public sealed class JsonDataSerializer : IDataSerializer
 {
     public const string TempSuffix = ".tmp";
     public const string BadSuffix = ".bad";
+    public const long DefaultMaxFileBytes = 1 << 20;
 
     const int MaxFillDepth = 32;
 
     readonly Action<string> m_warn;
+    readonly HashSet<string> m_untouchable = new(StringComparer.Ordinal);
+    readonly string m_tempTag = $".{Environment.ProcessId}";
+    int m_tempCount;
 
     /// <param name="warn">Hears the one line about each unusable file.</param>
     public JsonDataSerializer(Action<string> warn = null)
     {
         m_warn = warn ?? (_ => { });
     }
+
+    /// <summary>A save file bigger than this is not read: no record of this app comes near it.</summary>
+    public long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
 
     /// <summary>The reader and writer settings of every save file.</summary>
     public static JsonSerializerOptions Options { get; } = CreateOptions();
@@ -38,11 +47,12 @@ public sealed class JsonDataSerializer : IDataSerializer
 
     public void Save<T>(T data, string path) where T : class
     {
+        if (m_untouchable.Contains(Path.GetFullPath(path))) return;
         byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(data, Options);
-        string temp = path + TempSuffix;
+        string temp = $"{path}{m_tempTag}.{++m_tempCount}{TempSuffix}";
         try
         {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
@@ -54,6 +64,8 @@ public sealed class JsonDataSerializer : IDataSerializer
             TryDelete(temp);
             throw;
         }
+        // The rename lives in the folder's entry list: without this a power cut can still bring back the old file.
+        FolderFlush.Flush(Path.GetDirectoryName(Path.GetFullPath(path)));
     }
 
     public T Load<T>(string path) where T : class
@@ -62,29 +74,42 @@ public sealed class JsonDataSerializer : IDataSerializer
         T record;
         try
         {
-            string text = File.ReadAllText(path, Encoding.UTF8);
-            if (string.IsNullOrWhiteSpace(text))
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
             {
-                SetAside(path, "it is empty", "starting from defaults");
+                SetAside(path, $"it is {length} bytes, more than the {MaxFileBytes} a save file may have");
                 return null;
+            }
+            string text = File.ReadAllText(path, Encoding.UTF8);
+            if (string.IsNullOrWhiteSpace(text)) return null;
+            using (var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = Options.MaxDepth }))
+            {
+                if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                {
+                    SetAside(path, $"it holds {Describe(doc.RootElement.ValueKind)}, not an object");
+                    return null;
+                }
+                var fields = SerializedFields(typeof(T));
+                if (fields.Length > 0 && !doc.RootElement.EnumerateObject().Any(m => fields.Any(f => f.Name == m.Name)))
+                {
+                    SetAside(path, $"it has none of the members of {typeof(T).Name}");
+                    return null;
+                }
             }
             record = JsonSerializer.Deserialize<T>(text, Options);
         }
+        catch (JsonException e) when (!string.IsNullOrEmpty(e.Path) && e.Path != "$")
+        {
+            SetAside(path, $"member {e.Path.TrimStart('$', '.')} does not hold a value of its type");
+            return null;
+        }
         catch (Exception e)
         {
-            SetAside(path, e.Message, "starting from defaults");
+            SetAside(path, e.Message);
             return null;
         }
-        if (record == null)
-        {
-            SetAside(path, "it holds null", "starting from defaults");
-            return null;
-        }
-
-        var filled = new List<string>();
-        FillNulls(record, "", filled, 0);
-        if (filled.Count > 0)
-            SetAside(path, $"{string.Join(", ", filled)} {(filled.Count == 1 ? "is" : "are")} missing", "those start from defaults");
+        if (record == null) return null;
+        FillNulls(record, 0);
         return record;
     }
 
@@ -95,20 +120,30 @@ public sealed class JsonDataSerializer : IDataSerializer
         if (File.Exists(path)) File.Delete(path);
     }
 
-    void SetAside(string path, string problem, string outcome)
+    static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        _ => "true or false",
+    };
+
+    /// <summary>Moves a damaged file out of the way; when that fails it stays, and this run never writes over it.</summary>
+    void SetAside(string path, string problem)
     {
         string name = Path.GetFileName(path);
-        string kept;
         try
         {
-            File.Copy(path, path + BadSuffix, overwrite: true);
-            kept = $"the old file is kept as {name}{BadSuffix}";
+            File.Move(path, path + BadSuffix, overwrite: true);
+            m_warn($"save file {name} is damaged ({problem}); starting from defaults, the old file is kept as {name}{BadSuffix}");
         }
         catch (Exception e)
         {
-            kept = $"the old file could not be kept ({e.Message})";
+            m_untouchable.Add(Path.GetFullPath(path));
+            m_warn($"save file {name} is damaged ({problem}) and could not be kept as {name}{BadSuffix} ({e.Message}); "
+                + "starting from defaults, and it is not written in this run");
         }
-        m_warn($"save file {name} is damaged ({problem}); {outcome}, {kept}");
     }
 
     static void TryDelete(string path)
@@ -120,7 +155,7 @@ public sealed class JsonDataSerializer : IDataSerializer
     // ---- null members ----
 
     /// <summary>Replaces null members (absent or null in the file) with the record's own defaults, nested records included.</summary>
-    static void FillNulls(object record, string prefix, List<string> filled, int depth)
+    static void FillNulls(object record, int depth)
     {
         if (depth > MaxFillDepth) return;
         var type = record.GetType();
@@ -137,14 +172,12 @@ public sealed class JsonDataSerializer : IDataSerializer
                     madeDefaults = true;
                 }
                 var fallback = defaults == null ? null : field.GetValue(defaults);
-                if (fallback == null) continue;
-                field.SetValue(record, fallback);
-                filled.Add(prefix + field.Name);
+                if (fallback != null) field.SetValue(record, fallback);
                 continue;
             }
             if (IsRecord(value.GetType()))
             {
-                FillNulls(value, prefix + field.Name + ".", filled, depth + 1);
+                FillNulls(value, depth + 1);
                 // Structs are copies: put the mended one back.
                 if (value.GetType().IsValueType) field.SetValue(record, value);
             }
@@ -154,7 +187,7 @@ public sealed class JsonDataSerializer : IDataSerializer
                 {
                     var item = list[i];
                     if (item == null || !IsRecord(item.GetType())) continue;
-                    FillNulls(item, $"{prefix}{field.Name}[{i}].", filled, depth + 1);
+                    FillNulls(item, depth + 1);
                     if (item.GetType().IsValueType) list[i] = item;
                 }
             }

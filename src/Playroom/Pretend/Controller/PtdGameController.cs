@@ -19,6 +19,7 @@ public sealed class PtdGameController : SceneComponent, ISceneController, IGameC
     readonly List<PtdObject> m_saveableObjects = new();
     readonly List<IComponentController> m_controllers = new();
     readonly List<IDataProvider> m_dataProviders = new();
+    readonly List<PtdNavigatorScene> m_navigators = new();
     PtdSystem m_ptdSystem;
     GamePersisters m_persisters;
     PtdPersister m_persister;
@@ -87,6 +88,7 @@ public sealed class PtdGameController : SceneComponent, ISceneController, IGameC
     public void RetainComponent(IComponent comp)
     {
         if (comp is IDataProvider p && !m_dataProviders.Contains(p)) m_dataProviders.Add(p);
+        if (comp is PtdNavigatorScene nav && !m_navigators.Contains(nav)) m_navigators.Add(nav);
         for (int i = 0; i < m_controllers.Count; i++) m_controllers[i].RetainComponent(comp);
     }
 
@@ -119,6 +121,7 @@ public sealed class PtdGameController : SceneComponent, ISceneController, IGameC
             Platform.Log.Error($"event dropped, deliveries nested deeper than {MaxEventDepth} levels (does an event chain loop?): {ev}, by PTDOBJECT with ID : {senderOwner?.ObjectId}");
             return;
         }
+        if (IsSecondSceneChange(senderOwner, ev)) return;
         if (Debugger.IsEnabled) Debugger.Log("PtdGameController", $"SENDING {ev}, by PTDOBJECT with ID : {senderOwner?.ObjectId}");
 
         m_eventDepth++;
@@ -127,16 +130,38 @@ public sealed class PtdGameController : SceneComponent, ISceneController, IGameC
             for (int i = 0; i < m_objects.Count; i++)
             {
                 var o = m_objects[i];
-                EventScope scope = ReferenceEquals(o, senderOwner) ? EventScope.Internal
-                    : o.IsSibling(senderOwner) ? EventScope.Sibling
-                    : EventScope.Global;
-                o.OnReceiveEvent(ev, scope);
+                o.OnReceiveEvent(ev, ScopeOf(o, senderOwner));
             }
         }
         finally
         {
             m_eventDepth--;
         }
+    }
+
+    static EventScope ScopeOf(PtdObject receiver, PtdObject senderOwner) =>
+        ReferenceEquals(receiver, senderOwner) ? EventScope.Internal
+        : receiver.IsSibling(senderOwner) ? EventScope.Sibling
+        : EventScope.Global;
+
+    /// <summary>
+    /// Once the scene is on its way out (a change has begun, or a navigator waits out its delay), an event that
+    /// would take a navigator somewhere is not delivered at all: the second tap of a child must neither open a
+    /// second scene nor be counted by the recorders listening for the same event.
+    /// </summary>
+    bool IsSecondSceneChange(PtdObject senderOwner, BaseSenderEv ev)
+    {
+        string leavingTo = m_nextScene;
+        for (int i = 0; leavingTo == null && i < m_navigators.Count; i++) leavingTo = m_navigators[i].PendingScene;
+        if (leavingTo == null) return false;
+        for (int i = 0; i < m_navigators.Count; i++)
+        {
+            var nav = m_navigators[i];
+            if (nav.Owner == null || !nav.Takes(ev, ScopeOf(nav.Owner, senderOwner))) continue;
+            Platform.Log.Info($"event not delivered, the scene is already on its way to {leavingTo}: {ev}");
+            return true;
+        }
+        return false;
     }
 
     public void ToScene(string sceneId) => ToScene(sceneId, null);
@@ -214,6 +239,7 @@ public sealed class PtdGameController : SceneComponent, ISceneController, IGameC
             }
             m_objectsById.Add(obj.ObjectId, obj);
             m_objects.Add(obj);
+            if (obj.m_isSaveable) AddSaveable(obj);
         }
         for (int i = 0; i < m_objects.Count; i++) m_objects[i].InitObject(sceneStarter, this);
     }

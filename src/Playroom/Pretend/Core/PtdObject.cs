@@ -10,6 +10,9 @@ namespace Playroom.Pretend;
 /// </summary>
 public sealed class PtdObject : SceneComponent
 {
+    /// <summary>The object's record is kept in the save file: it comes back where it was left, in the state its components kept.</summary>
+    public bool m_isSaveable;
+
     readonly List<IUpdateableComponent> m_updateableComps = new();
     readonly List<IActiveComponent> m_activeComps = new();
     IGameController m_gameController;

@@ -63,6 +63,19 @@ public sealed class PtdPoolable : PtdComponentActive, IUpdateableComponent
         }
     }
 
+    /// <summary>Objects the record lists as out of the pool come out again, without their release events; ids no longer in the pool are skipped.</summary>
+    public override void OnLoaded()
+    {
+        base.OnLoaded();
+        if (m_items == null) return;
+        foreach (string id in Owner.ObjectData.GetStrings(SaveKeys.PoolableRelease + ComponentId))
+        {
+            var item = Array.Find(m_items, i => i?.m_item != null && !i.IsReleased && StringExt.IsEqual(i.m_item.ObjectId, id));
+            if (item == null) Platform.Log.Info($"ptd poolable {Object.Name}: kept release of {id} skipped, it is not in the pool");
+            else item.Release();
+        }
+    }
+
     public void UpdateComponent(float dt)
     {
         if (m_items == null) return;

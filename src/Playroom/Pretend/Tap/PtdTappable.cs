@@ -4,9 +4,10 @@ namespace Playroom.Pretend;
 
 /// <summary>
 /// Cycles its object through states on taps: each tap moves to the next entry of <see cref="m_tapData"/> (wrapping
-/// round), plays that entry's sounds and sends it. The index is kept in the owner's record.
+/// round), plays that entry's sounds and sends it. The index is kept in the owner's record; as a puzzle piece it is
+/// solved while it shows its solving entry.
 /// </summary>
-public sealed class PtdTappable : PtdComponentActive, IUpdateableComponent
+public sealed class PtdTappable : PtdComponentActive, IUpdateableComponent, IPuzzleSolveCondition
 {
     /// <summary>The states; entry i is sent when the index becomes i.</summary>
     public TapSenderEv[] m_tapData = [];

@@ -10,14 +10,19 @@ static class RepoResources
         throw new DirectoryNotFoundException("no repository above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>A temp resource folder holding a copy of the app's templates, to add scenes and sounds to.</summary>
+    /// <summary>
+    /// A temp resource folder holding a copy of the app's templates and the pictures they show, to add scenes and
+    /// sounds to.
+    /// </summary>
     public static string CopyWithTemplates()
     {
         string root = Path.Combine(Path.GetTempPath(), "playroom-res-" + Guid.NewGuid().ToString("N"));
-        string from = Path.Combine(Folder(), "templates");
+        string from = Folder();
         foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
-            string to = Path.Combine(root, "templates", Path.GetRelativePath(from, file));
+            string rel = Path.GetRelativePath(from, file);
+            if (rel.StartsWith("scenes") || rel.StartsWith("sounds") || rel == "build.json") continue;
+            string to = Path.Combine(root, rel);
             Directory.CreateDirectory(Path.GetDirectoryName(to));
             File.Copy(file, to);
         }

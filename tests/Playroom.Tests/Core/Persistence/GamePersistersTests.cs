@@ -99,8 +99,8 @@ public sealed class GamePersistersTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
     [InlineData("{\"m_blockTopScore\":4")]
+    [InlineData("{\"m_blockTopScore\":\"four\"}")]
     [InlineData("<html>")]
     [InlineData("null")]
     public void A_damaged_file_boots_with_defaults_one_warning_and_the_file_kept(string text)
@@ -113,6 +113,34 @@ public sealed class GamePersistersTests : IDisposable
         Assert.Contains("blocksdata.txt is damaged", warning.Text);
         Assert.Equal(text, File.ReadAllText(PathOf("blocksdata.txt.bad")));
         Assert.Equal(JsonDataSerializer.ToJson(new ScoreRecord()), File.ReadAllText(PathOf("blocksdata.txt")));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"m_volume\":0.25}")]
+    public void An_empty_or_older_file_boots_quietly_and_keeps_what_it_has(string text)
+    {
+        File.WriteAllText(PathOf("blocksdata.txt"), text);
+        m_host.Boot();
+
+        Assert.DoesNotContain(m_host.Logs, e => e.Level == LogLevel.Warning);
+        Assert.False(File.Exists(PathOf("blocksdata.txt.bad")));
+        var record = Persisters.Persisters.OfType<ScorePersister>().Single(p => p.FileName == "blocksdata.txt").m_data;
+        Assert.Equal(text == "" ? 1f : 0.25f, record.m_volume);
+        Assert.Equal("duck", record.m_name);
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_kept_aside_survives_boot_and_SaveAll()
+    {
+        const string text = "{\"m_blockTopScore\":\"four\"}";
+        File.WriteAllText(PathOf("blocksdata.txt"), text);
+        Directory.CreateDirectory(PathOf("blocksdata.txt.bad"));
+        m_host.Boot();
+        Persisters.SaveAll();
+
+        Assert.Equal(text, File.ReadAllText(PathOf("blocksdata.txt")));
+        Assert.Contains("\"m_blockTopScore\":0", File.ReadAllText(PathOf("ptddata.txt")));
     }
 
     [Fact]

@@ -60,17 +60,19 @@ public sealed class JsonDataSerializerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("  \n")]
-    [InlineData("{\"m_blockTopScore\":12,\"m_na")]
-    [InlineData("not json")]
-    [InlineData("null")]
-    [InlineData("[1,2]")]
-    [InlineData("{\"m_blockTopScore\":\"abc\"}")]
-    [InlineData("{\"m_blockTopScore\":1e40}")]
-    [InlineData("{\"m_volume\":1e40}")]
-    [InlineData("{\"m_list\":{}}")]
-    public void An_unusable_file_reads_as_none_with_one_warning_and_is_kept_aside(string text)
+    [InlineData("{\"m_blockTopScore\":12,\"m_na", "ptddata.txt is damaged (")]
+    [InlineData("not json", "is an invalid")]
+    [InlineData("null", "it holds null, not an object")]
+    [InlineData("[1,2]", "it holds an array, not an object")]
+    [InlineData("7", "it holds a number, not an object")]
+    [InlineData("{}", "it has none of the members of ScoreRecord")]
+    [InlineData("{\"score\":12,\"volume\":1}", "it has none of the members of ScoreRecord")]
+    [InlineData("{\"m_blockTopScore\":\"abc\"}", "member m_blockTopScore does not hold a value of its type")]
+    [InlineData("{\"m_blockTopScore\":1e40}", "member m_blockTopScore does not hold")]
+    [InlineData("{\"m_volume\":1e40}", "member m_volume does not hold")]
+    [InlineData("{\"m_list\":{}}", "member m_list does not hold")]
+    [InlineData("{\"m_nested\":{\"m_values\":[1,\"x\"]}}", "member m_nested.m_values[1] does not hold")]
+    public void An_unusable_file_reads_as_none_with_one_warning_naming_why_and_is_kept_aside(string text, string why)
     {
         string path = PathOf("ptddata.txt");
         File.WriteAllText(path, text);
@@ -78,34 +80,81 @@ public sealed class JsonDataSerializerTests : IDisposable
         Assert.Null(m_serializer.Load<ScoreRecord>(path));
         var warning = Assert.Single(m_warnings);
         Assert.StartsWith("save file ptddata.txt is damaged (", warning);
+        Assert.Contains(why, warning);
         Assert.EndsWith("starting from defaults, the old file is kept as ptddata.txt.bad", warning);
         Assert.Equal(text, File.ReadAllText(path + ".bad"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("  \n")]
+    public void An_empty_file_reads_as_none_without_a_word(string text)
+    {
+        string path = PathOf("ptddata.txt");
+        File.WriteAllText(path, text);
+        Assert.Null(m_serializer.Load<ScoreRecord>(path));
+        Assert.Empty(m_warnings);
+        Assert.False(File.Exists(path + ".bad"));
+    }
+
     [Fact]
-    public void Null_and_absent_members_take_the_record_defaults()
+    public void Null_and_absent_members_take_the_record_defaults_without_a_word()
     {
         string path = PathOf("fizzkit.txt");
-        File.WriteAllText(path, "{\"m_blockTopScore\":3,\"m_name\":null,\"m_list\":null,\"m_nested\":{\"m_id\":null}}");
+        File.WriteAllText(path, "{\"m_blockTopScore\":3,\"m_name\":null,\"m_list\":null,\"m_nested\":{\"m_id\":null},\"m_fromNewerVersion\":1}");
 
         var record = m_serializer.Load<ScoreRecord>(path);
         Assert.Equal(3, record.m_blockTopScore);
         Assert.Equal("duck", record.m_name);
         Assert.Empty(record.m_list);
         Assert.Equal("a", record.m_nested.m_id);
-        Assert.Equal(1f, record.m_volume);   // absent with a default: kept, nothing to mend
-        var warning = Assert.Single(m_warnings);
-        Assert.Contains("m_name, m_list, m_nested.m_id are missing", warning);
-        Assert.True(File.Exists(path + ".bad"));
+        Assert.Equal(1f, record.m_volume);
+        Assert.Empty(m_warnings);
+        Assert.False(File.Exists(path + ".bad"));
     }
 
     [Fact]
-    public void An_empty_object_reads_as_the_defaults_without_a_warning()
+    public void A_file_over_the_limit_is_kept_aside_without_being_read()
+    {
+        string path = PathOf("ingamegallery.txt");
+        // Three gigabytes that take no disk: reading them whole would never finish.
+        using (var f = new FileStream(path, FileMode.Create)) f.SetLength(3L << 30);
+
+        Assert.Null(m_serializer.Load<ScoreRecord>(path));
+        Assert.Contains("it is 3221225472 bytes, more than the 1048576 a save file may have", Assert.Single(m_warnings));
+        Assert.Equal(3L << 30, new FileInfo(path + ".bad").Length);
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_kept_aside_is_never_written_over_in_this_run()
+    {
+        string path = PathOf("blocksdata.txt");
+        File.WriteAllText(path, "{\"m_blockTopScore\":\"abc\"}");
+        Directory.CreateDirectory(path + ".bad");
+
+        Assert.Null(m_serializer.Load<ScoreRecord>(path));
+        Assert.Contains("could not be kept as blocksdata.txt.bad", Assert.Single(m_warnings));
+        Assert.EndsWith("it is not written in this run", m_warnings[0]);
+        m_serializer.Save(new ScoreRecord(), path);
+        Assert.Equal("{\"m_blockTopScore\":\"abc\"}", File.ReadAllText(path));
+
+        // Another file of the same run still saves.
+        m_serializer.Save(new ScoreRecord(), PathOf("ratedata.txt"));
+        Assert.True(File.Exists(PathOf("ratedata.txt")));
+    }
+
+    [Fact]
+    public void A_temporary_file_held_by_another_running_copy_does_not_stop_a_save()
     {
         string path = PathOf("ratedata.txt");
-        File.WriteAllText(path, "{}");
-        Assert.Equal(JsonDataSerializer.ToJson(new ScoreRecord()), JsonDataSerializer.ToJson(m_serializer.Load<ScoreRecord>(path)));
-        Assert.Empty(m_warnings);
+        // Another copy of the app in the middle of its own write, under the name every copy once shared.
+        using var other = new FileStream(path + JsonDataSerializer.TempSuffix, FileMode.Create, FileAccess.Write, FileShare.None);
+
+        m_serializer.Save(new ScoreRecord { m_blockTopScore = 4 }, path);
+        m_serializer.Save(new ScoreRecord { m_blockTopScore = 5 }, path);
+
+        Assert.Equal(5, m_serializer.Load<ScoreRecord>(path).m_blockTopScore);
+        Assert.Equal(["ratedata.txt", "ratedata.txt.tmp"], Directory.GetFiles(m_dir).Select(Path.GetFileName).Order());
     }
 
     [Fact]
@@ -114,7 +163,7 @@ public sealed class JsonDataSerializerTests : IDisposable
         string path = PathOf("ratedata.txt");
         m_serializer.Save(new ScoreRecord { m_blockTopScore = 7 }, path);
         // What a kill during the next write leaves behind: a half-written temporary file, the real one untouched.
-        File.WriteAllText(path + JsonDataSerializer.TempSuffix, "{\"m_blockTopScore\":8,\"m_vo");
+        File.WriteAllText(path + ".4242.1" + JsonDataSerializer.TempSuffix, "{\"m_blockTopScore\":8,\"m_vo");
 
         Assert.Equal(7, m_serializer.Load<ScoreRecord>(path).m_blockTopScore);
         Assert.Empty(m_warnings);
@@ -127,7 +176,8 @@ public sealed class JsonDataSerializerTests : IDisposable
             Assert.Equal(old, new StreamReader(held).ReadToEnd());
         }
         Assert.Equal(9, m_serializer.Load<ScoreRecord>(path).m_blockTopScore);
-        Assert.Equal(["ratedata.txt"], Directory.GetFiles(m_dir).Select(Path.GetFileName));
+        // Only the leftover of the killed write remains beside it: this run's temporary files are gone.
+        Assert.Equal(["ratedata.txt", "ratedata.txt.4242.1.tmp"], Directory.GetFiles(m_dir).Select(Path.GetFileName).Order());
     }
 
     [Fact]

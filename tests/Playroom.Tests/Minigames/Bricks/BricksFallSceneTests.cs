@@ -19,7 +19,7 @@ public sealed class BricksFallSceneTests : IDisposable
 
     HeadlessHost Boot()
     {
-        var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder(), DataPath = m_data });
+        var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder(), DataPath = m_data }).NoticeAccepted();
         host.Boot(Scene);
         host.Step();
         // The intro overlay takes the touches until it fades.

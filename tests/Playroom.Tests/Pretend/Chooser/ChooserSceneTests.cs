@@ -21,7 +21,7 @@ public sealed class ChooserSceneTests : IDisposable
 
     HeadlessHost Boot()
     {
-        var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder(), DataPath = m_data });
+        var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder(), DataPath = m_data }).NoticeAccepted();
         host.Boot(Scene);
         host.Step();
         return host;
@@ -34,6 +34,9 @@ public sealed class ChooserSceneTests : IDisposable
             if (kv.GetProperty("k").GetString() == record) return int.Parse(kv.GetProperty("v").GetString());
         return 0;
     }
+
+    /// <summary>The screen point of a node's centre, wherever the node is now.</summary>
+    static Vec2 PointOf(SceneObject o) => o.Rect.WorldMatrix.Apply(o.Rect.LocalRect.Center);
 
     static int DrawIndex(HeadlessHost host, SceneObject toy)
     {
@@ -50,7 +53,7 @@ public sealed class ChooserSceneTests : IDisposable
         using var host = Boot();
         host.Steps(30);
         Assert.Equal(Scene, host.Scenes.Active.Name);
-        Assert.Equal(Scene, host.Scenes.BuildList[0]);
+        Assert.Contains(Scene, host.Scenes.BuildList);
         Assert.DoesNotContain(host.Logs, e => e.Level != LogLevel.Info);
     }
 
@@ -68,7 +71,7 @@ public sealed class ChooserSceneTests : IDisposable
         }
         for (int run = 1; run <= 2; run++)
         {
-            using var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = run == 1 ? alone : RepoResources.Folder(), DataPath = m_data });
+            using var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = run == 1 ? alone : RepoResources.Folder(), DataPath = m_data }).NoticeAccepted();
             host.Boot(Scene);
             host.Step();
             var confetti = host.Find("Canvas/Main/Party/Confetti").GetComponent<PtdParticleController>();
@@ -92,24 +95,33 @@ public sealed class ChooserSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_toy_dragged_below_the_other_lands_at_the_finger_and_is_drawn_in_front_of_it()
+    public void Toys_dropped_anywhere_keep_the_lower_one_in_front_from_the_frame_of_the_drop()
     {
         using var host = Boot();
         var trophy = host.Find("Canvas/Main/Layer/Trophy");
         var joystick = host.Find("Canvas/Main/Layer/Joystick");
         Assert.True(DrawIndex(host, trophy) < DrawIndex(host, joystick));    // the trophy stands further back
 
-        var from = host.ScreenPointOf("Canvas/Main/Layer/Trophy");
-        var to = host.ScreenPointOf("Canvas/Main/Layer/Joystick") + new Vec2(-80, -32);
+        // The joystick goes further down, then the trophy is dropped over it, higher up: the one dropped last is
+        // not the one in front, the lower one is.
+        var joyFrom = PointOf(joystick);
+        host.Drag(joyFrom, joyFrom + new Vec2(-60, -40), 10);
+        var from = PointOf(trophy);
+        var to = PointOf(joystick) + new Vec2(-30, 50);
         const int frames = 10;
         host.Drag(from, to, frames);
-        host.Step();
 
         // The step that starts the drag only crosses the drag threshold; every later step moves the toy.
         var landed = from + (to - from) * ((frames - 1) / (float)frames);
         Assert.True(Vec2.Distance(landed, trophy.Transform.WorldPosition) < 1f);
+        Assert.True(DrawIndex(host, joystick) > DrawIndex(host, trophy));
+        Assert.Equal("Layer", trophy.Parent.Name);
+        Assert.Equal((2, 2), (host.Audio.PlayCount("pop"), host.Audio.PlayCount("drop")));
+
+        // And the joystick, taken up above the trophy, goes behind it.
+        var joyAt = PointOf(joystick);
+        host.Drag(joyAt, joyAt + new Vec2(0, 200), frames);
         Assert.True(DrawIndex(host, trophy) > DrawIndex(host, joystick));
-        Assert.Equal((1, 1), (host.Audio.PlayCount("pop"), host.Audio.PlayCount("drop")));
         Assert.DoesNotContain(host.Logs, e => e.Level != LogLevel.Info);
     }
 }

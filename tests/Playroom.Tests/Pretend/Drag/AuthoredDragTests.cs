@@ -70,7 +70,7 @@ public sealed class AuthoredDragTests : IDisposable
     HeadlessHost Boot()
     {
         Assert.Empty(SceneLinter.Lint(m_resources));
-        var host = HeadlessHost.Create(new HostOptions { Resources = m_resources });
+        var host = HeadlessHost.Create(new HostOptions { Resources = m_resources }).NoticeAccepted();
         host.Boot();
         host.Step();
         return host;

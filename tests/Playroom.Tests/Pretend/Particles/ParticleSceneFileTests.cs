@@ -65,7 +65,7 @@ public sealed class ParticleSceneFileTests : IDisposable
         Directory.CreateDirectory(Path.Combine(m_resources, "scenes"));
         Directory.CreateDirectory(Path.Combine(m_resources, "fx"));
         foreach (var name in new[] { "confetti_red", "confetti_blue", "star", "dust_puff" })
-            File.Copy(Path.Combine(RepoResources.Folder(), "fx", name + ".png"), Path.Combine(m_resources, "fx", name + ".png"));
+            File.Copy(Path.Combine(RepoResources.Folder(), "fx", name + ".png"), Path.Combine(m_resources, "fx", name + ".png"), overwrite: true);
         File.WriteAllText(Path.Combine(m_resources, "build.json"), """{ "scenes": ["Party"] }""");
         File.WriteAllText(Path.Combine(m_resources, "scenes", "Party.scene.json"), Scene);
     }
@@ -76,7 +76,7 @@ public sealed class ParticleSceneFileTests : IDisposable
     public void Effects_authored_in_a_scene_file_start_on_events_and_taps()
     {
         Assert.Empty(SceneLinter.Lint(m_resources));
-        using var host = HeadlessHost.Create(new HostOptions { Resources = m_resources });
+        using var host = HeadlessHost.Create(new HostOptions { Resources = m_resources }).NoticeAccepted();
         host.Boot();
         host.Step();
         var ctrl = host.Find("Controller").GetComponent<PtdGameController>();

@@ -75,7 +75,7 @@ public sealed class AuthoredTapSceneTests : IDisposable
     public void A_tapped_duck_sends_its_entry_and_plays_its_sound()
     {
         Assert.Empty(SceneLinter.Lint(m_resources));
-        using var host = HeadlessHost.Create(new HostOptions { Resources = m_resources });
+        using var host = HeadlessHost.Create(new HostOptions { Resources = m_resources }).NoticeAccepted();
         host.Boot();
         host.Step();
         var duck = host.Find("Canvas/Main/Duck");

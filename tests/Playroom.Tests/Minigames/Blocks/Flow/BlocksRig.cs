@@ -30,7 +30,7 @@ public sealed class BlocksRig : IDisposable
             ScreenSize = screen ?? (720, 1280),
             Resources = RepoResources.Folder(),
             BuildList = [SceneName, "SelectMiniGames"],
-        });
+        }).NoticeAccepted();
         Host.Dt = Dt;
         Host.Scene(SceneName, _ => Build());
         Host.Scene("SelectMiniGames", _ => SceneObject.Create("Chooser", null, ui: false));
@@ -59,6 +59,9 @@ public sealed class BlocksRig : IDisposable
     public BlocksMinigamePausePopup PausePopup => Controller.m_pausePopup;
     public GaugeProbe Gauge => (GaugeProbe)Controller.m_selection.m_rotator;
     public int Plays(string clip) => Host.Audio.PlayCount(clip);
+
+    /// <summary>Every sound started so far but the music the app plays by itself.</summary>
+    public int EffectPlays() => Host.Audio.PlayCounts.Where(p => !p.Key.StartsWith("bg_kids_")).Sum(p => p.Value);
 
     /// <summary>Drops a piece on the stand-in board, scoring <paramref name="cells"/> points.</summary>
     public bool Drop(int cells = 3, bool bomb = false)

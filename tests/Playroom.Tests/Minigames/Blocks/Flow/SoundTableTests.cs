@@ -83,7 +83,7 @@ public sealed class SoundTableTests
         rig.Host.Step();
         Assert.Equal(1, rig.Plays("line_complete"));
         Assert.Equal(1, rig.Plays(voice));
-        Assert.Equal(2, rig.Host.Audio.PlayCounts.Values.Sum());
+        Assert.Equal(2, rig.EffectPlays());
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class SoundTableTests
         Assert.Equal(lands, rig.Drop(3, bomb));
         rig.Host.Step();
         Assert.Equal(1, rig.Plays(sound));
-        Assert.Equal(1, rig.Host.Audio.PlayCounts.Values.Sum());
+        Assert.Equal(1, rig.EffectPlays());
         Assert.Equal(lands ? 3 : 0, rig.Controller.Score);
     }
 }

@@ -19,7 +19,7 @@ public sealed class BlocksScenePlayTests : IDisposable
 
     HeadlessHost Boot(string scene, int seed = 7)
     {
-        var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder(), DataPath = m_data, RandomSeed = seed });
+        var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder(), DataPath = m_data, RandomSeed = seed }).NoticeAccepted();
         host.Boot(scene);
         host.Wait(3f);      // the intro plays and lifts
         return host;

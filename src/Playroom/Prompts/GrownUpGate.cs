@@ -1,0 +1,159 @@
+using Playroom.Audio;
+
+namespace Playroom.Prompts;
+
+/// <summary>
+/// The grown-up check in front of everything that leaves the app or speaks for a parent: a two-digit number written
+/// as a word ("fifty-eight") to tap among the shuffled digits 0 to 9. A grown-up answers at a glance, a child who
+/// cannot read yet almost never; a wrong digit asks a new number, three wrong answers close the check. Its view is
+/// an overlay of the engine, above every scene. It also becomes the app's link opener, so no link leaves unchecked.
+/// </summary>
+public sealed class GrownUpGate : SceneComponent, ISystem
+{
+    /// <summary>The canvas of this system's view; lifted out to a root of its own that every scene keeps.</summary>
+    public SceneObject m_overlay;
+    public const int MaxWrong = 3;
+
+    /// <summary>The overlay, shown while a question waits.</summary>
+    public SceneObject m_view;
+    public UiText m_question;
+    /// <summary>What has been tapped so far, as "5 _".</summary>
+    public UiText m_answer;
+    /// <summary>The ten digit buttons, each named "Digit_" and its digit; their places are shuffled.</summary>
+    public List<SceneObject> m_digits = new();
+    public string m_tapSfx = "click";
+    public string m_wrongSfx = "boing";
+    public string m_passSfx = "pop";
+
+    SfxManager m_sfxManager;
+    readonly List<Vec2> m_places = new();
+    Action m_onPassed;
+    Action m_onCancelled;
+    int m_number;
+    string m_typed = "";
+    int m_wrong;
+
+    public bool IsShowing => m_onPassed != null;
+
+    /// <summary>The number asked for now (tests and the state dump read the word instead).</summary>
+    public int Number => m_number;
+
+    public int WrongAnswers => m_wrong;
+
+    public void InitSystem()
+    {
+        Overlay.Lift(m_overlay);
+        foreach (var d in m_digits) m_places.Add(d?.Rect != null ? d.Rect.Pos : Vec2.Zero);
+        m_view?.SetActive(false);
+        var rt = StageRuntime.Current;
+        if (rt != null) rt.Url = new GatedUrlOpener(this, rt.Url is GatedUrlOpener gated ? gated.Inner : rt.Url);
+    }
+
+    public void StartSystem(TesEngine gameEngine)
+    {
+        m_sfxManager = gameEngine.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
+    }
+
+    public void UpdateSystem(float dt)
+    {
+        if (IsShowing && Platform.Input.KeyDown(Key.Escape)) Cancel();
+    }
+
+    public void OnChangeScene(int index) { }
+
+    /// <summary>
+    /// Asks a grown-up; <paramref name="onPassed"/> runs once when the answer is right, <paramref name="onCancelled"/>
+    /// when the check is closed or failed. A new request replaces one still waiting.
+    /// </summary>
+    public void Ask(Action onPassed, Action onCancelled = null)
+    {
+        if (onPassed == null) return;
+        var replaced = m_onCancelled;
+        m_onPassed = onPassed;
+        m_onCancelled = onCancelled;
+        m_wrong = 0;
+        if (replaced != null && replaced != onCancelled) replaced();
+        NewQuestion();
+        m_view?.SetActive(true);
+    }
+
+    /// <summary>Bound to the digit buttons.</summary>
+    public void OnDigit(int digit)
+    {
+        if (!IsShowing || digit < 0 || digit > 9) return;
+        string expected = m_number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (expected[m_typed.Length] - '0' != digit)
+        {
+            m_wrong++;
+            Play(m_wrongSfx);
+            if (m_wrong >= MaxWrong)
+            {
+                Platform.Log.Info("grown-up check: three wrong answers, closed");
+                Cancel();
+            }
+            else NewQuestion();
+            return;
+        }
+        m_typed += (char)('0' + digit);
+        Play(m_tapSfx);
+        if (m_typed.Length < expected.Length)
+        {
+            ShowAnswer();
+            return;
+        }
+        var passed = m_onPassed;
+        Close();
+        Play(m_passSfx);
+        passed();
+    }
+
+    /// <summary>Bound to the close button and the Escape key: nothing waiting goes ahead.</summary>
+    public void Cancel()
+    {
+        if (!IsShowing) return;
+        var cancelled = m_onCancelled;
+        Close();
+        cancelled?.Invoke();
+    }
+
+    void Close()
+    {
+        m_onPassed = null;
+        m_onCancelled = null;
+        m_typed = "";
+        m_view?.SetActive(false);
+    }
+
+    void NewQuestion()
+    {
+        var random = Platform.Random;
+        int next;
+        do next = random.Range(11, 100); while (next == m_number);
+        m_number = next;
+        m_typed = "";
+        if (m_question != null) m_question.Text = NumberWords.Of(m_number);
+        ShowAnswer();
+        // Fresh places every time, so a remembered spot on the screen is no answer.
+        var places = new List<Vec2>(m_places);
+        for (int i = places.Count - 1; i > 0; i--)
+        {
+            int j = random.Range(0, i + 1);
+            (places[i], places[j]) = (places[j], places[i]);
+        }
+        for (int i = 0; i < m_digits.Count && i < places.Count; i++)
+            if (m_digits[i]?.Rect != null) m_digits[i].Rect.Pos = places[i];
+    }
+
+    void ShowAnswer()
+    {
+        if (m_answer == null) return;
+        string shown = "";
+        for (int i = 0; i < 2; i++) shown += (i > 0 ? " " : "") + (i < m_typed.Length ? m_typed[i] : '_');
+        m_answer.Text = shown;
+    }
+
+    void Play(string sfx)
+    {
+        if (!string.IsNullOrEmpty(sfx)) m_sfxManager?.PlaySound(sfx, 1, 0, false, null);
+    }
+}

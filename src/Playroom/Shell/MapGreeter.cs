@@ -1,0 +1,52 @@
+using Playroom.Audio;
+using Playroom.PopToy;
+using Playroom.Pretend;
+using Playroom.Tween;
+
+namespace Playroom.Shell;
+
+/// <summary>
+/// The map's mascot: when the map starts it asks the map tracker whether the child is back from a room, then says
+/// hello (a hop and "hello") or welcome back (a wave and "welcome_back").
+/// </summary>
+public sealed class MapGreeter : PtdComponentActive
+{
+    public const string StartEvent = "ev_map_start";
+
+    public string m_helloTween = "tw_hello";
+    public string m_helloSfx = "hello";
+    public string m_waveTween = "tw_wave";
+    public string m_waveSfx = "welcome_back";
+    public string m_idleTween = "tw_idle";
+
+    SfxManager m_sfxManager;
+    CTweenChainer m_tweener;
+
+    public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
+    {
+        base.InitComponent(sceneStarter, gameController);
+        m_sfxManager = sceneStarter?.Engine?.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
+        m_tweener = new CTweenChainer().Add(Object, true);
+    }
+
+    public override void OnStartGame() => BroadcastEvent(new BaseSenderEv(Object.Name, StartEvent));
+
+    public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
+    {
+        base.OnReceiveEvent(ev, scope);
+        if (!IsActive || ev == null || !string.IsNullOrEmpty(ev.m_senderId)) return false;
+        if (ev.m_eventId == MapTracker.ArriveEvent) return Greet(m_helloTween, m_helloSfx);
+        if (ev.m_eventId == MapTracker.BackEvent) return Greet(m_waveTween, m_waveSfx);
+        return false;
+    }
+
+    bool Greet(string tween, string sfx)
+    {
+        m_sfxManager?.PlaySound(sfx, 1, 0.3f, false, null);
+        if (!m_tweener.PlayExistingTween([tween], () => m_tweener.PlayExistingTween([m_idleTween], null)))
+            m_tweener.PlayExistingTween([m_idleTween], null);
+        return true;
+    }
+
+    protected override void OnFrame(float dt) => m_tweener?.Update(dt);
+}

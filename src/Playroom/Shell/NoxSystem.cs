@@ -1,0 +1,130 @@
+using Playroom.Audio;
+using Playroom.Pretend;
+using Playroom.Prompts;
+
+namespace Playroom.Shell;
+
+/// <summary>
+/// The app's own system: the pretend-play system plus the start-up volumes, the menu or play music of every
+/// scene, the rate-prompt count of scene changes and the more-games link.
+/// </summary>
+public class NoxSystem : PtdSystem
+{
+    public const string BgmMenu = "bg_kids_menu";
+    public const string BgmGame = "bg_kids_gameplay";
+
+    public string MoreAndroid1 = "";
+    public string MoreIOS1 = "";
+    public string MoreAmazon = "";
+    public bool m_isUsingOneBGM;
+
+    SfxManager m_sfxManager;
+    GamePersisters m_persisters;
+    PtdPersister m_ptdPersister;
+    SceneComponent m_crossPromoManager;
+    RateGameManager m_rateGameManager;
+    int m_currentScene = -1;
+    readonly string m_bgmMenu = BgmMenu;
+    readonly string m_bgmGame = BgmGame;
+    string m_currentBGM = "";
+
+    public string MoreGameLink => IsAmazon ? MoreAmazon : MoreAndroid1;
+
+    public int CurrentScene => m_currentScene;
+
+    /// <summary>
+    /// Effects on or off. The choice is kept in the save file at once, so a child who silenced the app finds it
+    /// silent after a restart too.
+    /// </summary>
+    public bool IsSoundOn
+    {
+        get => m_sfxManager != null && m_sfxManager.Volume > 0;
+        set
+        {
+            if (m_sfxManager != null) m_sfxManager.Volume = value ? 1 : 0;
+            KeepVolumes();
+        }
+    }
+
+    /// <summary>Music on or off; kept like <see cref="IsSoundOn"/>.</summary>
+    public bool IsBGMOn
+    {
+        get => m_sfxManager != null && m_sfxManager.BGMVolume > 0;
+        set
+        {
+            if (m_sfxManager != null) m_sfxManager.BGMVolume = value ? 1 : 0;
+            KeepVolumes();
+        }
+    }
+
+    public string GetCurrentBGM() => m_currentBGM;
+
+    public override void StartSystem(TesEngine gameEngine)
+    {
+        base.StartSystem(gameEngine);
+        m_persisters = gameEngine.GetSystem<GamePersisters>();
+        m_ptdPersister = m_persisters?.GetPersister<PtdPersister>();
+        m_sfxManager = gameEngine.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
+        if (m_sfxManager != null)
+        {
+            // The music names first, so each volume reaches the right players.
+            m_sfxManager.SetBGMName(m_bgmMenu, m_bgmGame);
+            m_sfxManager.Volume = m_ptdPersister?.SoundVolume ?? 1;
+            m_sfxManager.BGMVolume = m_ptdPersister?.BGMVolume ?? 1;
+            if (!IsStarted(m_bgmGame)) StartMusic(m_bgmGame);
+        }
+        else Platform.Log.Error("nox system: no sound manager, the app plays no music");
+
+        // The promotion system is another part of the app and may not be in this build.
+        m_crossPromoManager = OptionalSystems.Find(gameEngine, "CrossPromoManager");
+        OptionalSystems.SetField(m_crossPromoManager, "m_isSystemAdsOn", false);
+        m_rateGameManager = gameEngine.GetSystem<RateGameManager>();
+    }
+
+    public override void OnChangeScene(int index)
+    {
+        base.OnChangeScene(index);
+        m_currentScene = index;
+        if (m_sfxManager != null)
+        {
+            if (m_isUsingOneBGM)
+            {
+                if (!IsStarted(m_bgmMenu)) StartMusic(m_bgmMenu);
+            }
+            else if (index == 0)
+            {
+                m_sfxManager.StopAudioByName(m_bgmGame, false, 1);
+                if (!IsStarted(m_bgmMenu)) StartMusic(m_bgmMenu);
+            }
+            else
+            {
+                m_sfxManager.StopAudioByName(m_bgmMenu, false, 1);
+                if (!IsStarted(m_bgmGame)) StartMusic(m_bgmGame);
+            }
+        }
+        m_rateGameManager?.AddCount();
+        m_rateGameManager?.Show(true);
+    }
+
+    void StartMusic(string name)
+    {
+        if (m_sfxManager.PlaySound(name, -1, 0, false, null)) m_currentBGM = name;
+    }
+
+    // A track asked for at boot is still waiting for its first step and not yet sounding; asking again would
+    // play the same loop twice over itself.
+    bool IsStarted(string name)
+    {
+        foreach (var s in m_sfxManager.m_sources)
+            if (s != null && s.GetAudioName() == name) return true;
+        return false;
+    }
+
+    void KeepVolumes()
+    {
+        if (m_ptdPersister == null || m_sfxManager == null) return;
+        m_ptdPersister.SoundVolume = m_sfxManager.Volume;
+        m_ptdPersister.BGMVolume = m_sfxManager.BGMVolume;
+        m_persisters?.SaveAll();
+    }
+}
