@@ -18,15 +18,12 @@ public static class Generator
         Bricks.Register(s);
         Mascot.Register(s);
         Minigames.Register(s);
-<<<<<<< HEAD
-        PopToyKit.Register(s);
-=======
         KitchenArt.Register(s);
         BathArt.Register(s);
         TitleArt.Register(s);
         MapArt.Register(s);
         Gallery.Register(s);
->>>>>>> main
+        PopToyKit.Register(s);
         return s;
     }
 

@@ -1,13 +1,3 @@
-<<<<<<< HEAD
-using Playroom;
-using Playroom.Pretend;
-
-namespace Fizzkit;
-
-/// <summary>
-/// Tells a menu scene whether the child came back from an activity: leaving sets the flag, and the menu's track
-/// request answers "ev_back" once (clearing it) or "ev_arrive".
-=======
 using Playroom.Pretend;
 
 namespace Playroom.PopToy;
@@ -15,7 +5,6 @@ namespace Playroom.PopToy;
 /// <summary>
 /// Remembers that the child left an activity for the map, so the map can say "welcome back" instead of "hello":
 /// one receiver sets the flag on the way out, the other asks for it on the map's start.
->>>>>>> main
 /// </summary>
 public sealed class MapTracker : PtdComponentActive
 {
@@ -25,10 +14,7 @@ public sealed class MapTracker : PtdComponentActive
     public BaseReceiverEv m_onBackToMap;
     public BaseReceiverEv m_onTrackBackToMap;
     public bool m_isResetOnInit;
-<<<<<<< HEAD
-=======
 
->>>>>>> main
     PopPersister m_persister;
 
     public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)

@@ -1,14 +1,6 @@
-<<<<<<< HEAD
-using Playroom;
-
-namespace Fizzkit;
-
-/// <summary>Keeps the back-to-the-map flag in "fizzkit.txt"; the file is written whenever the app saves.</summary>
-=======
 namespace Playroom.PopToy;
 
 /// <summary>Keeps "fizzkit.txt", the back-to-map flag the map reads to greet a returning child.</summary>
->>>>>>> main
 public sealed class PopPersister : SceneComponent, IPersister
 {
     public const string FileName = "fizzkit.txt";

@@ -12,7 +12,7 @@ public class ArtForgeChecksTests
     static IEnumerable<string> Files(string pattern) =>
         Directory.EnumerateFiles(Resources, pattern, SearchOption.AllDirectories).Order(StringComparer.Ordinal);
 
-    static readonly string[] EffectLoops = ["sizzle", "faucet", "shower", "brush"];
+    static readonly string[] EffectLoops = ["sizzle", "faucet", "shower", "brush", "spray"];
 
     static string Rel(string file) => Path.GetRelativePath(Resources, file).Replace('\\', '/');
 
@@ -45,16 +45,10 @@ public class ArtForgeChecksTests
                 bad.Add($"{Rel(file)}: {error}");
                 continue;
             }
-<<<<<<< HEAD
-            // Music loops are the background tracks; the spray hiss loops too; everything else is a one-shot.
-            string name = Path.GetFileNameWithoutExtension(file);
-            bool music = name.StartsWith("bg_", StringComparison.Ordinal), loop = music || name == "spray";
-=======
             // Music loops are the background tracks and the lullaby; a few effects loop while held; the rest are one-shots.
             string name = Path.GetFileNameWithoutExtension(file);
             bool music = name.StartsWith("bg_", StringComparison.Ordinal) || name == "lullaby";
             bool loop = music || EffectLoops.Contains(name);
->>>>>>> main
             if (music) loops++;
             bad.AddRange(SoundRules.Check(clip, loop, music).Select(f => $"{Rel(file)}: {f}"));
         }

@@ -13,25 +13,16 @@ public static class SoundRules
     /// <summary>A one-shot must start and end within this level (a fraction of full scale) to be click-free.</summary>
     public const double MaxEdge = 0.005;
 
-<<<<<<< HEAD
-    /// <summary>Music loops are also held to the music rate and length; an effect loop only to a clean seam.</summary>
-    public static List<string> Check(AudioClip clip, bool loop, bool music = true)
-=======
     public static List<string> Check(AudioClip clip, bool loop) => Check(clip, loop, music: loop);
 
     /// <summary>Music loops are long and at the music rate; effect loops (a running tap) may be short effects.</summary>
     public static List<string> Check(AudioClip clip, bool loop, bool music)
->>>>>>> main
     {
         var faults = new List<string>();
         var s = clip.Samples;
         if (s.Length < 2) return ["empty"];
         if (clip.Channels != 1) faults.Add($"{clip.Channels} channels (mono expected)");
-<<<<<<< HEAD
-        int minRate = loop && music ? 32000 : 22050;
-=======
         int minRate = music ? 32000 : 22050;
->>>>>>> main
         if (clip.Frequency < minRate) faults.Add($"sample rate {clip.Frequency} (at least {minRate})");
 
         int peak = 0;
