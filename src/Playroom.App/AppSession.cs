@@ -72,6 +72,9 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         AppContent.Install(rt, o.ResourcesDir);
         // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
         if (script != null) rt.Random = new SystemRandom(ScriptSeed);
+        var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn);
+        if (o.PackServer != null) content.packServer = o.PackServer;
+        rt.Services.Set(content);
         env.Setup?.Invoke(rt);
         ChildMonkey monkey = null;
         if (o.MonkeySeed is int seed)
