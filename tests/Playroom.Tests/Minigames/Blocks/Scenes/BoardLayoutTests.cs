@@ -40,6 +40,41 @@ public sealed class BoardLayoutTests
     }
 
     [Theory]
+    [InlineData("BlocksSquare", 540, 960)]
+    [InlineData("BlocksSquare", 960, 600)]
+    [InlineData("BlocksHexa", 540, 960)]
+    [InlineData("BlocksHexa", 960, 600)]
+    public void A_dragged_piece_lies_over_its_landing_preview_cell_by_cell(string scene, int width, int height)
+    {
+        using var host = Boot(scene, width, height);
+        var player = new BlocksPlayer(host);
+        var move = player.Moves().OrderByDescending(m => m.Cells.Count).First();
+        Assert.True(move.Cells.Count >= 2, "no piece of two cells or more to try");
+
+        player.Hover(move);
+
+        var images = move.Piece.GetImages();
+        for (int k = 0; k < move.Cells.Count; k++)
+        {
+            var canFill = move.Cells[k].m_imgCanFill;
+            Assert.True(canFill.Object.ActiveInHierarchy, $"cell {k} shows no preview");
+            var drawn = BlocksPlayer.Centre(images[k].Object.Rect);
+            var preview = BlocksPlayer.Centre(canFill.Object.Rect);
+            // Triangles keep their small lift off the row line (2 units), so they may sit that far from the preview.
+            Assert.True(Vec2.Distance(drawn, preview) < 2f, $"cell {k} is drawn at {drawn}, its preview at {preview}");
+        }
+
+        // Let go far from the board: the piece glides home at its tray size again.
+        host.Move(0, new Vec2(width / 2f, height - 2));
+        host.Step();
+        host.Release(0, new Vec2(width / 2f, height - 2));
+        host.Wait(0.6f);
+        Assert.Equal(Vec3.One, move.Piece.Object.Rect.LocalScale);
+        var other = player.Tray.m_actives.First(p => p != move.Piece && p.Object.ActiveInHierarchy);
+        Assert.Equal(other.GetImages()[0].Object.Rect.ScreenBounds().width, images[0].Object.Rect.ScreenBounds().width, 2);
+    }
+
+    [Theory]
     [InlineData("BlocksSquare", Bar + "/Pause", Bar + "/Help")]
     [InlineData("BlocksHexa", Bar + "/Pause", Bar + "/Help")]
     [InlineData("BricksFall", "Canvas/TopBar/Pause", null)]
