@@ -77,7 +77,7 @@ public sealed class BoardLayoutTests
     [Theory]
     [InlineData("BlocksSquare", Bar + "/Pause", Bar + "/Help")]
     [InlineData("BlocksHexa", Bar + "/Pause", Bar + "/Help")]
-    [InlineData("BricksFall", "Canvas/TopBar/Pause", null)]
+    [InlineData("BricksFall", "Canvas/TopBar/Pause", "Canvas/TopBar/Help")]
     public void Pause_sits_in_the_top_left_corner_in_every_game_with_help_beside_it(string scene, string pause, string help)
     {
         foreach (var (w, h) in new[] { (540, 960), (960, 600) })
@@ -86,10 +86,24 @@ public sealed class BoardLayoutTests
             var p = Bounds(host, pause);
             // Left of the middle and in the top band, for the same reach of a small hand in all three games.
             Assert.True(p.Center.x < w / 2f - p.width && p.y > h - 2.5f * p.height, $"{scene} pause at {p} in {w}x{h}");
-            if (help == null) continue;
             var q = Bounds(host, help);
             Assert.InRange(q.x - p.XMax, 0, p.width);
             Assert.InRange(q.Center.y, p.y, p.YMax);
         }
+    }
+
+    [Theory]
+    [InlineData("BlocksSquare", Bar + "/Help", "Canvas/Root/HowTo")]
+    [InlineData("BricksFall", "Canvas/TopBar/Help", "Canvas/HowTo")]
+    public void Help_shows_how_to_play_and_the_cross_closes_it(string scene, string help, string howTo)
+    {
+        using var host = Boot(scene, 540, 960);
+        host.Tap(help);
+        host.Wait(0.6f);
+        Assert.Equal(1, host.Find(howTo).GetComponent<AlphaGroup>().Alpha, 3);
+        host.Tap(howTo + "/Close");
+        host.Wait(0.6f);
+        Assert.Equal(0, host.Find(howTo).GetComponent<AlphaGroup>().Alpha, 3);
+        Assert.DoesNotContain(host.Logs, e => e.Level == LogLevel.Error);
     }
 }
