@@ -72,6 +72,9 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         AppContent.Install(rt, o.ResourcesDir);
         // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
         if (script != null) rt.Random = new SystemRandom(ScriptSeed);
+        var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn);
+        if (o.PackServer != null) content.packServer = o.PackServer;
+        rt.Services.Set(content);
         env.Setup?.Invoke(rt);
         ChildMonkey monkey = null;
         if (o.MonkeySeed is int seed)
@@ -132,11 +135,14 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         return code;
     }
 
+    static string Megabytes(long bytes) => $"{bytes / (1024.0 * 1024):0.0} MB";
+
     /// <summary>Prints what the monkey did; true when the run logged an exception or an error.</summary>
     bool ReportMonkey(ChildMonkey monkey, LogTally tally, int frames)
     {
         env.Output.WriteLine($"monkey {monkey.Seed}: {frames} frames, {monkey.ScenesVisited.Count} scenes ({string.Join(", ", monkey.ScenesVisited)}), "
-            + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors");
+            + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors"
+            + (monkey.MemoryAfterFirstMinute > 0 ? $"; memory {Megabytes(monkey.MemoryAfterFirstMinute)} after the first minute, {Megabytes(Environment.WorkingSet)} at the end" : ""));
         if (tally.Exceptions == 0 && tally.Errors == 0) return false;
         string first = tally.FirstError ?? "";
         int cut = first.IndexOf('\n');

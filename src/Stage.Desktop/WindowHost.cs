@@ -53,8 +53,9 @@ public static class WindowHost
             runtime.Log.Info($"window {backend.Size.Width}x{backend.Size.Height} on {backend.VideoDriver}");
             runtime.Renderer = backend;
             runtime.Url = backend.CreateUrlOpener(runtime.Log.Info);
-            var audio = MonoGameAudioDevice.TryCreate(out string audioError);
-            if (audio != null)
+            IAudioDevice audio = null;
+            if (!SoundOutputProbe.MayHaveOutput()) runtime.Log.Info("no sound card or sound server: playing silently");
+            else if ((audio = MonoGameAudioDevice.TryCreate(out string audioError)) != null)
             {
                 runtime.Audio?.Dispose();
                 runtime.Audio = audio;
@@ -64,6 +65,9 @@ public static class WindowHost
             var events = new List<InputEvent>();
             var clock = Stopwatch.StartNew();
             double last = clock.Elapsed.TotalSeconds;
+            // On the real clock nothing gains from more than 60 frames a second, and a display without vsync
+            // (offscreen, a virtual X server) would otherwise spin every core it can get.
+            var pacer = options.FixedDt == null ? new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep) : null;
             bool drawn = false;
             while (true)
             {
@@ -84,6 +88,7 @@ public static class WindowHost
                 backend.Present();
                 drawn = true;
                 if (runtime.Paused && options.FixedDt == null) Thread.Sleep(30);
+                pacer?.AfterFrame();
             }
 
             if (options.ScreenshotOnExit != null)

@@ -23,6 +23,15 @@ public sealed class WorkshopPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_workshop_lints_clean()
+    {
+        // The scene names the app's component types: their assembly must be loaded before the files are read.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Playroom.TesEngine).TypeHandle);
+        var problems = SceneLinter.Lint(Fixture);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
     public void A_ball_dropped_above_the_ground_rests_on_its_top_edge_and_one_dropped_on_the_basket_sticks_there()
     {
         string rest = m_run.PathOf("rest.json"), stuck = m_run.PathOf("stuck.json");
@@ -72,6 +81,30 @@ public sealed class WorkshopPlayTests : IDisposable
         Assert.True(bottoms.Skip(touch).Max() > top + 5, "no bounce");
         Assert.Equal(top, bottoms[^1], 1);
         Assert.Equal("Layer", ball.Parent.Name);                  // back in the layer order once it rests
+        Assert.DoesNotContain(host.Logs, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_crate_dropped_over_the_hole_falls_in_and_comes_back_home()
+    {
+        using var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = Fixture, DataPath = m_run.PathOf("data") });
+        host.Boot("Workshop");
+        host.Step();
+        var crate = host.Find("Canvas/Main/Layer/crate");
+        var home = crate.Rect.Pos;
+        var hole = host.ScreenPointOf("Canvas/Main/Floor/hole");
+        host.Drag(host.ScreenPointOf("Canvas/Main/Layer/crate"), hole + new Vec2(0, 250), 10);
+
+        var obj = crate.GetComponent<Playroom.Pretend.PtdObject>();
+        int frames = 0;
+        while (!obj.IsDestroyed && frames++ < 120) host.Step();
+        Assert.True(obj.IsDestroyed, "the hole never took the crate");
+        Assert.Equal("hole", crate.Parent.Name);
+        host.Wait(2f);
+        Assert.False(obj.IsDestroyed);
+        Assert.Equal(home, crate.Rect.Pos);
+        Assert.Equal(1f, crate.Rect.LocalScale.x);
+        Assert.Equal("Layer", crate.Parent.Name);
         Assert.DoesNotContain(host.Logs, e => e.Level == LogLevel.Error);
     }
 }
