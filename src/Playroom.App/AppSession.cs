@@ -70,6 +70,8 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         AppContent.Install(rt, o.ResourcesDir);
         // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
         if (script != null) rt.Random = new SystemRandom(ScriptSeed);
+        // Set before the boot, so the app's grown-up check wraps the real opener; headless runs only record links.
+        if (!o.Headless) rt.Url = new DesktopUrlOpener(rt.Log.Info);
         env.Setup?.Invoke(rt);
         ChildMonkey monkey = null;
         if (o.MonkeySeed is int seed)
