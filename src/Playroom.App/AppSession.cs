@@ -67,6 +67,8 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
     {
         using var tally = o.MonkeySeed != null ? new LogTally(rt.Log) : null;
         rt.SetScreenSize(o.Width, o.Height);
+        // Nothing is drawn headless, yet the camera must still leave real pictures for scripts to check.
+        if (o.Headless) rt.StandInScreen = new StandInScreen(rt.Screen);
         AppContent.Install(rt, o.ResourcesDir);
         // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
         if (script != null) rt.Random = new SystemRandom(ScriptSeed);
@@ -132,11 +134,14 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         return code;
     }
 
+    static string Megabytes(long bytes) => $"{bytes / (1024.0 * 1024):0.0} MB";
+
     /// <summary>Prints what the monkey did; true when the run logged an exception or an error.</summary>
     bool ReportMonkey(ChildMonkey monkey, LogTally tally, int frames)
     {
         env.Output.WriteLine($"monkey {monkey.Seed}: {frames} frames, {monkey.ScenesVisited.Count} scenes ({string.Join(", ", monkey.ScenesVisited)}), "
-            + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors");
+            + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors"
+            + (monkey.MemoryAfterFirstMinute > 0 ? $"; memory {Megabytes(monkey.MemoryAfterFirstMinute)} after the first minute, {Megabytes(Environment.WorkingSet)} at the end" : ""));
         if (tally.Exceptions == 0 && tally.Errors == 0) return false;
         string first = tally.FirstError ?? "";
         int cut = first.IndexOf('\n');

@@ -52,8 +52,9 @@ public static class WindowHost
         {
             runtime.Log.Info($"window {backend.Size.Width}x{backend.Size.Height} on {backend.VideoDriver}");
             runtime.Renderer = backend;
-            var audio = MonoGameAudioDevice.TryCreate(out string audioError);
-            if (audio != null)
+            IAudioDevice audio = null;
+            if (!SoundOutputProbe.MayHaveOutput()) runtime.Log.Info("no sound card or sound server: playing silently");
+            else if ((audio = MonoGameAudioDevice.TryCreate(out string audioError)) != null)
             {
                 runtime.Audio?.Dispose();
                 runtime.Audio = audio;
@@ -63,6 +64,9 @@ public static class WindowHost
             var events = new List<InputEvent>();
             var clock = Stopwatch.StartNew();
             double last = clock.Elapsed.TotalSeconds;
+            // On the real clock nothing gains from more than 60 frames a second, and a display without vsync
+            // (offscreen, a virtual X server) would otherwise spin every core it can get.
+            var pacer = options.FixedDt == null ? new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep) : null;
             bool drawn = false;
             while (true)
             {
@@ -83,6 +87,7 @@ public static class WindowHost
                 backend.Present();
                 drawn = true;
                 if (runtime.Paused && options.FixedDt == null) Thread.Sleep(30);
+                pacer?.AfterFrame();
             }
 
             if (options.ScreenshotOnExit != null)

@@ -22,6 +22,7 @@ public static class Generator
         BathArt.Register(s);
         TitleArt.Register(s);
         MapArt.Register(s);
+        Gallery.Register(s);
         return s;
     }
 

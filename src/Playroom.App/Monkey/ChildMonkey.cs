@@ -29,9 +29,13 @@ public sealed class ChildMonkey
     /// <summary>Scenes it has played in, in the order first met.</summary>
     public IReadOnlyList<string> ScenesVisited => m_scenes;
 
+    /// <summary>The process's resident memory once a minute of frames has been played (0 before), to compare with the end.</summary>
+    public long MemoryAfterFirstMinute { get; private set; }
+
     /// <summary>Queues this frame's touches.</summary>
     public void BeforeFrame()
     {
+        if (MemoryAfterFirstMinute == 0 && m_rt.Time.RealtimeSinceStart >= 60) MemoryAfterFirstMinute = Environment.WorkingSet;
         string scene = m_rt.Scenes.Active?.Name;
         if (scene != null && !m_scenes.Contains(scene)) m_scenes.Add(scene);
         m_play.MoveNext();
@@ -45,16 +49,16 @@ public sealed class ChildMonkey
             int pick = m_random.Next(100);
             IEnumerable<bool> gesture = pick switch
             {
-                < 35 => Tap(),
-                < 48 => Press(),
-                < 73 => Drag(),
-                < 86 => Swipe(),
-                < 90 => TwoFingers(),
+                < 40 => Tap(),
+                < 50 => Press(),
+                < 75 => Drag(),
+                < 87 => Swipe(),
+                < 92 => TwoFingers(),
                 _ => Idle(),
             };
             foreach (var frame in gesture) yield return frame;
             // A short breath between gestures; sometimes none, as when a child drums on the screen.
-            for (int i = m_random.Next(0, 8); i > 0; i--) yield return true;
+            for (int i = m_random.Next(0, 6); i > 0; i--) yield return true;
         }
     }
 
@@ -72,7 +76,7 @@ public sealed class ChildMonkey
         var at = PickPoint();
         Down(Finger, at);
         yield return true;
-        for (int i = m_random.Next(15, 90); i > 0; i--)
+        for (int i = m_random.Next(15, 60); i > 0; i--)
         {
             // Small fingers wobble a little while they hold.
             if (m_random.Next(4) == 0)
@@ -90,7 +94,7 @@ public sealed class ChildMonkey
     {
         var from = PickPoint();
         var to = PickPoint();
-        foreach (var frame in Stroke(Finger, from, to, m_random.Next(8, 45), wobble: 6)) yield return frame;
+        foreach (var frame in Stroke(Finger, from, to, m_random.Next(8, 35), wobble: 6)) yield return frame;
     }
 
     IEnumerable<bool> Swipe()
@@ -127,7 +131,7 @@ public sealed class ChildMonkey
 
     IEnumerable<bool> Idle()
     {
-        for (int i = m_random.Next(5, 60); i > 0; i--) yield return true;
+        for (int i = m_random.Next(5, 40); i > 0; i--) yield return true;
     }
 
     IEnumerable<bool> Stroke(int finger, Vec2 from, Vec2 to, int frames, float wobble)

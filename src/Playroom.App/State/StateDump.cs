@@ -36,7 +36,7 @@ public static class StateDump
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            w.WriteString("scene", rt.Scenes.Active?.Name);
+            w.WriteString("scene", Text(rt.Scenes.Active?.Name));
             w.WriteNumber("frame", rt.Time.FrameCount);
             w.WriteStartArray("objects");
             float height = rt.Screen.Height;
@@ -52,18 +52,19 @@ public static class StateDump
     static void WriteTree(Utf8JsonWriter w, SceneObject o, float height)
     {
         w.WriteStartObject();
-        w.WriteString("path", o.Path);
+        w.WriteString("path", Text(o.Path));
         w.WriteBoolean("active", o.ActiveInHierarchy);
         var r = WindowRect(o, height);
         w.WriteStartArray("rect");
-        w.WriteNumberValue(Round(r.x));
-        w.WriteNumberValue(Round(r.y));
-        w.WriteNumberValue(Round(r.width));
-        w.WriteNumberValue(Round(r.height));
+        Number(w, r.x);
+        Number(w, r.y);
+        Number(w, r.width);
+        Number(w, r.height);
         w.WriteEndArray();
-        w.WriteString("sprite", SpriteOf(o));
-        w.WriteString("text", TextOf(o));
-        w.WriteNumber("alpha", Round(AlphaOf(o)));
+        w.WriteString("sprite", Text(SpriteOf(o)));
+        w.WriteString("text", Text(TextOf(o)));
+        w.WritePropertyName("alpha");
+        Number(w, AlphaOf(o));
         w.WriteStartArray("components");
         foreach (var c in o.Components) w.WriteStringValue(c.GetType().Name);
         w.WriteEndArray();
@@ -107,6 +108,31 @@ public static class StateDump
     /// <summary>The persistent scene, then the loaded scenes in load order.</summary>
     public static IEnumerable<Scene> ScenesOf(StageRuntime rt) => rt.Scenes.AllScenes;
 
-    // Adding 0.0 turns a rounded -0 into 0.
-    static double Round(float v) => Math.Round((double)v, 3) + 0.0;
+    /// <summary>A rounded number; a NaN or infinite one (a broken layout) is written as null, which JSON can hold.</summary>
+    static void Number(Utf8JsonWriter w, float v)
+    {
+        // Adding 0.0 turns a rounded -0 into 0.
+        if (float.IsFinite(v)) w.WriteNumberValue(Math.Round((double)v, 3) + 0.0);
+        else w.WriteNullValue();
+    }
+
+    /// <summary>The text with any lone surrogate (half of a cut emoji) replaced, since JSON cannot carry one.</summary>
+    static string Text(string s)
+    {
+        if (s == null) return null;
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (!char.IsSurrogate(s[i])) continue;
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { i++; continue; }
+            var chars = s.ToCharArray();
+            for (int j = i; j < chars.Length; j++)
+            {
+                bool paired = char.IsHighSurrogate(chars[j]) && j + 1 < chars.Length && char.IsLowSurrogate(chars[j + 1]);
+                if (paired) j++;
+                else if (char.IsSurrogate(chars[j])) chars[j] = '\uFFFD';
+            }
+            return new string(chars);
+        }
+        return s;
+    }
 }

@@ -69,7 +69,7 @@ public sealed class NoxMenu : SceneComponent, ISceneController
             return;
         }
         m_leaving = true;
-        OptionalSystems.Call(m_inGameGallery, "ClearView");
+        OptionalSystems.Call(m_inGameGallery, "Clear");
         if (m_sfxManager != null && m_onStartSfx != null)
             foreach (var sfx in m_onStartSfx)
                 if (sfx != null) m_sfxManager.StopAudioByName(sfx.m_sfxName, false, 1);

@@ -18,8 +18,8 @@ public static class PngEncoder
     // Rows are handed to zlib in batches of about this many bytes; one call per row costs more.
     const int BatchBytes = 128 * 1024;
 
-    /// <summary>PNG bytes for a picture stored bottom row first; channels 4 keeps alpha, 3 drops it.</summary>
-    public static byte[] Encode(Color32[] bottomRowFirst, int width, int height, int channels = 4)
+    /// <summary>PNG bytes for a picture stored bottom row first (or top row first); channels 4 keeps alpha, 3 drops it.</summary>
+    public static byte[] Encode(Color32[] bottomRowFirst, int width, int height, int channels = 4, bool topRowFirst = false)
     {
         ArgumentNullException.ThrowIfNull(bottomRowFirst);
         if (width <= 0 || height <= 0)
@@ -47,7 +47,7 @@ public static class PngEncoder
         long idatStart = output.Position;
         output.Write([0, 0, 0, 0, (byte)'I', (byte)'D', (byte)'A', (byte)'T']);
         using (var z = new ZLibStream(output, new ZLibCompressionOptions { CompressionLevel = ZlibLevel }, leaveOpen: true))
-            WriteRows(z, bottomRowFirst, width, height, channels);
+            WriteRows(z, bottomRowFirst, width, height, channels, topRowFirst);
         long dataLength = output.Position - idatStart - 8;
         if (dataLength > int.MaxValue) throw new InvalidOperationException("compressed picture exceeds one PNG chunk");
 
@@ -74,7 +74,7 @@ public static class PngEncoder
         s.Write(head[..4]);
     }
 
-    static void WriteRows(Stream z, Color32[] pixels, int width, int height, int channels)
+    static void WriteRows(Stream z, Color32[] pixels, int width, int height, int channels, bool topRowFirst)
     {
         int rowBytes = width * channels;
         int lineBytes = rowBytes + 1;
@@ -89,8 +89,8 @@ public static class PngEncoder
         int filled = 0;
         for (int outRow = 0; outRow < height; outRow++)
         {
-            // PNG rows run top to bottom; ours run bottom to top.
-            var src = new ReadOnlySpan<Color32>(pixels, (height - 1 - outRow) * width, width);
+            // PNG rows run top to bottom; ours mostly run bottom to top.
+            var src = new ReadOnlySpan<Color32>(pixels, (topRowFirst ? outRow : height - 1 - outRow) * width, width);
             ReadOnlySpan<byte> cur;
             if (channels == 4) cur = MemoryMarshal.AsBytes(src);
             else

@@ -19,6 +19,8 @@ public sealed class HostOptions
     /// <summary>Numbered GUIDs (…0001, …0002) when null.</summary>
     public IGuidSource Guids;
     public int RandomSeed = 1;
+    /// <summary>Without a renderer, captures read a known pattern (see <see cref="Stage.StandInScreen"/>) instead of failing.</summary>
+    public bool StandInScreen = true;
 }
 
 /// <summary>
@@ -46,6 +48,7 @@ public sealed class HeadlessHost : IDisposable
             Guids = options.Guids ?? new SequenceGuids(),
             Random = new SystemRandom(options.RandomSeed),
         };
+        if (options.Renderer == null && options.StandInScreen) rt.StandInScreen = new StandInScreen(rt.Screen);
         var host = new HeadlessHost(options, rt) { m_urls = rt.Url as RecordingUrlOpener };
         if (options.DataPath == null)
         {

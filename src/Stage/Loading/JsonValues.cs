@@ -25,8 +25,29 @@ internal static class JsonValues
             error = $"expected a number, got {Describe(e.ValueKind)}";
             return false;
         }
-        value = (float)e.GetDouble();
-        return true;
+        return TryFinite(e, out value, out error);
+    }
+
+    /// <summary>A number that fits a float: 1e999, -1e999 or 1e39 are errors, not infinities that poison layout later.</summary>
+    public static bool TryFinite(JsonElement e, out float value, out string error)
+    {
+        value = 0;
+        error = null;
+        if (!TryFinite(e, out double d, out error)) return false;
+        value = (float)d;
+        if (float.IsFinite(value)) return true;
+        error = $"{e.GetRawText()} is too big for a float";
+        return false;
+    }
+
+    /// <summary>A number token as a finite double; the JSON text allows exponents no double can hold.</summary>
+    public static bool TryFinite(JsonElement e, out double value, out string error)
+    {
+        error = null;
+        if (e.TryGetDouble(out value) && double.IsFinite(value)) return true;
+        value = 0;
+        error = $"{e.GetRawText()} is not a finite number";
+        return false;
     }
 
     /// <summary>An array of <paramref name="min"/>..<paramref name="max"/> numbers.</summary>
@@ -49,7 +70,12 @@ internal static class JsonValues
                 error = $"expected an array of {shape}, but item {i} is {Describe(item.ValueKind)}";
                 return false;
             }
-            values[i++] = (float)item.GetDouble();
+            if (!TryFinite(item, out values[i], out var why))
+            {
+                error = $"item {i}: {why}";
+                return false;
+            }
+            i++;
         }
         return true;
     }

@@ -89,9 +89,9 @@ internal sealed partial class ObjectBuilder
     object ReadNumber(JsonElement e, Type t, string path, Scope scope)
     {
         if (e.ValueKind != JsonValueKind.Number) return Expected(scope, path, "a number", e);
-        if (t == typeof(float)) return (float)e.GetDouble();
-        if (t == typeof(double)) return e.GetDouble();
-        if (t == typeof(decimal)) return e.GetDecimal();
+        if (t == typeof(float)) return JsonValues.TryFinite(e, out float f, out var why) ? f : Fail(scope, path, why);
+        if (t == typeof(double)) return JsonValues.TryFinite(e, out double d, out var why2) ? d : Fail(scope, path, why2);
+        if (t == typeof(decimal)) return e.TryGetDecimal(out decimal m) ? m : Fail(scope, path, $"{e.GetRawText()} is out of range for Decimal");
         if (t == typeof(char) || t == typeof(IntPtr) || t == typeof(UIntPtr)) return Fail(scope, path, $"fields of type {t.Name} cannot be authored");
         try
         {
@@ -182,7 +182,9 @@ internal sealed partial class ObjectBuilder
         switch (e.ValueKind)
         {
             case JsonValueKind.True or JsonValueKind.False: return e.GetBoolean();
-            case JsonValueKind.Number: return e.TryGetInt32(out int i) ? i : (float)e.GetDouble();
+            case JsonValueKind.Number:
+                if (e.TryGetInt32(out int i)) return i;
+                return JsonValues.TryFinite(e, out float f, out var why) ? f : Fail(scope, path, why);
             case JsonValueKind.String:
                 var s = e.GetString();
                 return s.StartsWith('@') ? ReadRef(e, typeof(object), RefKind.Any, path, scope, slot, out _) : s;

@@ -47,9 +47,32 @@ public sealed class HttpService : IDisposable
     /// </summary>
     public void DownloadFile(string url, string path, Action<string> done)
     {
-        if (!TryParse(url, allowFile: false, out var uri, out string error)) { Post(done, error); return; }
         if (string.IsNullOrWhiteSpace(path)) { Post(done, "no file path to download to"); return; }
+        string full = Path.GetFullPath(path);
+        DownloadFile(url, Path.GetDirectoryName(full), Path.GetFileName(full), done);
+    }
+
+    /// <summary>
+    /// The same into <paramref name="folder"/>, under a name that may come from outside (a URL, a feed): only a
+    /// plain file name is taken, so nothing is ever written outside the folder.
+    /// </summary>
+    public void DownloadFile(string url, string folder, string fileName, Action<string> done)
+    {
+        if (!TryParse(url, allowFile: false, out var uri, out string error)) { Post(done, error); return; }
+        if (string.IsNullOrWhiteSpace(folder)) { Post(done, "no folder to download to"); return; }
+        if (InsideFolder(folder, fileName) is not string path) { Post(done, $"not a plain file name: \"{fileName}\""); return; }
         Task.Run(async () => Post(done, await DownloadAsync(uri, path)));
+    }
+
+    /// <summary>The full path of a plain file name in the folder, or null for "..", separators, a rooted or empty name.</summary>
+    public static string InsideFolder(string folder, string fileName)
+    {
+        if (string.IsNullOrWhiteSpace(fileName) || fileName is "." or ".." || fileName.IndexOfAny(['/', '\\', ':', '\0']) >= 0
+            || Path.IsPathRooted(fileName))
+            return null;
+        string root = Path.GetFullPath(folder);
+        string full = Path.GetFullPath(Path.Combine(root, fileName));
+        return Path.GetDirectoryName(full) == Path.TrimEndingDirectorySeparator(root) ? full : null;
     }
 
     /// <summary>A properly escaped file:// URL for a local path (spaces, '#', '%' and '?' survive).</summary>
@@ -92,7 +115,9 @@ public sealed class HttpService : IDisposable
             {
                 using var response = await m_client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token);
                 request.ResponseCode = (long)response.StatusCode;
-                if ((int)response.StatusCode >= 400)
+                // A redirect still standing after the client has followed what it may (too many, or to another
+                // scheme) has no body worth keeping: reporting it as an empty success would lie.
+                if (!response.IsSuccessStatusCode)
                 {
                     request.Complete(WebResult.ProtocolError, StatusLine(response));
                     return;
@@ -131,7 +156,7 @@ public sealed class HttpService : IDisposable
         {
             using var cts = RequestTokens(CancellationToken.None);
             using var response = await m_client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token);
-            if ((int)response.StatusCode >= 400) return StatusLine(response);
+            if (!response.IsSuccessStatusCode) return StatusLine(response);
 
             string full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full));
@@ -199,8 +224,22 @@ public sealed class HttpService : IDisposable
     {
         var info = new FileInfo(path);
         if (!info.Exists) throw new LocalFileException($"file not found: {info.Name}");
-        if (info.Length > MaxResponseBytes) throw new BadDataException($"file too large: {info.Length} bytes (limit {MaxResponseBytes})");
-        try { return await File.ReadAllBytesAsync(path, ct); }
+        long max = MaxResponseBytes;
+        if (info.Length > max) throw new BadDataException($"file too large: {info.Length} bytes (limit {max})");
+        // Devices and files still growing report a length that says nothing (/dev/zero says 0): count what arrives.
+        try
+        {
+            await using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 81920, useAsync: true);
+            var into = new MemoryStream();
+            var buffer = new byte[81920];
+            int n;
+            while ((n = await file.ReadAsync(buffer, ct)) > 0)
+            {
+                if (into.Length + n > max) throw new BadDataException($"file too large: over {max} bytes");
+                into.Write(buffer, 0, n);
+            }
+            return into.ToArray();
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LocalFileException($"could not read {info.Name}: {e.Message}");

@@ -11,7 +11,7 @@ public enum WebResult
     Success,
     /// <summary>No answer: refused, unknown host, timed out, cancelled, unsupported scheme, missing local file.</summary>
     ConnectionError,
-    /// <summary>The server answered with status 400 or above.</summary>
+    /// <summary>The server's final answer was not a success: 400 or above, or a redirect left standing (3xx).</summary>
     ProtocolError,
     /// <summary>The body was too large, cut short, or could not be decoded.</summary>
     DataProcessingError,

@@ -32,6 +32,10 @@ public sealed class StageRuntime : IDisposable
     public SceneFileLoader Loader { get; private set; }
     /// <summary>Null when nothing is drawn (headless).</summary>
     public IRenderer Renderer { get; set; }
+    /// <summary>What captures read when nothing is drawn (headless); null leaves such captures unwritten.</summary>
+    public IScreenReadback StandInScreen { get; set; }
+    /// <summary>Raised once when the app closes, after the last captures are written: the place to save what is pending.</summary>
+    public event Action Quitting;
     public OsKind Os { get; set; } = OsKind.Android;
     /// <summary>The writable per-install data folder.</summary>
     public string DataPath { get; set; }
@@ -47,7 +51,7 @@ public sealed class StageRuntime : IDisposable
     readonly TouchTargetCollector m_touchTargets = new();
     readonly ConcurrentQueue<Action> m_mainThread = new();
     internal readonly List<LayoutGroup> Layouts = new();
-    bool m_paused;
+    bool m_paused, m_quit;
 
     public StageRuntime(Log log)
     {
@@ -150,11 +154,7 @@ public sealed class StageRuntime : IDisposable
         Audio?.Update(dt);
 
         Tasks.ResumeAfterUpdate(dt);
-        while (m_mainThread.TryDequeue(out var action))
-        {
-            try { action(); }
-            catch (Exception e) { Log.Error($"main-thread completion failed: {e}"); }
-        }
+        RunPosted();
 
         ApplyLayouts();
         m_builder.Build(this, Frame);
@@ -166,6 +166,30 @@ public sealed class StageRuntime : IDisposable
 
         Lifecycle.RemoveDead();
         Scenes.EndOfFrame();
+    }
+
+    void RunPosted()
+    {
+        while (m_mainThread.TryDequeue(out var action))
+        {
+            try { action(); }
+            catch (Exception e) { Log.Error($"main-thread completion failed: {e}"); }
+        }
+    }
+
+    /// <summary>
+    /// The app is closing: captures still under way are finished and their completions run, then
+    /// <see cref="Quitting"/> is raised. Once per run; <see cref="Dispose"/> does it too.
+    /// </summary>
+    public void Quit()
+    {
+        if (m_quit) return;
+        m_quit = true;
+        Current = this;
+        Capture.Flush();
+        RunPosted();
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { Log.Error($"quitting failed: {e}"); }
     }
 
     void ApplyLayouts()
@@ -192,7 +216,7 @@ public sealed class StageRuntime : IDisposable
 
     public void Dispose()
     {
-        Capture.Flush();
+        Quit();
         Audio?.Dispose();
         Http?.Dispose();
         if (Current == this) Current = null;

@@ -74,4 +74,28 @@ public sealed class WorkshopPlayTests : IDisposable
         Assert.Equal("Layer", ball.Parent.Name);                  // back in the layer order once it rests
         Assert.DoesNotContain(host.Logs, e => e.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void A_crate_dropped_over_the_hole_falls_in_and_comes_back_home()
+    {
+        using var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = Fixture, DataPath = m_run.PathOf("data") });
+        host.Boot("Workshop");
+        host.Step();
+        var crate = host.Find("Canvas/Main/Layer/crate");
+        var home = crate.Rect.Pos;
+        var hole = host.ScreenPointOf("Canvas/Main/Floor/hole");
+        host.Drag(host.ScreenPointOf("Canvas/Main/Layer/crate"), hole + new Vec2(0, 250), 10);
+
+        var obj = crate.GetComponent<Playroom.Pretend.PtdObject>();
+        int frames = 0;
+        while (!obj.IsDestroyed && frames++ < 120) host.Step();
+        Assert.True(obj.IsDestroyed, "the hole never took the crate");
+        Assert.Equal("hole", crate.Parent.Name);
+        host.Wait(2f);
+        Assert.False(obj.IsDestroyed);
+        Assert.Equal(home, crate.Rect.Pos);
+        Assert.Equal(1f, crate.Rect.LocalScale.x);
+        Assert.Equal("Layer", crate.Parent.Name);
+        Assert.DoesNotContain(host.Logs, e => e.Level == LogLevel.Error);
+    }
 }

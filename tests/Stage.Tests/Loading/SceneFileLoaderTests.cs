@@ -189,6 +189,14 @@ public sealed class SceneFileLoaderTests
     [InlineData("[{'name':'Loose','rect':{}}]", "$.objects[0]", "not under a canvas")]
     [InlineData("[{'name':'C','rect':{},'components':[{'type':'UiCanvas'}],'children':[{'instance':'template:ui/Nope'}]}]", "$.objects[0].children[0].instance", "no template file ui/Nope.tmpl.json")]
     [InlineData("{'scene':'Bad','objects':[{'name': }]}", "$", "malformed JSON at line 1")]
+    [InlineData("[{'name':'N','components':[{'type':'LoaderProbe','fields':{'m_range':{'m_min':1e999}}}]}]", "$.objects[0].components[0].fields.m_range.m_min", "1e999 is not a finite number")]
+    [InlineData("[{'name':'N','components':[{'type':'LoaderProbe','fields':{'m_steps':[{'m_time':-1e999}]}}]}]", "$.objects[0].components[0].fields.m_steps[0].m_time", "-1e999 is not a finite number")]
+    [InlineData("[{'name':'N','components':[{'type':'LoaderProbe','fields':{'m_range':{'m_max':1e39}}}]}]", "$.objects[0].components[0].fields.m_range.m_max", "1e39 is too big for a float")]
+    [InlineData("[{'name':'N','components':[{'type':'LoaderProbe','fields':{'m_offset':[0,1e999,0]}}]}]", "$.objects[0].components[0].fields.m_offset", "item 1: 1e999 is not a finite number")]
+    [InlineData("[{'name':'N','components':[{'type':'LoaderProbe','fields':{'m_tint':[1,1,-1e999]}}]}]", "$.objects[0].components[0].fields.m_tint", "item 2: -1e999 is not a finite number")]
+    [InlineData("[{'name':'C','rect':{'pos':[1e999,0]},'components':[{'type':'UiCanvas'}]}]", "$.objects[0].rect.pos", "item 0: 1e999 is not a finite number")]
+    [InlineData("[{'name':'C','rect':{'scale':{'x':-1e999}},'components':[{'type':'UiCanvas'}]}]", "$.objects[0].rect.scale", "x: -1e999 is not a finite number")]
+    [InlineData("[{'name':'N','components':[{'type':'LoaderProbe','fields':{'m_count':NaN}}]}]", "$", "malformed JSON")]
     public void AuthoringErrorNamesFileAndJsonPathAndBuildsNothing(string json, string path, string message)
     {
         var errors = BootBad(json, out var roots);

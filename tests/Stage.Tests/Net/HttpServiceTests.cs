@@ -28,6 +28,10 @@ public sealed class HttpServiceTests : IDisposable
         // No length header: the body ends when the connection closes, so only counting catches it.
         m_server.Raw("/oversize-streamed", RawHttpServer.Concat(RawHttpServer.Head(200, "OK", "X-Length: none"), new byte[Limit * 3]));
         m_server.Hang("/hang");
+        // A redirect with nowhere to go: the client cannot follow it, so it is the final answer.
+        m_server.Raw("/moved-away", RawHttpServer.Head(301, "Moved Permanently", "Content-Length: 0"));
+        m_server.Raw("/not-modified", RawHttpServer.Head(304, "Not Modified", "Content-Length: 0"));
+        m_server.Raw("/loop", RawHttpServer.Head(302, "Found", "Location: /loop\r\nContent-Length: 0"));
     }
 
     public void Dispose()
@@ -49,11 +53,14 @@ public sealed class HttpServiceTests : IDisposable
     [InlineData("/truncated", WebResult.DataProcessingError, 200, "cut short")]
     [InlineData("/oversize-declared", WebResult.DataProcessingError, 200, "too large")]
     [InlineData("/oversize-streamed", WebResult.DataProcessingError, 200, "too large")]
+    [InlineData("/moved-away", WebResult.ProtocolError, 301, "HTTP/1.1 301 Moved Permanently")]
+    [InlineData("/not-modified", WebResult.ProtocolError, 304, "HTTP/1.1 304 Not Modified")]
+    [InlineData("/loop", WebResult.ProtocolError, 302, "HTTP/1.1 302 Found")]
     public void Responses_map_to_result_kinds(string path, WebResult result, long code, string error)
     {
         var request = Finish(m_http.GetBytes(m_server.Url(path)));
 
-        Assert.Equal(result, request.Result);
+        Assert.True(result == request.Result, request.Error);
         Assert.Equal(code, request.ResponseCode);
         if (error == null) Assert.Null(request.Error);
         else Assert.Contains(error, request.Error);
@@ -197,7 +204,43 @@ public sealed class HttpServiceTests : IDisposable
         Assert.Equal(new[] { target }, Directory.GetFiles(Path.GetDirectoryName(target)));
     }
 
+    [Fact]
+    public void A_local_file_is_capped_by_what_it_reads_not_by_the_length_it_reports()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        var request = Finish(m_http.GetAudioClip("file:///dev/zero", AudioFormat.Wav));
+        Assert.Equal(WebResult.DataProcessingError, request.Result);
+        Assert.Contains($"over {Limit} bytes", request.Error);
+    }
+
     [Theory]
+    [InlineData("../escaped.bin")]
+    [InlineData("..")]
+    [InlineData("sub/pack.bin")]
+    [InlineData("..\\escaped.bin")]
+    [InlineData("/tmp/escaped.bin")]
+    [InlineData("C:escaped.bin")]
+    [InlineData("")]
+    public void A_download_writes_only_a_plain_name_inside_its_folder(string name)
+    {
+        string folder = Path.Combine(m_folder, "packs");
+        string result = null;
+        m_http.DownloadFile(m_server.Url("/text"), folder, name, e => result = e);
+
+        NextPost()();
+
+        Assert.StartsWith("not a plain file name", result);
+        Assert.Equal(0, m_server.RequestCount);
+        Assert.Empty(Directory.GetFileSystemEntries(m_folder));
+
+        m_http.DownloadFile(m_server.Url("/text"), folder, "pack.bin", e => result = e);
+        NextPost()();
+        Assert.Null(result);
+        Assert.Equal(Hello, File.ReadAllBytes(Path.Combine(folder, "pack.bin")));
+    }
+
+    [Theory]
+    [InlineData("/moved-away", "HTTP/1.1 301 Moved Permanently", false)]
     [InlineData("/missing", "HTTP/1.1 404 Not Found", false)]
     [InlineData("/truncated", "cut short", true)]
     [InlineData("/oversize-streamed", "too large", false)]

@@ -43,7 +43,45 @@ public sealed class LogTests : IDisposable
         log.Info("fresh");
 
         Assert.Equal(new[] { "[info] fresh" }, ReadShared(path));
-        Assert.True(File.Exists(Path.Combine(m_folder, "playroom.old.log")));
+        Assert.True(File.Exists(Path.Combine(m_folder, "playroom.1.log")));
+    }
+
+    [Fact]
+    public void A_long_session_rotates_its_file_and_keeps_the_newest_lines()
+    {
+        using var log = new Log { WriteToConsole = false, MaxFileBytes = 100, MaxFiles = 3 };
+        Assert.True(log.OpenFile(m_folder));
+        for (int i = 0; i < 40; i++) log.Info($"line {i:00} of the session");   // 29 bytes a line
+
+        var files = Directory.GetFiles(m_folder).Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(["playroom.1.log", "playroom.2.log", "playroom.log"], files);
+        Assert.All(files, f => Assert.InRange(new FileInfo(Path.Combine(m_folder, f)).Length, 1, 100));
+        var kept = new[] { "playroom.2.log", "playroom.1.log", "playroom.log" }.SelectMany(f => ReadShared(Path.Combine(m_folder, f))).ToArray();
+        Assert.Equal(Enumerable.Range(40 - kept.Length, kept.Length).Select(i => $"[info] line {i:00} of the session"), kept);
+        Assert.InRange(kept.Length, 7, 9);
+    }
+
+    [Fact]
+    public void A_line_repeated_in_a_row_is_written_once_with_its_count()
+    {
+        string path = Path.Combine(m_folder, Log.DefaultFileName);
+        var log = new Log { WriteToConsole = false, RepeatReport = 4 };
+        int heard = 0;
+        log.Written += _ => heard++;
+        Assert.True(log.OpenFile(m_folder));
+        for (int i = 0; i < 3; i++) log.Warn("no ground under the ball");
+        log.Info("next");
+        for (int i = 0; i < 7; i++) log.Info("tick");
+        log.Dispose();
+
+        Assert.Equal(
+        [
+            "[warn] no ground under the ball", "[info] (the line above came 2 more times)", "[info] next",
+            "[info] tick", "[info] (the line above came 4 more times)", "[info] (the line above came 2 more times)",
+        ], ReadShared(path));
+        // Listeners and the kept entries still hear every line.
+        Assert.Equal(11, heard);
+        Assert.Equal(11, log.Entries.Count);
     }
 
     [Fact]

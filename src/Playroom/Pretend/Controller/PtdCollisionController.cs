@@ -13,6 +13,8 @@ public sealed class PtdCollisionController : IComponentController
     readonly List<ICollider> m_colliders = new();
     readonly List<CollisionTask> m_collisionTasks = new();
     readonly List<ICollider> m_targets = new();
+    readonly List<ICollider> m_near = new();
+    readonly List<ICollider> m_far = new();
     readonly IGameController m_gameController;
     static readonly Predicate<CollisionTask> s_isDone = t => t.IsDone;
     // Tasks are only marked while the walk runs; they are removed after it.
@@ -47,23 +49,29 @@ public sealed class PtdCollisionController : IComponentController
         // An object without an active collider can never make contact: no task to carry around.
         if (m_targets.Count == 0) return;
 
-        var checkedColliders = new List<ICollider>();
+        // Each near one goes to the front of the list as it is found: the last one found is checked first. Gathered
+        // apart and joined once, so a crowded drop stays linear in the number of colliders.
+        m_near.Clear();
+        m_far.Clear();
         for (int i = 0; i < m_colliders.Count; i++)
         {
             var c = m_colliders[i];
+            var rC = c.Owner.RootRect.RectAgainstRoot();
             for (int t = 0; t < m_targets.Count; t++)
             {
                 var target = m_targets[t];
                 if (StringExt.IsEqual(c.Owner.ObjectId, target.Owner.ObjectId)) continue;
                 var rT = target.Owner.RootRect.RectAgainstRoot();
-                var rC = c.Owner.RootRect.RectAgainstRoot();
-                float distance = Vec2.Distance(new Vec2(rT.x, rT.y), new Vec2(rC.x, rC.y));
-                rC.y = rT.y;
-                if (!RectExt.Intersects(rC, rT)) continue;
-                if (distance < NearDistance) checkedColliders.Insert(0, c);
-                else checkedColliders.Add(c);
+                var level = rC;
+                level.y = rT.y;
+                if (!RectExt.Intersects(level, rT)) continue;
+                if (Vec2.Distance(new Vec2(rT.x, rT.y), new Vec2(rC.x, rC.y)) < NearDistance) m_near.Add(c);
+                else m_far.Add(c);
             }
         }
+        var checkedColliders = new List<ICollider>(m_near.Count + m_far.Count);
+        for (int i = m_near.Count - 1; i >= 0; i--) checkedColliders.Add(m_near[i]);
+        checkedColliders.AddRange(m_far);
         m_collisionTasks.Add(new CollisionTask(m_targets, checkedColliders, obj));
     }
 

@@ -1,0 +1,209 @@
+namespace Playroom.Gallery;
+
+/// <summary>
+/// The gallery overlay: pages of thumbnail frames with a page counter, previous and next, a zoom view and a
+/// delete confirmation. Deleted pictures leave the list at once and their files wait in a pending list until
+/// <see cref="SaveDeletedFiles"/> (the gallery closes, the app pauses or quits).
+/// </summary>
+public sealed class InGameGalleryView : SceneComponent
+{
+    public List<InGameGalleryPic> m_pics = new();
+    public UiImage m_bg;
+    public UiRect m_contentPlace;
+    public UiText m_curPageText;
+    public UiText m_totalPageText;
+    public InGameGalleryZoomView m_zoomView;
+    public InGameGalleryConfirmPopUp m_confirmPopup;
+    /// <summary>The overlay's screen scaler, switched to its expand mode on wide screens.</summary>
+    public ScreenScaler m_scaler;
+    /// <summary>The background sprite given when the overlay opens without one.</summary>
+    public string m_bgSpriteName = "ingamegallery_bg";
+
+    InGameGalleryManager m_controller;
+    InGameGalleryPersister m_persister;
+    UiRect m_rect;
+    int m_page = 1;
+    int m_totalPage = 1;
+    int m_totalPicsInView;
+    List<GalleryImageData> m_allImages = new();
+    List<string> m_deleteFileList = new();
+
+    public int Page => m_page;
+    public int TotalPage => m_totalPage;
+    public IReadOnlyList<string> PendingDeletions => m_deleteFileList;
+    public InGameGalleryManager Controller => m_controller;
+
+    public void InitView(InGameGalleryManager controller, InGameGalleryPersister persister)
+    {
+        m_controller = controller;
+        m_persister = persister;
+        m_rect = Rect;
+        m_page = 1;
+        m_allImages = persister.AllImages();
+        m_deleteFileList = new List<string>();
+        m_pics.RemoveAll(p => p == null);
+        m_totalPicsInView = m_pics.Count;
+        CountPages();
+        SetText(m_curPageText, 1);
+        Object.SetActive(false);
+        m_zoomView?.InitZoomView(this);
+        m_confirmPopup?.InitConfirmPopup(this);
+        foreach (var pic in m_pics) pic.InitPic(this);
+        FitScreen();
+    }
+
+    void FitScreen()
+    {
+        var screen = Platform.Screen;
+        float r = screen.Height / (float)Math.Max(1, screen.Width);
+        if (r <= 1.5f)
+        {
+            if (m_scaler != null) m_scaler.Mode = ScaleMode.Expand;
+            if (m_bg != null) m_bg.Rect.LocalScale = new Vec3(1.4f, 1.4f, 1);
+        }
+        else if (r > 2.17f && m_contentPlace != null && m_pics.Count > 0 && m_rect != null)
+        {
+            float s = m_rect.Size.x / (2 * m_pics[0].GetWidth() + 50);
+            m_contentPlace.LocalScale = new Vec3(s, s, 1);
+        }
+    }
+
+    /// <summary>Zoom growth, once a frame.</summary>
+    public void UpdateView(float dt) => m_zoomView?.UpdateZoomView(dt);
+
+    public void ShowView(bool isShow)
+    {
+        if (!isShow)
+        {
+            m_zoomView?.Dismiss();
+            m_confirmPopup?.Dismiss();
+            Object.SetActive(false);
+            return;
+        }
+        Object.SetActive(true);
+        CountPages();
+        m_page = Math.Clamp(m_page, 1, m_totalPage);
+        SetText(m_curPageText, m_page);
+        if (m_bg != null && m_bg.Sprite == null && Platform.Resources?.Exists(m_bgSpriteName) == true)
+            m_bg.Sprite = Platform.Resources.Load<Sprite>(m_bgSpriteName);
+        Refresh();
+    }
+
+    /// <summary>Shows the current page; a picture that cannot be shown is hidden and its entry dropped.</summary>
+    public void Refresh()
+    {
+        for (int pass = 0; pass < 4; pass++)
+        {
+            var broken = new List<GalleryImageData>();
+            for (int i = 0; i < m_pics.Count; i++)
+            {
+                int idx = m_totalPicsInView * (m_page - 1) + i;
+                var pic = m_pics[i];
+                if (idx >= 0 && idx < m_allImages.Count)
+                {
+                    var entry = m_allImages[idx];
+                    if (pic.LoadImage(m_controller.ImagePath(), entry.m_fileName, entry.m_thumbPos, true)) continue;
+                    broken.Add(entry);
+                }
+                pic.ClearTexture();
+                pic.Object.SetActive(false);
+            }
+            if (broken.Count == 0) return;
+            foreach (var b in broken) m_allImages.Remove(b);
+            m_persister.Save();
+            CountPages();
+            if (m_page > m_totalPage) m_page = m_totalPage;
+            SetText(m_curPageText, m_page);
+        }
+    }
+
+    void CountPages()
+    {
+        int f = Math.Max(1, m_totalPicsInView);
+        m_totalPage = Math.Max(1, (m_allImages.Count + f - 1) / f);
+        SetText(m_totalPageText, m_totalPage);
+    }
+
+    static void SetText(UiText text, int value)
+    {
+        if (text != null) text.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void Close()
+    {
+        PlayButtonSfx();
+        SaveDeletedFiles();
+        m_controller?.Show(false);
+        if (m_controller == null) ShowView(false);
+    }
+
+    public void Next()
+    {
+        PlayButtonSfx();
+        if (m_page + 1 <= m_totalPage)
+        {
+            m_page++;
+            SetText(m_curPageText, m_page);
+            Refresh();
+        }
+        else m_page = m_totalPage;
+    }
+
+    public void Prev()
+    {
+        PlayButtonSfx();
+        if (m_page >= 2)
+        {
+            m_page--;
+            SetText(m_curPageText, m_page);
+            Refresh();
+        }
+        else m_page = 1;
+    }
+
+    /// <summary>The list is written first (already without the deleted pictures), then their files go.</summary>
+    public void SaveDeletedFiles()
+    {
+        if (m_persister == null || m_deleteFileList.Count == 0) return;
+        m_persister.Save();
+        foreach (var name in m_deleteFileList) m_controller.DeleteFile(name);
+        m_deleteFileList.Clear();
+    }
+
+    public void Clear()
+    {
+        foreach (var pic in m_pics) pic.ClearTexture();
+        if (m_bg != null) m_bg.Sprite = null;
+    }
+
+    public void ToDelete(InGameGalleryPic pic)
+    {
+        PlayButtonSfx();
+        m_confirmPopup?.Show(true, pic);
+    }
+
+    public void Delete(InGameGalleryPic pic)
+    {
+        m_controller?.PlayDeleteSfx();
+        string name = pic.GetFileName();
+        int at = m_allImages.FindIndex(e => e.m_fileName == name);
+        if (at >= 0)
+        {
+            m_allImages.RemoveAt(at);
+            m_deleteFileList.Add(name);
+        }
+        CountPages();
+        // Going back only from page 2 on: the first page stays the first page, even when it is empty.
+        if (m_allImages.Count == m_totalPicsInView * (m_page - 1) && m_page > 1) m_page--;
+        SetText(m_curPageText, m_page);
+        Refresh();
+    }
+
+    public void PicZoomIn(InGameGalleryPic pic) => m_zoomView?.ZoomIn(pic);
+
+    public void PicZoomOut(InGameGalleryPic pic) => m_zoomView?.ZoomOut(pic);
+
+    public void PlayButtonSfx() => m_controller?.PlayButtonSfx();
+
+    public void PlayClickPicSfx() => m_controller?.PlayClickPicSfx();
+}
