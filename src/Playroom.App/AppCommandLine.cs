@@ -62,6 +62,12 @@ public sealed class AppCommandLine
         Description = "Write the state of the scene tree as JSON when stopping.",
     };
 
+    readonly Option<string> m_packServer = new("--pack-server")
+    {
+        HelpName = "URL",
+        Description = "Base of every content pack and promotion feed URL (http or https) [default: " + Playroom.Content.ContentSettings.DefaultPackServer + ", or packServer in the data folder's settings.json]",
+    };
+
     readonly Option<int?> m_monkey = new("--monkey")
     {
         HelpName = "SEED",
@@ -78,7 +84,7 @@ public sealed class AppCommandLine
             "Playroom: a touch-first creative-play app for young children.\n" +
             "Opens the window at the title menu; with --headless it runs without a window for scripted checks.\n" +
             "Exit codes: 0 done, 1 a failed expect or script error, 2 bad arguments.");
-        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey })
+        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer })
             Root.Options.Add(o);
     }
 
@@ -135,6 +141,7 @@ public sealed class AppCommandLine
             ScreenshotFile = r.GetValue(m_screenshot),
             DumpFile = r.GetValue(m_dump),
             MonkeySeed = r.GetValue(m_monkey),
+            PackServer = r.GetValue(m_packServer),
         };
     }
 
@@ -154,6 +161,8 @@ public sealed class AppCommandLine
             return "--monkey and --script both drive the touches: use one of them.";
         if (o.ScriptFile != null && !File.Exists(o.ScriptFile))
             return $"--script: no file at {o.ScriptFile}";
+        if (o.PackServer != null && !(Uri.TryCreate(o.PackServer, UriKind.Absolute, out var server) && (server.Scheme == Uri.UriSchemeHttp || server.Scheme == Uri.UriSchemeHttps)))
+            return $"--pack-server: {o.PackServer} is not an http or https URL";
         if (o.ResourcesDir != null && !Directory.Exists(o.ResourcesDir) && o.ResourcesDir != AppOptions.DefaultResourcesDir)
             return $"--resources: no folder at {o.ResourcesDir}";
         return null;

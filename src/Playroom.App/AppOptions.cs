@@ -20,6 +20,8 @@ public sealed class AppOptions
     public string DumpFile;
     /// <summary>The seed of a child-like random player, or null for none.</summary>
     public int? MonkeySeed;
+    /// <summary>Base of every pack and feed URL; null leaves it to the data folder's settings file (or the default).</summary>
+    public string PackServer;
 
     /// <summary>The writable folder used when none is given: the user's local data folder.</summary>
     public static string DefaultDataDir =>

@@ -74,6 +74,9 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         if (script != null) rt.Random = new SystemRandom(ScriptSeed);
         // Set before the boot, so the app's grown-up check wraps the real opener; headless runs only record links.
         if (!o.Headless) rt.Url = new DesktopUrlOpener(rt.Log.Info);
+        var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn);
+        if (o.PackServer != null) content.packServer = o.PackServer;
+        rt.Services.Set(content);
         env.Setup?.Invoke(rt);
         ChildMonkey monkey = null;
         if (o.MonkeySeed is int seed)

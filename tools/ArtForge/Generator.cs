@@ -23,6 +23,7 @@ public static class Generator
         TitleArt.Register(s);
         MapArt.Register(s);
         Gallery.Register(s);
+        PackArt.Register(s);
         return s;
     }
 

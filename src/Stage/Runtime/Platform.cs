@@ -20,6 +20,7 @@ public static class Platform
     public static INativeBridge Native => R.Native;
     public static IAudioDevice Audio => R.Audio;
     public static HttpService Http => R.Http;
+    public static ServiceBag Services => R.Services;
     public static ResourceStore Resources => R.Resources;
     public static OsKind Os => R.Os;
     /// <summary>The writable per-install folder for saves, downloads and pictures.</summary>

@@ -26,6 +26,8 @@ public sealed class StageRuntime : IDisposable
     public INativeBridge Native { get; set; }
     public IAudioDevice Audio { get; set; }
     public HttpService Http { get; set; }
+    /// <summary>Settings and services the host gives game code by type.</summary>
+    public ServiceBag Services { get; } = new();
     /// <summary>The packaged assets; null until <see cref="InstallResources"/>.</summary>
     public ResourceStore Resources { get; private set; }
     /// <summary>Reads scene and template files of the resource folder.</summary>

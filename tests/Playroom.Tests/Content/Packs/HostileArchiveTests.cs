@@ -1,0 +1,68 @@
+using Playroom.Content;
+
+namespace Playroom.Tests.Content.Packs;
+
+/// <summary>Whatever a server sends as an update, the installed pack and every other file stay byte for byte as they were.</summary>
+[Collection("host")]
+public sealed class HostileArchiveTests
+{
+    static byte[] Good => Zips.GardenPack(10);
+
+    /// <summary>Name, what the server sends, and the SHA-256 the registry expects (null: none).</summary>
+    public static TheoryData<string, byte[], string> Archives => new()
+    {
+        { "parent folder", Zips.Of(("garden_pack/ok.png", [1]), ("../escape.png", [1])), null },
+        { "parent inside a path", Zips.Of(("garden_pack/../../escape.png", [1])), null },
+        { "sibling folder prefix", Zips.Of(("../sprites2/x.png", [1])), null },
+        { "rooted", Zips.Of(("/tmp/escape.png", [1])), null },
+        { "drive", Zips.Of(("C:/escape.png", [1])), null },
+        { "backslashes", Zips.Of(("garden_pack\\..\\..\\escape.png", [1])), null },
+        { "save file name", Zips.Of(("garden_pack/a.png", [1]), ("ptddata.txt", Zips.Text("{}"))), null },
+        { "save file name in a folder", Zips.Of(("garden_pack/zipdownloader.txt", Zips.Text("{}"))), null },
+        { "zip bomb", Zips.Of(("garden_pack/bomb.png", new byte[3 << 20])), null },
+        { "too many entries", Zips.Of([.. Enumerable.Range(0, 60).Select(i => ($"garden_pack/{i}.png", new byte[] { 1 }))]), null },
+        { "truncated", Good[..(Good.Length / 2)], null },
+        { "HTML page with status 200", Zips.Text("<!doctype html><html><body>Please log in to the Wi-Fi</body></html>"), null },
+        { "empty body", [], null },
+        { "wrong SHA-256", Good, new string('0', 64) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Archives))]
+    public void A_hostile_update_fails_and_leaves_the_data_folder_unchanged(string name, byte[] archive, string sha256)
+    {
+        foreach (var downloader in new[] { typeof(StreamZipDownloader), typeof(TesZipDownloaderWebReq), typeof(TesZipDownloaderWebClient) })
+            Check(downloader, name, archive, sha256);
+    }
+
+    static void Check(Type downloader, string name, byte[] archive, string sha256)
+    {
+        using var server = new ServedFolder();
+        server.Write("packs/garden_pack.zip", Good);
+        server.Write("packs/update.zip", archive);
+        // The data folder sits one level down, so anything that climbs out of it is still seen.
+        string root = Path.Combine(Path.GetTempPath(), "hostile-" + Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(root, "data");
+        try
+        {
+            using (var first = new PackRig(downloader, new ZipData("garden_pack", "packs/garden_pack.zip", 1), server, data))
+                Assert.Single(first.Download().Ok);
+
+            using var rig = new PackRig(downloader, new ZipData("garden_pack", "packs/update.zip", 2) { m_sha256 = sha256 ?? "" }, server, data,
+                s => { s.maxEntryBytes = 1 << 20; s.maxUnpackedBytes = 2 << 20; s.maxPackEntries = 50; });
+            var before = Zips.Snapshot(root);
+
+            var result = rig.Download();
+            Assert.True(result.Ok.Count == 0, $"{name} via {downloader.Name}: reported success");
+            Assert.True(result.Failed.Count == 1, $"{name} via {downloader.Name}: {result.Failed.Count} failures reported");
+            Assert.Equal(1, rig.InstalledVersion);
+            Assert.Equal(before, Zips.Snapshot(root));
+            Assert.False(File.Exists("/tmp/escape.png"));
+            Assert.DoesNotContain(rig.Host.Logs, e => e.Level == LogLevel.Error);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}

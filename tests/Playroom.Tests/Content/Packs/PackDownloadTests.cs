@@ -1,0 +1,101 @@
+using Playroom.Content;
+
+namespace Playroom.Tests.Content.Packs;
+
+[Collection("host")]
+public sealed class PackDownloadTests
+{
+    public static TheoryData<Type> Downloaders => [typeof(StreamZipDownloader), typeof(TesZipDownloaderWebReq), typeof(TesZipDownloaderWebClient)];
+
+    [Theory]
+    [MemberData(nameof(Downloaders))]
+    public void A_pack_installs_once_and_a_newer_version_replaces_it(Type downloader)
+    {
+        using var server = new ServedFolder();
+        byte[] v1 = Zips.GardenPack(10);
+        server.Write("packs/garden_pack.zip", v1);
+        string data = Path.Combine(Path.GetTempPath(), "packs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var rig = new PackRig(downloader, new ZipData("garden_pack", "packs/garden_pack.zip", 1) { m_sha256 = Zips.Sha256(v1) }, server, data))
+            {
+                Assert.Equal(0, rig.InstalledVersion);
+                var first = rig.Download();
+                Assert.Equal(ZipVersionStatus.DOWNLOAD_NEEDED, first.Status);
+                Assert.Equal(ZipDownloadData.Success, Assert.Single(first.Ok).m_reason);
+                Assert.Empty(first.Failed);
+                Assert.Equal(1, rig.InstalledVersion);
+                Assert.Equal(["crow_1.png", "crow_2.png", "crow_3.png", "golden_flower.png", "sign.png"],
+                    Directory.GetFiles(rig.PackFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+                Assert.Equal("{\"m_zipVersion\":[{\"m_zipName\":\"garden_pack\",\"m_url\":\"packs/garden_pack.zip\",\"m_version\":1}]}",
+                    File.ReadAllText(Path.Combine(data, "zipdownloader.txt")));
+                Assert.False(Directory.Exists(Path.Combine(data, ContentPaths.StagingFolderName)));
+
+                var again = rig.Download();
+                Assert.Equal((ZipVersionStatus.DOWNLOAD_NOT_NEEDED, 1), (again.Status, again.Same));
+                Assert.Equal(1, rig.LoadsLogged);
+            }
+
+            // The next start registers version 2; its pack has a new flower and no crows.
+            byte[] v2 = Zips.GardenPack(200, withCrows: false);
+            server.Write("packs/garden_pack_v2.zip", v2);
+            using (var rig = new PackRig(downloader, new ZipData("garden_pack", "packs/garden_pack_v2.zip?build=7", 2), server, data))
+            {
+                Assert.Equal(1, rig.InstalledVersion);
+                var update = rig.Download();
+                Assert.Single(update.Ok);
+                Assert.Equal(2, rig.InstalledVersion);
+                Assert.Equal(Zips.Sha256(Zips.Png(20, 24, new Color32(255, 200, 0, 255))),
+                    Zips.Sha256(File.ReadAllBytes(Path.Combine(rig.PackFolder, "golden_flower.png"))));
+                Assert.DoesNotContain(rig.Host.Logs, e => e.Level == LogLevel.Error);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+
+    [Fact]
+    public void Without_a_server_the_download_fails_once_and_nothing_is_installed()
+    {
+        var server = new ServedFolder();
+        string url = server.BaseUrl;
+        server.Dispose();
+        using var rig = new PackRig(typeof(StreamZipDownloader), new ZipData("garden_pack", url + "/packs/garden_pack.zip", 1));
+        var before = Zips.Snapshot(rig.DataPath);
+
+        var result = rig.Download();
+        Assert.Empty(result.Ok);
+        Assert.Single(result.Failed);
+        Assert.Equal(0, rig.InstalledVersion);
+        Assert.Equal(before, Zips.Snapshot(rig.DataPath));
+        Assert.Single(rig.Host.Logs, e => e.Text.Contains("zip Load Failed"));
+    }
+
+    [Theory]
+    [InlineData("http://host/packs/garden.zip?x=1", "pack", "garden.zip")]
+    [InlineData("http://host/packs/garden.zip.part", "pack", "garden.zip")]
+    [InlineData("http://host/packs/latest?name=x.zip", "pack", "pack.zip")]
+    [InlineData("packs/garden_pack.zip", "pack", "garden_pack.zip")]
+    [InlineData("http://host/packs/..%5C..%5Cptddata.zip", "pack", "pack.zip")]
+    [InlineData("http://host/packs/%2E%2E.zip", "", "")]
+    public void The_archive_name_comes_from_the_URL_path_and_must_be_plain(string url, string zipName, string expected) =>
+        Assert.Equal(expected, ZipDownloaderSystem.ArchiveName(url, zipName));
+
+    [Fact]
+    public void A_file_downloader_without_an_archive_name_fails_before_touching_the_disk()
+    {
+        using var rig = new PackRig(typeof(TesZipDownloaderWebReq), new ZipData("garden_pack", "packs/garden_pack.zip", 1));
+        rig.Server.Write("packs/garden_pack.zip", Zips.GardenPack(1));
+        var downloader = rig.System.Object.GetComponent<IZipDownloader>();
+        var before = Zips.Snapshot(rig.DataPath);
+        string failed = null;
+
+        downloader.Init(null, "packs/garden_pack.zip", "");
+        downloader.DownloadZip(_ => failed = "success", d => failed = d.m_reason);
+        Assert.True(rig.StepUntil(() => failed != null));
+        Assert.StartsWith("no usable archive name", failed);
+        Assert.Equal(before, Zips.Snapshot(rig.DataPath));
+    }
+}
