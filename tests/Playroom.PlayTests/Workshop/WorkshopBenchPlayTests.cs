@@ -31,6 +31,17 @@ public sealed class WorkshopBenchPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_workshop_lints_clean_and_starts_without_a_complaint()
+    {
+        _ = typeof(PtdGameController).Assembly;
+        Assert.Empty(SceneLinter.Lint(Fixture));
+        using var host = Boot();
+        host.Steps(120);                             // past the downloaded-sounds list on the hundredth frame
+        Assert.DoesNotContain(host.Logs, e => e.Level != LogLevel.Info);
+        Assert.Single(host.Logs, e => e.Text.TrimEnd() == "******");      // no downloaded sounds to list
+    }
+
+    [Fact]
     public void Lighting_the_three_lamps_solves_the_puzzle_once_and_the_prize_fades_in_with_its_glow()
     {
         using var host = Boot();

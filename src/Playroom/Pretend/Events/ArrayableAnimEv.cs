@@ -1,6 +1,6 @@
 namespace Playroom.Pretend;
 
-/// <summary>An arranged-strip request that animates over <see cref="m_duration"/> seconds.</summary>
+/// <summary>Plays the current key's sprites as a frame animation, <see cref="m_duration"/> seconds a sprite.</summary>
 public class ArrayableAnimEv : BaseReceiverEv
 {
     public float m_duration;

@@ -1,4 +1,4 @@
 namespace Playroom.Pretend;
 
-/// <summary>A request to an arranged strip of items.</summary>
+/// <summary>A receiver whose matching event id becomes an arrayable's new key or value.</summary>
 public class ArrayableEv : BaseReceiverEv { }

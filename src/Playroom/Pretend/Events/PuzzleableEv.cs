@@ -1,4 +1,4 @@
 namespace Playroom.Pretend;
 
-/// <summary>Sent by a puzzle piece.</summary>
+/// <summary>Sent by a puzzle once all its pieces are in their solving state.</summary>
 public class PuzzleableEv : BaseSenderEv { }

@@ -12,6 +12,7 @@ public sealed class PtdStopAllSfx : PtdComponentActive
 
     SfxManager m_sfxManager;
     PtdSystem m_ptdSystem;
+    bool m_musicUnknownLogged;
 
     public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
     {
@@ -53,6 +54,9 @@ public sealed class PtdStopAllSfx : PtdComponentActive
         if (!string.IsNullOrEmpty(current)) names.Add(current);
         else
         {
+            if (!m_musicUnknownLogged)
+                Platform.Log.Info($"ptd stop all sfx {Object.Name}: no app system tells the music playing; both music tracks are spared");
+            m_musicUnknownLogged = true;
             if (!string.IsNullOrEmpty(m_sfxManager.MenuBGM)) names.Add(m_sfxManager.MenuBGM);
             if (!string.IsNullOrEmpty(m_sfxManager.GameBGM)) names.Add(m_sfxManager.GameBGM);
         }
