@@ -24,6 +24,7 @@ public static class Generator
         MapArt.Register(s);
         Gallery.Register(s);
         PackArt.Register(s);
+        PopToyKit.Register(s);
         return s;
     }
 
@@ -40,6 +41,7 @@ public static class Generator
             lock (set) { if (changed) written++; else same++; bytes += png.Length; }
         });
         Console.WriteLine($"sprites: {written} written, {same} unchanged, {bytes / 1024} KiB");
+        if (prefix == null) foreach (var (path, text) in PopToyTemplates.All()) Save(Path.Combine(resources, path), System.Text.Encoding.UTF8.GetBytes(text));
     }
 
     public static void Sounds(string resources, string only = null)
