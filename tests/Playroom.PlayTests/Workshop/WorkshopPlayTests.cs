@@ -23,6 +23,15 @@ public sealed class WorkshopPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_workshop_lints_clean()
+    {
+        // The scene names the app's component types: their assembly must be loaded before the files are read.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Playroom.TesEngine).TypeHandle);
+        var problems = SceneLinter.Lint(Fixture);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
     public void A_ball_dropped_above_the_ground_rests_on_its_top_edge_and_one_dropped_on_the_basket_sticks_there()
     {
         string rest = m_run.PathOf("rest.json"), stuck = m_run.PathOf("stuck.json");

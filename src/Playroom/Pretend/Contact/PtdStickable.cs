@@ -29,7 +29,7 @@ public sealed class PtdStickable : PtdComponentActive, IUpdateableComponent
             if (ev is not CollisionSenderEv { m_data: { } data }) return false;
             var parent = data.m_otherCollider?.Owner;
             var child = data.m_collider?.Owner;
-            if (parent == null || child == null) return false;
+            if (parent == null || child == null || data.m_colliderData == null || data.m_otherColliderData == null) return false;
             DoStick(r, parent, data.m_otherColliderData.m_area, child, data.m_colliderData.m_area);
             Owner.ObjectData.RemovePair(SaveKeys.StickToOther);
             Owner.ObjectData.InsertPair(new KVData(SaveKeys.ColliderArea, data.m_otherColliderData.m_id));

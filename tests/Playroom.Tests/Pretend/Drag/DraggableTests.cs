@@ -157,4 +157,35 @@ public sealed class DraggableTests
         rig.Host.Step();
         Assert.Equal("High,Mid,Toy,Low", Order());
     }
+
+    [Fact]
+    public void A_toy_dropped_on_empty_space_is_back_in_the_layers_in_that_frame_one_that_falls_once_it_lands()
+    {
+        PtdDraggable toy = null, apple = null;
+        using var rig = new PretendRig(r =>
+        {
+            Add<PtdLayerable>(r, "Rug", new Vec2(0, -200));
+            toy = Add<PtdDraggable>(r, "Toy", new Vec2(-200, 300));
+            toy.Object.AddComponent<PtdLayerable>();
+            apple = Add<PtdDraggable>(r, "Apple", new Vec2(200, 300));
+            apple.Object.AddComponent<PtdLayerable>();
+            apple.Object.AddComponent<PtdGravityable>();
+            var floor = r.Obj("Floor");
+            floor.Rect.Pos = new Vec2(0, -500);
+            floor.Rect.DeltaSize = new Vec2(640, 100);
+            floor.AddComponent<PtdGroundable>().m_groundArea = floor.Rect;
+        }).Boot();
+        var layers = rig.LayerGroup.Object;
+        string Order() => string.Join(",", layers.Children.Select(c => c.Name));
+
+        DragBy(toy, new Vec2(0, -600));          // below the rug now
+        rig.Host.Step();
+        Assert.Equal("Apple,Rug,Toy", Order());
+
+        DragBy(apple, Vec2.Zero);
+        rig.Host.Step();
+        Assert.NotSame(layers, apple.Owner.RootRect.Object.Parent);    // falling: drawn over everything meanwhile
+        rig.Host.Wait(1.5f);
+        Assert.Equal("Rug,Toy,Apple", Order());                      // landed on the floor, the lowest of all
+    }
 }
