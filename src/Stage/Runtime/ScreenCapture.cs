@@ -35,6 +35,9 @@ public sealed class ScreenCapture
     }
 
     /// <summary>Writes the screen to <paramref name="path"/> (relative to the data folder, or absolute) after this frame is drawn.</summary>
+    /// <summary>A file capture waits for this frame's picture.</summary>
+    public bool HasQueuedFiles => m_queued.Count > 0;
+
     public void ToFile(string path) => ToFile(path, null);
 
     /// <summary>

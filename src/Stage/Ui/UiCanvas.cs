@@ -4,8 +4,12 @@ namespace Stage;
 public sealed class UiCanvas : SceneComponent
 {
     [Authored("sortOrder")] int m_sortOrder;
+    [Authored("leftOutOfCaptures")] bool m_leftOutOfCaptures;
 
     public int SortOrder { get => m_sortOrder; set => m_sortOrder = value; }
+
+    /// <summary>Not drawn in a frame that is captured to a file (grown-up checks over a child's picture).</summary>
+    public bool LeftOutOfCaptures { get => m_leftOutOfCaptures; set => m_leftOutOfCaptures = value; }
 
     internal override void OnAttached()
     {

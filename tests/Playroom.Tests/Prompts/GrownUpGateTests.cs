@@ -87,6 +87,23 @@ public sealed class GrownUpGateTests
         Assert.True(rig.Gate.IsShowing);
     }
 
+    [Fact]
+    public void A_picture_taken_while_the_check_shows_leaves_it_out()
+    {
+        using var rig = Rig().Boot();
+        rig.Tap("Canvas/Main/MoreGames");
+        rig.Host.Step();
+        bool Drawn() => rig.Host.LastFrame.Order.Any(p => p.StartsWith("GrownUpGate/"));
+        Assert.True(Drawn());
+        Platform.Capture.ToFile("picture.png");
+        rig.Host.Step();
+        Assert.False(Drawn());
+        Assert.Contains(rig.Host.LastFrame.Order, p => p.StartsWith("Canvas/Main/"));
+        rig.Host.Step();
+        Assert.True(Drawn());
+        Assert.True(rig.Gate.IsShowing);
+    }
+
     [Theory]
     [InlineData("file:///home/child/ptddata.txt")]
     [InlineData("javascript:alert(1)")]
