@@ -17,6 +17,7 @@ public static class KitchenArt
         s.Add("kitchen/bg", 960, 1136, Background);
         s.Add("kitchen/fridge_body", 240, 380, FridgeBody);
         s.Add("kitchen/fridge_door", 240, 380, FridgeDoor);
+        s.Add("kitchen/fridge_door_open", 64, 342, FridgeDoorOpen);
         s.Add("kitchen/fridge_light", 200, 300, c =>
         {
             using var p = new SKPaint { IsAntialias = true };
@@ -41,35 +42,36 @@ public static class KitchenArt
         }
         s.Add("kitchen/pan", 250, 76, Pan);
         s.Add("kitchen/pancake/pc_empty", 8, 8, _ => { });
+        s.Add("kitchen/empty", 8, 8, _ => { });
         s.Add("kitchen/pancake/pc_batter", 160, 52, c => Pancake(c, 0));
         s.Add("kitchen/pancake/pc_bubbly", 160, 52, c => Pancake(c, 1));
         s.Add("kitchen/pancake/pc_golden", 160, 52, c => Pancake(c, 2));
         s.Add("kitchen/plate", 250, 80, Plate);
-        s.Add("kitchen/toppings/top_cream", 100, 100, Cream);
+        s.Add("kitchen/toppings/top_cream", 80, 80, c => { c.Scale(0.8f); Cream(c); });
         s.Add("kitchen/cookie", 250, 250, Cookie);
         s.Add("kitchen/icing_dot", 22, 22, c =>
         {
             using var d = Shapes.Circle(11, 11, 10);
-            Shade.Body(c, d, Palette.Pink, 3);
+            Shade.Body(c, d, Palette.White, 3);
         });
         s.Add("kitchen/pipingbag", 110, 170, PipingBag);
-        s.Add("kitchen/sprinkles/spr_star", 36, 36, c => Fx.Star(c, 36, Palette.Yellow));
-        s.Add("kitchen/sprinkles/spr_heart", 36, 36, c =>
+        s.Add("kitchen/sprinkles/spr_star", 48, 48, c => Fx.Star(c, 48, Palette.Yellow));
+        s.Add("kitchen/sprinkles/spr_heart", 48, 48, c =>
         {
-            using var h = Shapes.Heart(18, 19, 30);
-            Shade.Raised(c, h, Palette.Red, 3, 1.5f, 1, 0.5f);
+            using var h = Shapes.Heart(24, 25, 40);
+            Shade.Raised(c, h, Palette.Red, 4, 2, 1.5f, 0.5f);
         });
-        s.Add("kitchen/sprinkles/spr_dot", 36, 36, c =>
+        s.Add("kitchen/sprinkles/spr_dot", 48, 48, c =>
         {
-            using var d = Shapes.Circle(18, 17, 12);
-            Shade.Raised(c, d, Palette.Blue, 3, 1.5f, 1, 0.55f);
+            using var d = Shapes.Circle(24, 23, 16);
+            Shade.Raised(c, d, Palette.Blue, 4, 2, 1.5f, 0.55f);
         });
-        s.Add("kitchen/sprinkles/spr_flower", 36, 36, c =>
+        s.Add("kitchen/sprinkles/spr_flower", 48, 48, c =>
         {
-            using var f = Shapes.Flower(18, 18, 7, 5, 7);
-            Shade.Raised(c, f, Palette.Purple, 3, 1.5f, 1, 0.45f);
+            using var f = Shapes.Flower(24, 24, 9.5f, 5, 9.5f);
+            Shade.Raised(c, f, Palette.Purple, 4, 2, 1.5f, 0.45f);
             using var mid = Shade.Fill(Palette.Yellow.Base);
-            c.DrawCircle(18, 18, 4.5f, mid);
+            c.DrawCircle(24, 24, 6, mid);
         });
         s.Add("kitchen/jar_star", 110, 130, c => Jar(c, Palette.Yellow, "spr_star"));
         s.Add("kitchen/jar_heart", 110, 130, c => Jar(c, Palette.Red, "spr_heart"));
@@ -187,17 +189,38 @@ public static class KitchenArt
         Shade.Gloss(c, door, new SKRect(30, 10, 210, 160), 0.35f);
         using var split = Shade.Fill(tone.Dark.WithAlpha(120));
         c.DrawRoundRect(new SKRect(14, 120, 226, 126), 3, 3, split);
-        using var handle = Shapes.RoundRect(188, 150, 22, 120, 11);
+        // Hinged on the right, so the handles are on the left.
+        using var handle = Shapes.RoundRect(30, 150, 22, 120, 11);
         Shade.Raised(c, handle, Palette.White, 4, 3, 2, 0.4f);
-        using var small = Shapes.RoundRect(188, 40, 22, 60, 11);
+        using var small = Shapes.RoundRect(30, 40, 22, 60, 11);
         Shade.Raised(c, small, Palette.White, 4, 3, 2, 0.4f);
         // Fridge magnets: a star and a heart.
-        using var star = Shapes.Star(70, 70, 24, 11, 5, 3);
+        using var star = Shapes.Star(150, 70, 24, 11, 5, 3);
         Shade.Raised(c, star, Palette.Yellow, 4, 2, 2, 0.5f);
-        using var heart = Shapes.Heart(80, 220, 44);
+        using var heart = Shapes.Heart(140, 220, 44);
         Shade.Raised(c, heart, Palette.Pink, 4, 2, 2, 0.5f);
-        using var dot = Shapes.Circle(130, 300, 16);
+        using var dot = Shapes.Circle(100, 300, 16);
         Shade.Raised(c, dot, Palette.Green, 4, 2, 2, 0.5f);
+    }
+
+    /// <summary>The door swung open towards the viewer: its inner side, narrow, with a shelf of jars.</summary>
+    static void FridgeDoorOpen(SKCanvas c)
+    {
+        var tone = Palette.Sky.Lighter(0.1f);
+        using var door = Shapes.RoundPolygon([new(6, 2), new(58, 22), new(58, 320), new(6, 340)], 12);
+        Shade.DropShadow(c, door, 4, 4, 0.3f);
+        Shade.Body(c, door, tone, 6);
+        using var inner = Shapes.RoundPolygon([new(14, 22), new(50, 36), new(50, 306), new(14, 320)], 8);
+        Shade.Sunken(c, inner, Tone.From("DoorIn", 0xEEF7FE, 0.5f, 0.2f), 6);
+        var tones = new[] { Palette.Red, Palette.Yellow, Palette.Green };
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 90 + i * 90;
+            using var jar = Shapes.RoundRect(20, y - 34, 24, 34, 8);
+            Shade.Raised(c, jar, tones[i], 3, 2, 1, 0.5f);
+            using var rail = Shade.Fill(new SKColor(0xC9, 0xDD, 0xEE));
+            c.DrawRoundRect(new SKRect(14, y, 50, y + 7), 3, 3, rail);
+        }
     }
 
     static void Flour(SKCanvas c)

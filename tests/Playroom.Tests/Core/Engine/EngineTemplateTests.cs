@@ -54,7 +54,7 @@ public sealed class EngineTemplateTests : IDisposable
 
         var engine = TesEngine.Instance;
         Assert.Equal([typeof(GamePersisters), typeof(AudioSystem), typeof(Playroom.Shell.NoxSystem), typeof(Playroom.Content.ZipDownloaderSystem),
-            typeof(Playroom.Content.ShowDownloadInfo), typeof(Playroom.Gallery.InGameGalleryManager), typeof(Playroom.Prompts.RateGameManager),
+            typeof(Playroom.Content.ShowDownloadInfo), typeof(Playroom.Content.CrossPromoManager), typeof(Playroom.Gallery.InGameGalleryManager), typeof(Playroom.Prompts.RateGameManager),
             typeof(Playroom.Prompts.PrivacyPolicyManager), typeof(Playroom.Prompts.AppPermissionController), typeof(Playroom.Prompts.ShowFPS),
             typeof(Playroom.Prompts.GrownUpGate)], engine.Systems.Select(s => s.GetType()));
         var probe = host.Find("Probe").GetComponent<ServiceProbe>();
@@ -70,7 +70,7 @@ public sealed class EngineTemplateTests : IDisposable
         host.Step();
         host.Step();
         Assert.Same(engine, TesEngine.Instance);
-        Assert.Equal(11, engine.Systems.Count);
+        Assert.Equal(12, engine.Systems.Count);
         Assert.Same(probe.Sfx, host.Find("Probe").GetComponent<ServiceProbe>().Sfx);
         Assert.DoesNotContain(host.Logs, e => e.Level != LogLevel.Info);
     }
