@@ -49,6 +49,18 @@ public sealed class PrivacyNoticeTests
     }
 
     [Fact]
+    public void A_link_without_an_address_does_nothing()
+    {
+        using var rig = new ShellRig(noticeAccepted: false,
+            patch: (path, text) => path == "templates/systems/PrivacyPolicyManager.tmpl.json" ? text.Replace("https://playroom.example.org/privacy", "") : text).Boot();
+        rig.Host.Wait(1.6f);
+        rig.Tap(Notice + "/Panel/PP");
+        Assert.False(rig.Gate.IsShowing);
+        rig.Tap(Notice + "/Panel/TOS");
+        Assert.True(rig.Gate.IsShowing);
+    }
+
+    [Fact]
     public void Without_its_tweens_the_notice_still_appears_and_goes()
     {
         using var rig = new ShellRig(noticeAccepted: false,

@@ -46,6 +46,25 @@ public sealed class NoxSystemTests
     }
 
     [Fact]
+    public void Without_the_rate_and_promotion_systems_scene_changes_still_switch_the_music()
+    {
+        using var rig = new ShellRig(
+            patch: (path, text) => path != "templates/engine/Engine.tmpl.json" ? text
+                : text.Replace("\"template:templates/systems/RateGameManager\",", "").Replace("\"template:templates/systems/CrossPromoManager\",", ""),
+            buildList: ["Menu", "PlayA"],
+            scenes: h =>
+            {
+                foreach (var name in new[] { "Menu", "PlayA" })
+                    h.Scene(name, _ => SceneObject.Copy(Platform.Resources.Load<Template>("templates/engine/Engine"), null));
+            }).Boot();
+        Assert.Null(rig.System<RateGameManager>());
+        Go(rig, "PlayA");
+        Go(rig, "Menu");
+        Assert.True(rig.System<AudioSystem>().GetManager<SfxManager>().IsSoundPlaying(Menu));
+        Assert.DoesNotContain(rig.Host.Logs, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void Starting_in_a_room_plays_the_play_music_once()
     {
         using var rig = CodeScenes().Boot("PlayA");
