@@ -1,3 +1,4 @@
+using Playroom.Content;
 using Playroom.Prompts;
 using Playroom.Shell;
 using Playroom.Tests.Shell;
@@ -21,6 +22,7 @@ public sealed class GrownUpGateTests
         { "terms of service", "Title", false, "https://playroom.example.org/terms" },
         { "grown-ups button", "Map", true, "https://playroom.example.org/parents" },
         { "rate yes", "Title", true, Store },
+        { "promotion icon", "Title", true, "https://promo.example.org/app" },
     };
 
     static void TapTheLink(ShellRig rig, string way)
@@ -40,6 +42,12 @@ public sealed class GrownUpGateTests
                 rig.Host.Wait(0.4f);
                 rig.Tap("RatePrompt/RateView/Panel/ok");
                 rig.Host.Wait(0.4f);
+                break;
+            case "promotion icon":
+                // The strip fills only from a fetched feed; its icon button is pressed as its binding does.
+                var icon = rig.Host.Find("CrossPromo/Banner/Icon0").GetComponent<CrossPromoIcon>();
+                icon.SetSpriteAndUrl(null, "https://promo.example.org/app");
+                icon.OnPress();
                 break;
         }
     }

@@ -102,6 +102,20 @@ public sealed class NoxSystemTests
         Assert.Contains("\"m_soundVolume\":1,\"m_bgmVolume\":0", rig.Saved("ptddata.txt"));
     }
 
+    [Fact]
+    public void The_title_greets_with_its_start_sounds_in_turn_and_play_cuts_the_rest_short()
+    {
+        using var rig = new ShellRig().Boot();
+        rig.Host.Wait(0.1f);
+        Assert.Equal(0, rig.Host.Audio.PlayCount("title_jingle"));
+        rig.Host.Wait(0.2f);
+        Assert.Equal(1, rig.Host.Audio.PlayCount("title_jingle"));
+        rig.Tap(ShellRig.Play);
+        rig.Host.Wait(1.5f);
+        Assert.Equal("Map", rig.Active);
+        Assert.Equal(0, rig.Host.Audio.PlayCount("hello_title"));
+    }
+
     static string SaveNow(ShellRig rig)
     {
         rig.System<GamePersisters>().SaveAll();
