@@ -100,9 +100,9 @@ public sealed class PopToyPlayThroughTests
     public void Leaving_the_menu_remembers_the_way_back_in_the_save_file()
     {
         using var rig = new PopToyRig();
-        rig.Host.Tap("Canvas/Main/Home");
+        rig.Host.Tap("Canvas/Main/home");
         rig.Host.Wait(0.2f);
-        Assert.Equal("SelectMiniGames", rig.Host.Scenes.Active.Name);
+        Assert.Equal("Map", rig.Host.Scenes.Active.Name);
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(rig.DataFolder, "fizzkit.txt")));
         Assert.True(doc.RootElement.GetProperty("m_backToMap").GetBoolean());
     }
