@@ -49,7 +49,7 @@ public sealed class PopToyPlayThroughTests
         Assert.False(pops[0].IsPressed);
         Assert.Equal(before + pops.Count, rig.PopSounds);
 
-        host.Tap("Canvas/Main/Home");
+        host.Tap("Canvas/Main/home");
         host.Wait(0.2f);
         Assert.Equal("PopMenu", host.Scenes.Active.Name);
         Assert.Empty(rig.Complaints);
@@ -90,7 +90,7 @@ public sealed class PopToyPlayThroughTests
         foreach (var pop in pops) host.Tap(PopToyRig.PointOf(pop.Object));
         Assert.All(pops, p => Assert.True(p.IsPressed));
 
-        host.Tap("Canvas/Main/Home");
+        host.Tap("Canvas/Main/home");
         host.Wait(0.2f);
         Assert.Equal("PopMenu", host.Scenes.Active.Name);
         Assert.Empty(rig.Complaints);
