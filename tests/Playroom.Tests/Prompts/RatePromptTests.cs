@@ -79,6 +79,26 @@ public sealed class RatePromptTests
     }
 
     [Fact]
+    public void On_the_map_the_prompt_comes_with_the_welcome_back_not_with_the_first_hello()
+    {
+        using var rig = new ShellRig(
+            patch: (path, text) => path switch
+            {
+                "templates/systems/RateGameManager.tmpl.json" => text.Replace("\"m_rateGameUrlAndroid\": \"\"", $"\"m_rateGameUrlAndroid\": \"{Store}\""),
+                "scenes/Map.scene.json" => text.Replace("\"m_isCheckCounter\": true", "\"m_isCheckCounter\": false"),
+                _ => text,
+            },
+            buildList: ["Title", "Map", "SelectMiniGames"]).Boot("Map");
+        rig.Host.Wait(0.5f);
+        Assert.False(Showing(rig));
+        Go(rig, "SelectMiniGames");
+        rig.Tap("Canvas/Main/home");
+        rig.Host.Wait(0.5f);
+        Assert.Equal("Map", rig.Active);
+        Assert.True(Showing(rig));
+    }
+
+    [Fact]
     public void Without_a_store_link_the_prompt_never_shows()
     {
         using var rig = new ShellRig(buildList: ["Menu", "PlayA"], scenes: h =>
