@@ -141,8 +141,8 @@ internal sealed class DisplayListBuilder : UiWalker
 {
     DisplayList m_list;
 
-    // A frame that becomes a picture is drawn without the canvases kept out of pictures.
-    protected override bool Skips(StageRuntime rt, UiCanvas canvas) => canvas.LeftOutOfCaptures && rt.Capture.HasQueuedFiles;
+    // A frame that becomes one of the child's pictures is drawn without the canvases kept out of pictures.
+    protected override bool Skips(StageRuntime rt, UiCanvas canvas) => canvas.LeftOutOfPictures && rt.Capture.HasQueuedPictures;
 
     public void Build(StageRuntime rt, DisplayList list)
     {

@@ -103,7 +103,10 @@ public sealed class GrownUpGateTests
         rig.Host.Step();
         bool Drawn() => rig.Host.LastFrame.Order.Any(p => p.StartsWith("GrownUpGate/"));
         Assert.True(Drawn());
-        Platform.Capture.ToFile("picture.png");
+        Platform.Capture.ToFile("screenshot.png");                 // a screenshot of the app shows it
+        rig.Host.Step();
+        Assert.True(Drawn());
+        Platform.Capture.ToFile("picture.png", null, isPicture: true);
         rig.Host.Step();
         Assert.False(Drawn());
         Assert.Contains(rig.Host.LastFrame.Order, p => p.StartsWith("Canvas/Main/"));
