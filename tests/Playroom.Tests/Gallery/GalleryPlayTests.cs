@@ -300,4 +300,17 @@ public sealed class GalleryPlayTests : IDisposable
         Assert.True(result);
         Assert.Equal(File.ReadAllBytes(Path.Combine(m_rig.Pictures, "a.png")), File.ReadAllBytes(Path.Combine(pictures, "a.png")));
     }
+
+    [Fact]
+    public void The_desktop_camera_saves_the_screen_into_the_pictures_folder_under_its_prefix()
+    {
+        m_rig.Boot();
+        string folder = Path.Combine(m_rig.Data, "Pictures", "Playroom");
+        new CDesktopCamera(m_rig.Gallery, "playroom_", folder).CaptureScreen();
+        m_rig.SettleCaptures();
+        var file = Assert.Single(Directory.GetFiles(folder));
+        Assert.Matches(@"playroom_[0-9a-f-]{36}\.png$", file);
+        Assert.NotNull(Texture.Decode(File.ReadAllBytes(file)));
+        Assert.Empty(m_rig.Entries);
+    }
 }
