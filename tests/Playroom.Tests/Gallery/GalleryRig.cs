@@ -10,7 +10,7 @@ namespace Playroom.Tests.Gallery;
 /// </summary>
 public sealed class GalleryRig : IDisposable
 {
-    public const string CameraPath = "@Canvas/Main/Camera";
+    public const string CameraPath = "@Canvas/Main/camera";
     public const string View = "@InGameGallery";
 
     public string Data { get; } = Path.Combine(Path.GetTempPath(), "playroom-gallery-" + Guid.NewGuid().ToString("N"));
