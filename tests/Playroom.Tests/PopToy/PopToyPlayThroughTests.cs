@@ -16,6 +16,7 @@ public sealed class PopToyPlayThroughTests
         Assert.Equal("PopPaint", host.Scenes.Active.Name);
         var paint = rig.Controller<DrawingController>();
         Assert.Equal("dino", paint.SelectedShapeName);
+        Assert.Equal(1, host.Audio.PlayCount("paint_decorate"));
         Assert.Equal(4, paint.Masks.Count);
 
         // Two plain colours and a glitter one, each region swept once through its first bubble spot.
@@ -49,10 +50,10 @@ public sealed class PopToyPlayThroughTests
         Assert.False(pops[0].IsPressed);
         Assert.Equal(before + pops.Count, rig.PopSounds);
 
-        host.Tap("Canvas/Main/Home");
+        host.Tap("Canvas/Main/home");
         host.Wait(0.2f);
         Assert.Equal("PopMenu", host.Scenes.Active.Name);
-        Assert.Empty(rig.Complaints);
+        Assert.True(!rig.Complaints.Any(), string.Join("\n", rig.Complaints.Select(e => e.Text)));
     }
 
     [Fact]
@@ -64,6 +65,7 @@ public sealed class PopToyPlayThroughTests
         Assert.Equal("Pops3D", host.Scenes.Active.Name);
         var dress = rig.Controller<Pops3DController>();
         Assert.Equal("dino", dress.SelectedShapeName);
+        Assert.Equal(1, host.Audio.PlayCount("paint_rainbow"));
         host.Wait(0.2f);
 
         var parts = dress.Parts.OrderBy(p => p.Object.Name).ToList();
@@ -90,20 +92,22 @@ public sealed class PopToyPlayThroughTests
         foreach (var pop in pops) host.Tap(PopToyRig.PointOf(pop.Object));
         Assert.All(pops, p => Assert.True(p.IsPressed));
 
-        host.Tap("Canvas/Main/Home");
+        host.Tap("Canvas/Main/home");
         host.Wait(0.2f);
         Assert.Equal("PopMenu", host.Scenes.Active.Name);
-        Assert.Empty(rig.Complaints);
+        Assert.True(!rig.Complaints.Any(), string.Join("\n", rig.Complaints.Select(e => e.Text)));
     }
 
     [Fact]
     public void Leaving_the_menu_remembers_the_way_back_in_the_save_file()
     {
         using var rig = new PopToyRig();
-        rig.Host.Tap("Canvas/Main/Home");
+        rig.Host.Tap("Canvas/Main/home");
         rig.Host.Wait(0.2f);
-        Assert.Equal("SelectMiniGames", rig.Host.Scenes.Active.Name);
+        Assert.Equal("Map", rig.Host.Scenes.Active.Name);
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(rig.DataFolder, "fizzkit.txt")));
         Assert.True(doc.RootElement.GetProperty("m_backToMap").GetBoolean());
+        // The map asks once on arrival: it greets the child back and the flag is spent.
+        Assert.False(SceneObject.FindAll<Playroom.PopToy.PopPersister>().Single().IsBackToMap());
     }
 }
