@@ -50,6 +50,25 @@ public sealed class GalleryRig : IDisposable
         throw new TimeoutException("captures did not finish");
     }
 
+    /// <summary>Steps frames until the frames of the page in view have their pictures (or have given them up).</summary>
+    public void SettlePictures()
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (ViewOf.IsLoading)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("pictures did not load");
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Opens the gallery and waits for the page's pictures.</summary>
+    public void Open()
+    {
+        Gallery.Show(true);
+        SettlePictures();
+    }
+
     public void TapCamera()
     {
         Host.Tap(CameraPath);

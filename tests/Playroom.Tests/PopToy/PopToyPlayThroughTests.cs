@@ -52,7 +52,7 @@ public sealed class PopToyPlayThroughTests
         host.Tap("Canvas/Main/home");
         host.Wait(0.2f);
         Assert.Equal("PopMenu", host.Scenes.Active.Name);
-        Assert.Empty(rig.Complaints);
+        Assert.True(!rig.Complaints.Any(), string.Join("\n", rig.Complaints.Select(e => e.Text)));
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class PopToyPlayThroughTests
         host.Tap("Canvas/Main/home");
         host.Wait(0.2f);
         Assert.Equal("PopMenu", host.Scenes.Active.Name);
-        Assert.Empty(rig.Complaints);
+        Assert.True(!rig.Complaints.Any(), string.Join("\n", rig.Complaints.Select(e => e.Text)));
     }
 
     [Fact]
