@@ -32,7 +32,7 @@ public sealed class BubbloLevelSelect : ScrollMenuLevelSelectSystem
         Platform.Log.Info("on selected " + itemMenuName + " - " + itemMenuIndex);
         m_sfxManager?.StopAudioByName("select_toy", false, 1);
         m_sfxManager?.StopAudioByName("select_realistic", false, 1);
-        m_sfxManager?.PlaySound("pop", 0, 0, false, null);
+        m_sfxManager?.PlaySound("pop", 1, 0, false, null);
         m_persister?.GetTemp().InsertPair(new KVData(ShapeChoice.Key, ShapeChoice.Prefix + itemMenuName));
         if (m_is3DToyMaker)
         {
@@ -46,18 +46,18 @@ public sealed class BubbloLevelSelect : ScrollMenuLevelSelectSystem
     public override void OnSwipedFast()
     {
         base.OnSwipedFast();
-        m_sfxManager?.PlaySound("swipe", 0, 0, false, null);
+        m_sfxManager?.PlaySound("swipe", 1, 0, false, null);
     }
 
     public override void OnSwipedSlow(bool isChangeCategory)
     {
         base.OnSwipedSlow(isChangeCategory);
-        if (isChangeCategory) m_sfxManager?.PlaySound("swipe", 0, 0, false, null);
+        if (isChangeCategory) m_sfxManager?.PlaySound("swipe", 1, 0, false, null);
     }
 
     public override void OnTitleSelectedDone()
     {
         base.OnTitleSelectedDone();
-        m_sfxManager?.PlaySound("pop", 0, 0, false, null);
+        m_sfxManager?.PlaySound("pop", 1, 0, false, null);
     }
 }

@@ -193,7 +193,7 @@ public sealed class Pops3DController : SceneComponent, ISceneController
         m_sfxManager.StopAudioByName("paint_rainbow", false, 1);
         m_sfxManager.StopAudioByName("working_magic", false, 1);
         m_sfxManager.StopAudioByName("keep_going", false, 1);
-        m_sfxManager.PlaySound(voice, 0, 0, false, null);
+        m_sfxManager.PlaySound(voice, 1, 0, false, null);
         m_timer = new Timer(VoiceQuiet);
     }
 
@@ -231,7 +231,7 @@ public sealed class Pops3DController : SceneComponent, ISceneController
     void PlayJiggle()
     {
         m_sfxManager?.StopAudioByName("pop", false, 1);
-        m_sfxManager?.PlaySound("pop", 0, 0, false, null);
+        m_sfxManager?.PlaySound("pop", 1, 0, false, null);
         m_mainObjectTweener?.PlayExistingTween([DrawingController.JiggleTween], null);
     }
 

@@ -70,17 +70,25 @@ internal static class ComponentTypes
         catch (ReflectionTypeLoadException e) { return e.Types; }
     }
 
-    /// <summary>The game assembly may not be loaded yet when the first scene is read: load what the app references.</summary>
+    /// <summary>
+    /// The game assembly may not be loaded yet when the first scene is read: load what the app references, and
+    /// what every loaded assembly built on this one references (a test project's game assembly is loaded lazily).
+    /// </summary>
     static void LoadEntryReferences()
     {
-        var entry = Assembly.GetEntryAssembly();
-        if (entry == null) return;
+        string stageName = typeof(SceneComponent).Assembly.GetName().Name;
         var loaded = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name).ToHashSet();
-        foreach (var name in entry.GetReferencedAssemblies())
-        {
-            if (loaded.Contains(name.Name)) continue;
-            try { Assembly.Load(name); }
-            catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
-        }
+        var owners = AppDomain.CurrentDomain.GetAssemblies()
+            .Where(a => !a.IsDynamic && a.GetReferencedAssemblies().Any(r => r.Name == stageName))
+            .ToList();
+        var entry = Assembly.GetEntryAssembly();
+        if (entry != null && !owners.Contains(entry)) owners.Add(entry);
+        foreach (var owner in owners)
+            foreach (var name in owner.GetReferencedAssemblies())
+            {
+                if (!loaded.Add(name.Name)) continue;
+                try { Assembly.Load(name); }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { }
+            }
     }
 }

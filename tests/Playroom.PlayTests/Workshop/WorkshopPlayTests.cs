@@ -25,8 +25,6 @@ public sealed class WorkshopPlayTests : IDisposable
     [Fact]
     public void The_workshop_lints_clean()
     {
-        // The scene names the app's component types: their assembly must be loaded before the files are read.
-        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Playroom.TesEngine).TypeHandle);
         var problems = SceneLinter.Lint(Fixture);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -23,7 +23,7 @@ public sealed record Toy(string Name, string Category, int Width, int Height, To
     /// <summary>Bubble centres and radii inside one part: a grid of spots where a whole bubble fits.</summary>
     public List<(float X, float Y, float R)> Bubbles(ToyRegion region)
     {
-        foreach (float r in new[] { 30f, 24f, 18f })
+        foreach (float r in new[] { 30f, 24f, 18f, 14f })
         {
             var spots = new List<(float, float, float)>();
             float step = r * 2 + 12;
@@ -33,7 +33,11 @@ public sealed record Toy(string Name, string Category, int Width, int Height, To
                     if (Fits(region.Path, x, y, r + 6)) spots.Add((x, y, r));
             if (spots.Count > 0) return spots.Count > 6 ? spots.Where((_, i) => i % ((spots.Count + 5) / 6) == 0).Take(6).ToList() : spots;
         }
+        // A part too thin for a whole bubble still gets one, on a point that is its own.
         var c = region.Path.Bounds;
+        for (float y = c.Top; y <= c.Bottom; y += 2)
+            for (float x = c.Left; x <= c.Right; x += 2)
+                if (Fits(region.Path, x, y, 8)) return [(x, y, 14)];
         return [(c.MidX, c.MidY, 14)];
     }
 

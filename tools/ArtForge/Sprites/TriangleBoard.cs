@@ -44,6 +44,9 @@ public static class TriangleBoard
         var b = p.Bounds;
         fill.Shader = SKShader.CreateRadialGradient(Centre(down), 30, [t.Light, t.Base, Tone.Mix(t.Base, t.Dark, 0.7f)], [0, 0.5f, 1], SKShaderTileMode.Clamp);
         c.DrawPath(p, fill);
+        // Small pale triangles melt into the lavender board: a clear rim gives each empty cell its own edge.
+        using var rim = Shade.Stroke(Tone.Mix(t.Dark, new SKColor(0x6E, 0x4F, 0xB0), 0.5f).WithAlpha(190), 3f);
+        c.DrawPath(p, rim);
     }
 
     static void Tile(SKCanvas c, Tone t, bool down)

@@ -11,6 +11,8 @@ public sealed class CollisionTask
     readonly List<ICollider> m_checkedColliders;
     // Filled for each overlapping pair instead of a new record per frame: colliders copy it when they send.
     readonly OnCollideData m_scratch = new();
+    // A target's area rects, taken once per target and frame rather than once per candidate.
+    RectF[] m_areaRects = [];
 
     public PtdObject Owner { get; }
 
@@ -38,6 +40,9 @@ public sealed class CollisionTask
             var target = m_targets[t];
             if (target.Owner.IsInAction) continue;
             var areas = target.Colliders;
+            if (m_areaRects.Length < areas.Count) m_areaRects = new RectF[areas.Count];
+            for (int i = 0; i < areas.Count; i++)
+                if (areas[i]?.m_area != null) m_areaRects[i] = areas[i].m_area.RectAgainstRoot();
             for (int c = 0; c < m_checkedColliders.Count; c++)
             {
                 var other = m_checkedColliders[c];
@@ -45,12 +50,11 @@ public sealed class CollisionTask
                 {
                     var area = areas[i];
                     if (area?.m_area == null) continue;
-                    var rect = area.m_area.RectAgainstRoot();
                     var otherAreas = other.Colliders;
                     for (int j = 0; j < otherAreas.Count && other.IsActive; j++)
                     {
                         var otherArea = otherAreas[j];
-                        if (otherArea?.m_area == null || !RectExt.Intersects(rect, otherArea.m_area.RectAgainstRoot())) continue;
+                        if (otherArea?.m_area == null || !RectExt.Intersects(m_areaRects[i], otherArea.m_area.RectAgainstRoot())) continue;
                         m_scratch.Set(target, area, other, otherArea);
                         if (m_scratch.IsSticking()) continue;
                         if (target.ShouldCollide(m_scratch) || other.ShouldCollide(m_scratch)) return target;

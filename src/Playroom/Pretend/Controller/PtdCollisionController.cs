@@ -15,6 +15,7 @@ public sealed class PtdCollisionController : IComponentController
     readonly List<ICollider> m_targets = new();
     readonly List<ICollider> m_near = new();
     readonly List<ICollider> m_far = new();
+    readonly List<RectF> m_targetRects = new();
     readonly IGameController m_gameController;
     static readonly Predicate<CollisionTask> s_isDone = t => t.IsDone;
     // Tasks are only marked while the walk runs; they are removed after it.
@@ -53,6 +54,8 @@ public sealed class PtdCollisionController : IComponentController
         // apart and joined once, so a crowded drop stays linear in the number of colliders.
         m_near.Clear();
         m_far.Clear();
+        m_targetRects.Clear();
+        for (int t = 0; t < m_targets.Count; t++) m_targetRects.Add(m_targets[t].Owner.RootRect.RectAgainstRoot());
         for (int i = 0; i < m_colliders.Count; i++)
         {
             var c = m_colliders[i];
@@ -61,7 +64,7 @@ public sealed class PtdCollisionController : IComponentController
             {
                 var target = m_targets[t];
                 if (StringExt.IsEqual(c.Owner.ObjectId, target.Owner.ObjectId)) continue;
-                var rT = target.Owner.RootRect.RectAgainstRoot();
+                var rT = m_targetRects[t];
                 var level = rC;
                 level.y = rT.y;
                 if (!RectExt.Intersects(level, rT)) continue;

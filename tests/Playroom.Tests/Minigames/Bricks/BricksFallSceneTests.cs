@@ -58,9 +58,12 @@ public sealed class BricksFallSceneTests : IDisposable
         Assert.Equal(score, host.Find("Canvas/EndPopup/Panel/Score").GetComponent<UiText>().Text);
         Assert.All(game.m_brickPool.GetOnGridBricks(), b => Assert.Equal(BricksFallGameoverAnimator.GreyedOut, b.m_image.Color));
         Assert.DoesNotContain(host.Logs, e => e.Level == LogLevel.Error);
+        // The best is kept beside the block boards' and shown again after the restart.
+        Assert.Contains($"\"m_bricksTopScore\":{score}", File.ReadAllText(Path.Combine(m_data, "blocksdata.txt")));
 
         host.Tap(host.ScreenPointOf("Canvas/EndPopup/Panel/Restart"));
         host.Steps(3);
+        Assert.Equal(score, host.Find("Canvas/TopBar/Best/Text").GetComponent<UiText>().Text);
         var again = Controller(host);
         Assert.NotSame(game, again);
         Assert.False(again.IsGameOver);

@@ -2,7 +2,7 @@ namespace Playroom.Minigames.Blocks;
 
 /// <summary>
 /// Fits a board game's layout to the screen once, when the scene starts: wide screens keep the whole layout
-/// visible, narrow canvases move the top bar down, and the board scales with the width it was designed for.
+/// visible with the background reaching both sides, narrow canvases move the top bar down, and the board scales with the width it was designed for.
 /// </summary>
 public sealed class BlocksGameScreenController : SceneComponent
 {
@@ -21,6 +21,14 @@ public sealed class BlocksGameScreenController : SceneComponent
     public float m_originalWidth;
     public List<UiRect> m_objectToScale = new();
 
+    /// <summary>A canvas at least this wide (in UI units) takes the landscape placements.</summary>
+    public float m_landscapeCanvasWidth = 1300;
+    /// <summary>
+    /// Landscape moves: a wide canvas is short in units, so the tray is drawn larger (pieces a finger can see and
+    /// grab) and the gauge and the bomb move beside it, where the screen has room.
+    /// </summary>
+    public List<LandscapePlacement> m_landscape = new();
+
     /// <summary>The board scale chosen by the fit; pieces take it while dragged.</summary>
     [Runtime] public float m_gridScale = 1;
 
@@ -32,7 +40,7 @@ public sealed class BlocksGameScreenController : SceneComponent
         {
             var scaler = m_mainCanvas?.Object.GetComponent<ScreenScaler>();
             if (scaler != null) scaler.Mode = ScaleMode.Expand;
-            m_bg?.SetScale(WideBgScale);
+            BackgroundCover.Cover(m_bg, m_mainCanvas.Size.x, WideBgScale);
         }
 
         if (m_mainCanvas != null && m_mainCanvas.Size.x < NarrowCanvasWidth)
@@ -44,6 +52,14 @@ public sealed class BlocksGameScreenController : SceneComponent
         m_gridScale = GridScaleFor(m_mainScreen != null ? m_mainScreen.Size.x : 0, m_originalWidth);
         foreach (var rect in m_objectToScale ?? [])
             rect?.SetScale(new Vec2(m_gridScale, m_gridScale));
+
+        if (m_mainCanvas != null && m_mainCanvas.Size.x >= m_landscapeCanvasWidth)
+            foreach (var place in m_landscape ?? [])
+            {
+                if (place?.m_rect == null) continue;
+                place.m_rect.Pos = place.m_pos;
+                place.m_rect.SetScale(place.m_rect.Scale() * place.m_scale);
+            }
     }
 
     /// <summary>

@@ -1,13 +1,14 @@
 namespace Playroom.Minigames.Blocks;
 
 /// <summary>
-/// Keeps the best score per board kind ("block", "hexa") in "blocksdata.txt". A new best changes the record in
+/// Keeps the best score per board game ("block", "hexa", "bricks") in "blocksdata.txt". A new best changes the record in
 /// memory at once; the file is written whenever the app saves.
 /// </summary>
 public sealed class BlocksPersister : SceneComponent, IPersister
 {
     public const string BlockGameId = "block";
     public const string HexaGameId = "hexa";
+    public const string BricksGameId = "bricks";
 
     BlocksPersisterData m_data = new();
 
@@ -34,6 +35,7 @@ public sealed class BlocksPersister : SceneComponent, IPersister
     {
         BlockGameId => GetBlockTopScore(),
         HexaGameId => GetHexaTopScore(),
+        BricksGameId => m_data.m_bricksTopScore,
         _ => 0,
     };
 
@@ -42,6 +44,7 @@ public sealed class BlocksPersister : SceneComponent, IPersister
     {
         if (name == BlockGameId) SetBlockTopScore(score);
         else if (name == HexaGameId) SetHexaTopScore(score);
+        else if (name == BricksGameId) m_data.m_bricksTopScore = score;
     }
 
     public int GetBlockTopScore() => m_data.m_blockTopScore;

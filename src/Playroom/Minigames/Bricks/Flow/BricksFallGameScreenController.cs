@@ -1,6 +1,8 @@
+using Playroom.Minigames.Blocks;
+
 namespace Playroom.Minigames.Bricks;
 
-/// <summary>Fits the falling-bricks layout to the screen: wide screens see all of it, narrow ones get the top bar lowered.</summary>
+/// <summary>Fits the falling-bricks layout to the screen: wide screens see all of it with the background reaching both sides, narrow ones get the top bar lowered.</summary>
 public class BricksFallGameScreenController : SceneComponent
 {
     /// <summary>Screens at most this tall for their width keep the whole layout in view.</summary>
@@ -12,6 +14,7 @@ public class BricksFallGameScreenController : SceneComponent
     public UiRect m_topBar;
     public SceneObject m_topBlack;
     public UiRect m_mainScreen;
+    public UiRect m_bg;
     public float m_originalWidth = 640;
     public float m_gridScale = 1;
 
@@ -22,6 +25,7 @@ public class BricksFallGameScreenController : SceneComponent
         {
             var scaler = m_mainCanvas?.Root.Object.GetComponent<ScreenScaler>();
             if (scaler != null) scaler.Mode = ScaleMode.Expand;
+            BackgroundCover.Cover(m_bg, m_mainCanvas.Size.x, Vec2.One);
         }
         if (m_mainCanvas != null && m_mainCanvas.Size.x < NarrowCanvasWidth)
         {

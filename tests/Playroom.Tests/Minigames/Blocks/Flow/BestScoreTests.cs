@@ -5,20 +5,24 @@ namespace Playroom.Tests.Minigames.Blocks.Flow;
 [Collection("host")]
 public sealed class BestScoreTests
 {
-    public static string Record(int block, int hexa) => $"{{\"m_blockTopScore\":{block},\"m_hexaTopScore\":{hexa}}}";
+    public static string Record(int block, int hexa, int bricks = 0) =>
+        $"{{\"m_blockTopScore\":{block},\"m_hexaTopScore\":{hexa},\"m_bricksTopScore\":{bricks}}}";
 
     [Theory]
     // Reaching the stored best exactly counts as a new best.
-    [InlineData("block", 5, 5, true, 5, 5, 2)]
-    [InlineData("block", 6, 5, false, 6, 6, 2)]
-    [InlineData("hexa", 4, 9, true, 9, 5, 9)]
+    [InlineData("block", 5, 5, true, 5)]
+    [InlineData("block", 6, 5, false, 6)]
+    [InlineData("hexa", 4, 9, true, 9)]
+    [InlineData("bricks", 7, 3, false, 7)]
+    [InlineData("bricks", 7, 8, true, 8)]
     // A kind the store does not keep reads 0: every score is a new best, and nothing is stored for it.
-    [InlineData("bricks", 7, 3, true, 3, 7, 2)]
-    public void A_drop_against_the_stored_best(string gameId, int stored, int drop, bool newBest, int highScore, int savedBlock, int savedHexa)
+    [InlineData("spin", 7, 3, true, 3)]
+    public void A_drop_against_the_stored_best(string gameId, int stored, int drop, bool newBest, int highScore)
     {
-        string before = gameId == "hexa" ? Record(5, stored) : Record(stored, 2);
+        string Saved(int kept) => Record(gameId == "block" ? kept : 5, gameId == "hexa" ? kept : 2, gameId == "bricks" ? kept : 1);
+        string before = Saved(stored);
         using var rig = new BlocksRig(gameId, before).Boot();
-        int shownBest = gameId == "bricks" ? 0 : stored;
+        int shownBest = gameId == "spin" ? 0 : stored;
         Assert.Equal(shownBest.ToString(), rig.BestText.text);
         Assert.Equal(shownBest, rig.Controller.HighScore);
 
@@ -31,7 +35,18 @@ public sealed class BestScoreTests
         Assert.Equal(highScore.ToString(), rig.BestText.text);
         Assert.Equal(before, rig.SavedText);        // in memory only until a save point
         c.Save();
-        Assert.Equal(Record(savedBlock, savedHexa), rig.SavedText);
+        Assert.Equal(gameId == "spin" ? before : Saved(highScore), rig.SavedText);
+    }
+
+    [Fact]
+    public void A_file_from_before_the_bricks_best_reads_quietly_and_keeps_its_scores()
+    {
+        using var rig = new BlocksRig("bricks", "{\"m_blockTopScore\":12,\"m_hexaTopScore\":30}").Boot();
+        Assert.DoesNotContain(rig.Host.Logs, e => e.Level != LogLevel.Info);
+        Assert.Equal("0", rig.BestText.text);
+        Assert.True(rig.Drop(4));
+        rig.Controller.Save();
+        Assert.Equal(Record(12, 30, 4), rig.SavedText);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Playroom.Tests.Minigames.Blocks.Flow;
 [Collection("host")]
 public sealed class ScreenFitTests
 {
-    sealed record Layout(ScreenScaler Scaler, UiRect TopBar, SceneObject TopBlack, UiRect Bg, UiRect Board, BlocksGameScreenController Fit);
+    sealed record Layout(ScreenScaler Scaler, UiRect TopBar, SceneObject TopBlack, UiRect Bg, UiRect Board, UiRect Tray, BlocksGameScreenController Fit);
 
     static Layout Fit(HeadlessHost host, float match, float mainWidth)
     {
@@ -23,7 +23,9 @@ public sealed class ScreenFitTests
             var black = SceneObject.Create("TopBlack", canvas);
             black.SetActive(false);
             var bg = SceneObject.Create("Bg", canvas);
+            bg.Rect.DeltaSize = new Vec2(960, 1136);
             var board = SceneObject.Create("Board", main);
+            var tray = SceneObject.Create("Tray", main);
             var fit = canvas.AddComponent<BlocksGameScreenController>();
             fit.m_mainCanvas = canvas.Rect;
             fit.m_topBar = top.Rect;
@@ -31,12 +33,38 @@ public sealed class ScreenFitTests
             fit.m_mainScreen = main.Rect;
             fit.m_bg = bg.Rect;
             fit.m_originalWidth = 640;
-            fit.m_objectToScale = [board.Rect];
-            layout = new Layout(scaler, top.Rect, black, bg.Rect, board.Rect, fit);
+            fit.m_objectToScale = [board.Rect, tray.Rect];
+            fit.m_landscape = [new LandscapePlacement { m_rect = tray.Rect, m_pos = new Vec2(0, -388), m_scale = 1.6f }];
+            layout = new Layout(scaler, top.Rect, black, bg.Rect, board.Rect, tray.Rect, fit);
         });
         host.Boot("Fit");
         layout.Fit.InitSceneController();
         return layout;
+    }
+
+    [Theory]
+    // 960x600 expands to a canvas 1818 units wide and 1136 high.
+    [InlineData(960, 600, 1.893f, true)]
+    [InlineData(800, 600, 1.578f, true)]
+    // 1000x1610 is 706 units wide: the authored 1.27 already covers it.
+    [InlineData(1000, 1610, 1.27f, false)]
+    [InlineData(1000, 1620, 1f, false)]
+    public void A_wide_canvas_gets_a_background_that_reaches_both_sides_and_the_landscape_tray(int width, int height, float bgScale, bool landscape)
+    {
+        using var host = HeadlessHost.Create(new HostOptions { ScreenSize = (width, height), BuildList = ["Fit"] });
+        var l = Fit(host, 0, 640);
+
+        float canvasWidth = l.Fit.m_mainCanvas.Size.x;
+        Assert.Equal(bgScale, l.Bg.Scale().x, 3);
+        Assert.True(l.Bg.Size.x * l.Bg.Scale().x >= MathF.Min(canvasWidth, l.Bg.Size.x * 1.27f) - 0.01f);
+        if (bgScale > 1.27f)
+        {
+            // Even, and grown from the bottom edge, so the hills stay in view.
+            Assert.Equal(bgScale, l.Bg.Scale().y, 3);
+            Assert.Equal(0, l.Bg.Pivot.y);
+        }
+        Assert.Equal(landscape ? new Vec2(1.6f, 1.6f) : Vec2.One, l.Tray.Scale());
+        Assert.Equal(landscape ? new Vec2(0, -388) : Vec2.Zero, l.Tray.Pos);
     }
 
     [Theory]
