@@ -138,6 +138,8 @@ public sealed class AppRunTests : IDisposable
     [InlineData("--frames", "2", "--script", "no-such.script")]
     [InlineData("--frames", "2", "--resources", "no-such-folder")]
     [InlineData("stray")]
+    [InlineData("--frames", "2", "--pack-server", "ftp://127.0.0.1/packs")]
+    [InlineData("--frames", "2", "--pack-server", "packs")]
     public void Bad_arguments_exit_2(params string[] args)
     {
         Assert.Equal(2, m_run.Run(args));
@@ -148,7 +150,7 @@ public sealed class AppRunTests : IDisposable
     public void Help_lists_every_option()
     {
         Assert.Equal(0, m_run.Run("--help"));
-        foreach (var option in new[] { "--scene", "--data-dir", "--resources", "--size", "--headless", "--frames", "--fixed-dt", "--script", "--screenshot", "--dump", "--monkey" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--resources", "--size", "--headless", "--frames", "--fixed-dt", "--script", "--screenshot", "--dump", "--monkey", "--pack-server" })
             Assert.Contains(option, m_run.Output);
     }
 

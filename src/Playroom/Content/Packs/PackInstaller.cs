@@ -96,6 +96,7 @@ public sealed class PackInstaller
         Directory.CreateDirectory(staging);
         var staged = new List<(string, bool)>(entries.Count);
         long total = 0;
+        var made = new HashSet<string>(StringComparer.Ordinal);
         var buffer = new byte[Math.Max(512, ChunkSize)];
         foreach (var entry in entries)
         {
@@ -116,10 +117,17 @@ public sealed class PackInstaller
             if (entry.Length > m_limits.maxEntryBytes) { problem = $"entry \"{rel}\" unpacks to {entry.Length} bytes (limit {m_limits.maxEntryBytes})"; return null; }
             if (total + entry.Length > m_limits.maxUnpackedBytes) { problem = $"the pack unpacks to more than {m_limits.maxUnpackedBytes} bytes"; return null; }
 
-            Directory.CreateDirectory(Path.GetDirectoryName(temp));
+            string tempDir = Path.GetDirectoryName(temp);
+            if (made.Add(tempDir)) Directory.CreateDirectory(tempDir);
             long written = 0;
+            // Room for the stated size up front, as the standard extraction does; the count below still decides.
+            var options = new FileStreamOptions
+            {
+                Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 4096,
+                PreallocationSize = Math.Clamp(entry.Length, 0, m_limits.maxEntryBytes),
+            };
             using (var input = entry.Open())
-            using (var output = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096))
+            using (var output = new FileStream(temp, options))
             {
                 int n;
                 while ((n = input.Read(buffer, 0, buffer.Length)) > 0)
@@ -140,8 +148,14 @@ public sealed class PackInstaller
     /// <summary>A file may not land on a folder nor a folder on a file; found now, before anything moves.</summary>
     static string CheckPlace(List<(string Rel, bool Folder)> staged, string staging, string target)
     {
+        var absent = new Dictionary<string, bool>(StringComparer.Ordinal);
         foreach (var (rel, folder) in staged)
         {
+            // Under a top-level name the pack folder does not have yet, nothing can be in the way.
+            string top = rel.Split('/')[0];
+            if (!absent.TryGetValue(top, out bool free))
+                absent[top] = free = !Directory.Exists(Path.Combine(target, top)) && !File.Exists(Path.Combine(target, top));
+            if (free) continue;
             string final = ContentPaths.Inside(target, rel);
             if (folder ? File.Exists(final) : Directory.Exists(final)) return $"entry \"{rel}\" would replace a {(folder ? "file" : "folder")} of the same name";
             for (var dir = Path.GetDirectoryName(final); dir != null && dir.Length > target.Length && ContentPaths.IsWithin(target, dir); dir = Path.GetDirectoryName(dir))
@@ -159,20 +173,47 @@ public sealed class PackInstaller
             string old = ContentPaths.Inside(target, name);
             if (old != null && Directory.Exists(old) && ContentPaths.ProtectedProblem(m_dataRoot, old) == null) Directory.Delete(old, recursive: true);
         }
-        foreach (var (rel, folder) in staged)
+        // A top-level folder that is new moves in whole, in one step; one that is there takes the new files one by one.
+        var tops = staged.GroupBy(e => e.Rel.Split('/')[0], StringComparer.Ordinal);
+        foreach (var top in tops)
         {
-            string final = ContentPaths.Inside(target, rel);
-            if (folder)
+            string from = ContentPaths.Inside(staging, top.Key), to = ContentPaths.Inside(target, top.Key);
+            bool isFolder = top.Any(e => e.Folder || e.Rel.Contains('/'));
+            if (isFolder && !Directory.Exists(to) && TryMoveFolder(from, to))
             {
-                if (!Directory.Exists(final)) OnCreateDirectory?.Invoke(final);
-                Directory.CreateDirectory(final);
+                OnCreateDirectory?.Invoke(to);
                 continue;
             }
-            string dir = Path.GetDirectoryName(final);
-            if (!Directory.Exists(dir)) OnCreateDirectory?.Invoke(dir);
-            Directory.CreateDirectory(dir);
-            File.Move(ContentPaths.Inside(staging, rel), final, overwrite: true);
+            foreach (var (rel, folder) in top) MoveOne(staging, target, rel, folder);
         }
+    }
+
+    static bool TryMoveFolder(string from, string to)
+    {
+        try
+        {
+            Directory.Move(from, to);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    void MoveOne(string staging, string target, string rel, bool folder)
+    {
+        string final = ContentPaths.Inside(target, rel);
+        if (folder)
+        {
+            if (!Directory.Exists(final)) OnCreateDirectory?.Invoke(final);
+            Directory.CreateDirectory(final);
+            return;
+        }
+        string dir = Path.GetDirectoryName(final);
+        if (!Directory.Exists(dir)) OnCreateDirectory?.Invoke(dir);
+        Directory.CreateDirectory(dir);
+        File.Move(ContentPaths.Inside(staging, rel), final, overwrite: true);
     }
 
     void DeleteStaging(string staging)
