@@ -32,8 +32,8 @@ public static class GardenArt
         {
             string flower = f;
             s.Add($"garden/stages/bud_{flower}", 160, 230, c => { Mound(c); Stem(c, 120); Bud(c, flower); });
-            s.Add($"garden/stages/half_{flower}", 160, 230, c => { Mound(c); Stem(c, 90); Prop(c, "props/" + flower, 80, 84, 56); });
-            s.Add($"garden/stages/bloom_{flower}", 160, 230, c => { Mound(c); Stem(c, 70); Prop(c, "props/" + flower, 80, 66, 82); });
+            s.Add($"garden/stages/half_{flower}", 160, 230, c => { Mound(c); Stem(c, 80); Prop(c, "props/" + flower, 80, 78, 72); });
+            s.Add($"garden/stages/bloom_{flower}", 160, 230, c => { Mound(c); Stem(c, 70); Prop(c, "props/" + flower, 80, 62, 118); });
             s.Add($"garden/seed_{flower}", 120, 150, c => Packet(c, flower));
         }
         s.Add("garden/can", 170, 130, WateringCan);
