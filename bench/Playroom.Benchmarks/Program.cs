@@ -2,8 +2,12 @@ using BenchmarkDotNet.Running;
 
 namespace Playroom.Benchmarks;
 
-/// <summary>Runs the benchmarks picked on the command line (for example --filter '*Png*').</summary>
+/// <summary>Runs the benchmarks picked on the command line (for example --filter '*Png*'), or "capture-frames": frame times around a capture.</summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["capture-frames"]) ScreenCaptureBenchmark.PrintFrameTimes(Console.Out);
+        else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

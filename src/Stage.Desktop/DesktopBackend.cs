@@ -11,7 +11,7 @@ namespace Stage.Desktop;
 /// keeps read-back simple and survives drivers whose window surface never changes size.
 /// The app's loop calls <see cref="Poll"/>, then <see cref="Draw"/>, then <see cref="Present"/>.
 /// </summary>
-public sealed class DesktopBackend : IWindowBackend, IRenderer, IDisposable
+public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenReadback, IDisposable
 {
     readonly HostGame m_game;
     readonly GraphicsDevice m_device;
@@ -255,6 +255,9 @@ public sealed class DesktopBackend : IWindowBackend, IRenderer, IDisposable
         return FlipRows(width, height);
     }
 
+    /// <summary>Waits until the GPU has done everything asked of it (frame timings in benchmarks).</summary>
+    public void WaitForGpu() => FinishGpu();
+
     static unsafe void FinishGpu()
     {
         if (SdlApi.GlFinish != null) SdlApi.GlFinish();
@@ -289,6 +292,7 @@ public sealed class DesktopBackend : IWindowBackend, IRenderer, IDisposable
         m_renderer.Dispose();
         m_blit.Dispose();
         m_target?.Dispose();
+        DisposeReadback();
         m_game.Dispose();
     }
 }

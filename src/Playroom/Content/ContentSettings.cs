@@ -29,7 +29,11 @@ public sealed class ContentSettings
     /// <summary>Largest promotion feed body.</summary>
     public int maxFeedBytes = 256 << 10;
 
-    /// <summary>The settings of the running app: those the host gave, else the data folder's file (read once), else defaults.</summary>
+    /// <summary>
+    /// The settings of the running app: those the host gave (the app always gives them), else the data folder's
+    /// file (read once). A host that gave none, like a test host, has no pack server unless that file names one,
+    /// so it never reaches out to whatever server happens to run on this machine.
+    /// </summary>
     public static ContentSettings Current
     {
         get
@@ -37,16 +41,16 @@ public sealed class ContentSettings
             if (StageRuntime.Current == null) return new ContentSettings();
             var given = Platform.Services.Get<ContentSettings>();
             if (given != null) return given;
-            var loaded = Load(Platform.PersistentDataPath, Platform.Log.Warn);
+            var loaded = Load(Platform.PersistentDataPath, Platform.Log.Warn, defaultServer: "");
             Platform.Services.Set(loaded);
             return loaded;
         }
     }
 
     /// <summary>The settings file of a data folder; a missing file gives defaults, a bad one defaults with a warning.</summary>
-    public static ContentSettings Load(string dataFolder, Action<string> warn)
+    public static ContentSettings Load(string dataFolder, Action<string> warn, string defaultServer = DefaultPackServer)
     {
-        var s = new ContentSettings();
+        var s = new ContentSettings { packServer = defaultServer };
         string path = dataFolder == null ? null : Path.Combine(dataFolder, FileName);
         if (path == null || !File.Exists(path)) return s;
         try
@@ -70,7 +74,7 @@ public sealed class ContentSettings
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             warn?.Invoke($"{FileName} could not be read ({e.Message}); using the default pack settings");
-            return new ContentSettings();
+            return new ContentSettings { packServer = defaultServer };
         }
         return s;
     }

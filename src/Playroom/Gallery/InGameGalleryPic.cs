@@ -49,7 +49,7 @@ public sealed class InGameGalleryPic : SceneComponent
             Platform.Log.Warn($"gallery: not showing \"{filename}\": not a picture name of the gallery");
             return false;
         }
-        var texture = PictureLoader.Load(full, out string problem);
+        var texture = m_controller != null ? m_controller.LoadPicture(full, out string problem) : PictureLoader.Load(full, out problem);
         if (texture == null)
         {
             Platform.Log.Warn($"gallery: cannot show {filename}: {problem}");
@@ -82,9 +82,9 @@ public sealed class InGameGalleryPic : SceneComponent
         return new Vec2(W, h * W / w);
     }
 
+    /// <summary>The frame lets go of its picture (the view's cache keeps it for a while).</summary>
     public void ClearTexture()
     {
-        if (m_texture != null) Platform.Runtime.Renderer?.Release(m_texture);
         m_texture = null;
         if (m_image != null) m_image.Texture = null;
     }

@@ -27,6 +27,7 @@ public sealed class InGameGalleryView : SceneComponent
     int m_totalPicsInView;
     List<GalleryImageData> m_allImages = new();
     List<string> m_deleteFileList = new();
+    readonly PictureCache m_cache = new(18);
 
     public int Page => m_page;
     public int TotalPage => m_totalPage;
@@ -94,6 +95,13 @@ public sealed class InGameGalleryView : SceneComponent
     {
         for (int pass = 0; pass < 4; pass++)
         {
+            var page = new List<string>();
+            for (int i = 0; i < m_pics.Count; i++)
+            {
+                int idx = m_totalPicsInView * (m_page - 1) + i;
+                if (idx >= 0 && idx < m_allImages.Count) page.Add(m_controller.PicturePath(m_allImages[idx].m_fileName));
+            }
+            m_cache.Prefetch(page);
             var broken = new List<GalleryImageData>();
             for (int i = 0; i < m_pics.Count; i++)
             {
@@ -166,13 +174,21 @@ public sealed class InGameGalleryView : SceneComponent
     {
         if (m_persister == null || m_deleteFileList.Count == 0) return;
         m_persister.Save();
-        foreach (var name in m_deleteFileList) m_controller.DeleteFile(name);
+        foreach (var name in m_deleteFileList)
+        {
+            m_cache.Forget(m_controller.PicturePath(name));
+            m_controller.DeleteFile(name);
+        }
         m_deleteFileList.Clear();
     }
+
+    /// <summary>A picture for a frame: from the pictures read lately, or read now.</summary>
+    public Texture LoadPicture(string fullPath, out string problem) => m_cache.Get(fullPath, out problem);
 
     public void Clear()
     {
         foreach (var pic in m_pics) pic.ClearTexture();
+        m_cache.Clear();
         if (m_bg != null) m_bg.Sprite = null;
     }
 

@@ -28,6 +28,14 @@ internal static unsafe class SdlApi
     public static delegate* unmanaged[Cdecl]<void> GlFinish;
 
     static IntPtr s_library;
+    static delegate* unmanaged[Cdecl]<byte*, IntPtr> s_getProc;
+
+    /// <summary>A GL entry point of the current context by name, or zero when the driver has none.</summary>
+    public static IntPtr GlProc(string name)
+    {
+        if (s_getProc == null) return IntPtr.Zero;
+        fixed (byte* n = NullTerminated(name)) return s_getProc(n);
+    }
 
     /// <summary>Binds the calls; MonoGame must have created its platform first, so the library is loaded.</summary>
     public static void Bind()
@@ -47,8 +55,8 @@ internal static unsafe class SdlApi
         SetHint = (delegate* unmanaged[Cdecl]<byte*, byte*, int>)NativeLibrary.GetExport(lib, "SDL_SetHint");
         GetCurrentVideoDriver = (delegate* unmanaged[Cdecl]<IntPtr>)NativeLibrary.GetExport(lib, "SDL_GetCurrentVideoDriver");
         WarpMouseInWindow = (delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)NativeLibrary.GetExport(lib, "SDL_WarpMouseInWindow");
-        var getProc = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)NativeLibrary.GetExport(lib, "SDL_GL_GetProcAddress");
-        fixed (byte* name = "glFinish\0"u8) GlFinish = (delegate* unmanaged[Cdecl]<void>)getProc(name);
+        s_getProc = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)NativeLibrary.GetExport(lib, "SDL_GL_GetProcAddress");
+        GlFinish = (delegate* unmanaged[Cdecl]<void>)GlProc("glFinish");
         s_library = lib;
     }
 

@@ -29,8 +29,11 @@ public sealed class ScreenCapture
     {
         get
         {
-            lock (m_writesLock) m_writes.RemoveAll(t => t.IsCompleted);
-            lock (m_writesLock) return m_queued.Count + m_reading.Count + m_writes.Count;
+            lock (m_writesLock)
+            {
+                m_writes.RemoveAll(t => t.IsCompleted);
+                return m_queued.Count + m_reading.Count + m_writes.Count;
+            }
         }
     }
 

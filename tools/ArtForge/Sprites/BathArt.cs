@@ -16,7 +16,7 @@ public static class BathArt
     public static void Register(SpriteSet s)
     {
         s.Add("bath/bg", 960, 1136, Background);
-        s.Add("bath/tub_back", 440, 90, TubBack);
+        s.Add("bath/tub_back", 440, 170, TubBack);
         s.Add("bath/tub_front", 460, 230, TubFront);
         s.Add("bath/water", 400, 200, WaterBody);
         s.Add("bath/surface", 400, 40, Surface);
@@ -102,12 +102,13 @@ public static class BathArt
         for (int i = 0; i < 6; i++) c.DrawCircle(210 + i * 40, 945, 8, dots);
     }
 
+    /// <summary>The far rim and the inner wall of the tub, seen from a little above, so the water shows as it rises.</summary>
     static void TubBack(SKCanvas c)
     {
-        using var rim = Shapes.RoundRect(6, 10, 428, 76, 38);
-        Shade.Body(c, rim, Palette.White, 6);
-        using var inner = Shapes.RoundRect(26, 26, 388, 60, 30);
-        Shade.Sunken(c, inner, Palette.Lilac.Lighter(0.3f), 8);
+        using var wall = Shapes.RoundRect(10, 16, 420, 150, 40);
+        Shade.Sunken(c, wall, Tone.From("TubIn", 0xE4EEF8, 0.5f, 0.22f), 14);
+        using var rim = Shapes.RoundRect(4, 6, 432, 30, 15);
+        Shade.Body(c, rim, Palette.White, 5);
     }
 
     static void TubFront(SKCanvas c)

@@ -166,7 +166,8 @@ public sealed class CrossPromoManager : SceneComponent, ISystem
                 yield return request;
                 if (!request.IsSuccess)
                 {
-                    Platform.Log.Warn("cross promo : Load Failed" + request.Error + " -- " + request.Result);
+                    // Offline is an ordinary state for a promotion feed: a note, not a warning.
+                    Platform.Log.Info("cross promo : Load Failed" + request.Error + " -- " + request.Result);
                     m_isImagesDownloadFailed = true;
                     m_persister.OnLoadFailed();
                     yield break;

@@ -65,4 +65,23 @@ public sealed class HostileArchiveTests
             Directory.Delete(root, true);
         }
     }
+
+    [Fact]
+    public void A_pack_unpacked_into_the_data_folder_itself_can_never_reach_the_pictures_or_a_save_file()
+    {
+        using var server = new ServedFolder();
+        server.Write("packs/pictures.zip", Zips.Of(("garden_pack/a.png", [1]), ("screenshot/child.png", [1])));
+        server.Write("packs/saves.zip", Zips.Of(("blocksdata.txt", Zips.Text("{}"))));
+        server.Write("packs/fine.zip", Zips.Of(("garden_pack/a.png", [1])));
+        foreach (var (url, ok) in new[] { ("packs/pictures.zip", false), ("packs/saves.zip", false), ("packs/fine.zip", true) })
+        {
+            using var rig = new PackRig(typeof(StreamZipDownloader), new ZipData("garden_pack", url, 1), server, packFolder: "");
+            Directory.CreateDirectory(Path.Combine(rig.DataPath, "screenshot"));
+            var before = Zips.Snapshot(rig.DataPath);
+            var result = rig.Download();
+            Assert.Equal(ok, result.Ok.Count == 1);
+            if (!ok) Assert.Equal(before, Zips.Snapshot(rig.DataPath));
+            else Assert.True(File.Exists(Path.Combine(rig.DataPath, "garden_pack", "a.png")));
+        }
+    }
 }

@@ -14,7 +14,8 @@ public sealed class PackRig : IDisposable
     public ContentSettings Settings { get; }
     readonly bool m_ownsServer;
 
-    public PackRig(Type downloader, ZipData registered, ServedFolder server = null, string dataPath = null, Action<ContentSettings> limits = null)
+    public PackRig(Type downloader, ZipData registered, ServedFolder server = null, string dataPath = null, Action<ContentSettings> limits = null,
+        string packFolder = "sprites")
     {
         m_ownsServer = server == null;
         Server = server ?? new ServedFolder();
@@ -39,7 +40,7 @@ public sealed class PackRig : IDisposable
                 {
                     var root = SceneObject.Create("ZipDownloaderSystem", parent, ui: false);
                     root.AddComponent<ZipDownloaderSystem>().m_zipData = [registered];
-                    ((ZipDownloader)root.AddComponent(downloader)).m_folderPath = "sprites";
+                    ((ZipDownloader)root.AddComponent(downloader)).m_folderPath = packFolder;
                     return root;
                 }),
             ];

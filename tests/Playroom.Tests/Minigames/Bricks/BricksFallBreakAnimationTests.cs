@@ -28,9 +28,20 @@ public sealed class BricksFallBreakAnimationTests : IDisposable
         Assert.All(animator.ParticleSets, s => Assert.All(s, c => Assert.False(c.Object.ActiveSelf)));
 
         const int row = 11;
+        var game = host.Find("GameController").GetComponent<BricksFallGameController>();
+        var colours = Enumerable.Range(0, grid.m_totalCol)
+            .Select(x => grid.JaggedGrid()[row, x].m_indexBrick is int i and >= 0 ? game.GetBrick(i).m_indexColor : -1).ToList();
+        Assert.Contains(colours, c => c >= 0);
         grid.CheckBreak([row], force: true);
         var copies = Assert.Single(animator.AnimatedGrid);
         Assert.Equal(grid.m_totalCol, copies.Count);
+        // What bursts is the bricks, cell by cell in their colours; a cell no brick covered shows nothing.
+        for (int x = 0; x < copies.Count; x++)
+        {
+            var image = copies.Single(c => c.Object.Name == grid.JaggedGrid()[row, x].Object.Name).Object.GetComponent<UiImage>();
+            if (colours[x] < 0) Assert.False(image.Enabled);
+            else Assert.Equal(animator.m_cellSprites[colours[x]].Name, image.Sprite.Name);
+        }
         Assert.Equal(1, animator.RunningGroups);
         // The bursts sit on the broken cells, whichever layer they are drawn in.
         var cells = Enumerable.Range(0, grid.m_totalCol).Select(x => grid.JaggedGrid()[row, x].Rect.WorldPosition).ToList();

@@ -35,9 +35,9 @@ public sealed class RoomHost : IDisposable
     public Vec2 At(string name) => Host.ScreenPointOf("Canvas/Main/" + name);
 
     /// <summary>A tap, then a short pause as a child makes between taps (buttons ignore a quick second tap).</summary>
-    public void Tap(string name)
+    public void Tap(string name, int finger = 0)
     {
-        Host.Tap(At(name));
+        Host.Tap(At(name), finger);
         Host.Wait(0.6f);
     }
 
@@ -79,7 +79,9 @@ public sealed class RoomHost : IDisposable
         Host.Step();
     }
 
-    public IEnumerable<LogEntry> Complaints => Host.Logs.Where(e => e.Level != LogLevel.Info);
+    /// <summary>Warnings and errors, but not the promotion strip's note that its feed server is not running here.</summary>
+    public IEnumerable<LogEntry> Complaints =>
+        Host.Logs.Where(e => e.Level != LogLevel.Info && !e.Text.StartsWith("cross promo", StringComparison.Ordinal));
 
     public void Dispose()
     {

@@ -271,6 +271,9 @@ public abstract class BlocksSelectItem : SceneComponent
         m_dragPointer = e.PointerId;
         m_lerper = null;
         if (m_dragArea != null) Object.SetParent(m_dragArea, true);
+        // The tray may be drawn larger or smaller than the board (landscape, wide screens): a lifted piece takes
+        // the board's size alone, so it covers exactly the cells it would fill.
+        Rect.LocalScale = Vec3.One;
         if (m_parentImages != null) m_parentImages.LocalScale = new Vec3(m_gridRatio, m_gridRatio, 1);
         Fade(true);
         Rect.WorldPosition = p + DragOffset;
@@ -315,6 +318,7 @@ public abstract class BlocksSelectItem : SceneComponent
     void GoHome()
     {
         if (m_activeParent != null) Object.SetParent(m_activeParent, true);
+        Rect.LocalScale = Vec3.One;
         m_lerper = new CLerp(GetPos(), m_pos, ReturnDuration);
     }
 }

@@ -8,7 +8,6 @@ namespace Playroom.Minigames.Bricks;
 /// </summary>
 public class BricksFallGridAnimator : CellGridAnimator<BricksFallGrid, BricksFallGridItem>
 {
-    // A cell's colour is scene data, so copying already carries it: no CarryCellState here.
     public virtual void InitBrickFallsGridAnimator(BricksFallGrid controller) =>
         InitAnimator(controller, controller != null ? controller.GetTotalGrids() : 0);
 }

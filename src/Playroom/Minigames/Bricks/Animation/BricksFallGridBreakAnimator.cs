@@ -2,11 +2,17 @@ using Playroom.Tween;
 
 namespace Playroom.Minigames.Bricks;
 
-/// <summary>A broken row's cells swell and shrink away one after another in random order, each with a burst of particles.</summary>
+/// <summary>
+/// A broken row's bricks burst: each cell, drawn as a one-cell brick of the colour that covered it, swells and
+/// shrinks away one after another in random order, with a burst of particles.
+/// </summary>
 public class BricksFallGridBreakAnimator : BricksFallGridAnimator
 {
     public const float FirstDelay = 0.2f;
     public const float DelayStep = 0.035f;
+
+    /// <summary>One-cell bricks by colour index, in the order the bricks draw their colours from.</summary>
+    public List<Sprite> m_cellSprites = new();
 
     [Runtime] public IRandomSource m_rand;
 
@@ -17,6 +23,20 @@ public class BricksFallGridBreakAnimator : BricksFallGridAnimator
     }
 
     public override void StartAnim(List<BricksFallGridItem> animatedGrid) => InitTween(animatedGrid);
+
+    /// <summary>A copy of a board cell would show the empty cell over the bricks: it shows the brick's colour instead.</summary>
+    protected override void CarryCellState(BricksFallGridItem cell, BricksFallGridItem copy)
+    {
+        var image = copy.Object.GetComponent<UiImage>();
+        if (image == null) return;
+        if (cell.m_color < 0 || m_cellSprites == null || m_cellSprites.Count == 0)
+        {
+            // Nothing covered it (a forced break) or no bricks to draw: nothing is shown bursting there.
+            image.Enabled = false;
+            return;
+        }
+        image.Sprite = m_cellSprites[cell.m_color % m_cellSprites.Count];
+    }
 
     public void InitTween(List<BricksFallGridItem> copies)
     {

@@ -159,8 +159,12 @@ public class BricksFallGrid : SceneComponent
                 if (i >= 0)
                 {
                     if (!m_broken.Contains(i)) m_broken.Add(i);
-                    m_controller.GetBrick(i).SetBreak(y, x);
+                    var brick = m_controller.GetBrick(i);
+                    brick.SetBreak(y, x);
+                    // The break animation bursts this cell in the colour of the brick that covered it.
+                    cell.m_color = brick.m_indexColor;
                 }
+                else cell.m_color = -1;
                 m_breakingRow.Add(cell);
             }
             foreach (var cell in m_breakingRow) cell.SetFilled(-1);

@@ -7,7 +7,7 @@ public class BricksFallGridItem : SceneComponent
 {
     /// <summary>Label showing the covering brick's index; a debugging aid that scenes usually hide.</summary>
     public UiText m_brickIndexText;
-    /// <summary>Not written by the game; the break animator's copies take it.</summary>
+    /// <summary>The colour of the brick that covered the cell when its row broke (−1 for none); the break animator's copies take it.</summary>
     public int m_color;
 
     [Runtime] public GridItemData GridItemData;

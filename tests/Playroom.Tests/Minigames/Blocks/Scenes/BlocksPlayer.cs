@@ -40,10 +40,17 @@ sealed class BlocksPlayer(HeadlessHost host)
         return moves;
     }
 
-    static Vec2 Centre(UiRect rect) => rect.WorldMatrix.Apply(rect.LocalRect.Center);
+    public static Vec2 Centre(UiRect rect) => rect.WorldMatrix.Apply(rect.LocalRect.Center);
 
     /// <summary>Drags the piece so that its first cell image ends on the anchor cell, then lets go.</summary>
     public void Drop(Move move, int pointer = 0)
+    {
+        host.Release(pointer, Hover(move, pointer));
+        host.Step();
+    }
+
+    /// <summary>Drags the piece until its first cell image is over the anchor cell and holds it there; returns where the finger is.</summary>
+    public Vec2 Hover(Move move, int pointer = 0)
     {
         var start = Centre(move.Piece.FirstChildRect);
         host.Press(pointer, start);
@@ -62,8 +69,7 @@ sealed class BlocksPlayer(HeadlessHost host)
             host.Move(pointer, lifted + (to - lifted) * (i / 8f));
             host.Step();
         }
-        host.Release(pointer, to);
-        host.Step();
+        return to;
     }
 
     public int FilledCells() => Grid.m_grids.Count(c => c.m_isPlayable && !c.m_isAvailable);

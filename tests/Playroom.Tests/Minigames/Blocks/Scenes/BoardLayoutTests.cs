@@ -40,9 +40,44 @@ public sealed class BoardLayoutTests
     }
 
     [Theory]
+    [InlineData("BlocksSquare", 540, 960)]
+    [InlineData("BlocksSquare", 960, 600)]
+    [InlineData("BlocksHexa", 540, 960)]
+    [InlineData("BlocksHexa", 960, 600)]
+    public void A_dragged_piece_lies_over_its_landing_preview_cell_by_cell(string scene, int width, int height)
+    {
+        using var host = Boot(scene, width, height);
+        var player = new BlocksPlayer(host);
+        var move = player.Moves().OrderByDescending(m => m.Cells.Count).First();
+        Assert.True(move.Cells.Count >= 2, "no piece of two cells or more to try");
+
+        player.Hover(move);
+
+        var images = move.Piece.GetImages();
+        for (int k = 0; k < move.Cells.Count; k++)
+        {
+            var canFill = move.Cells[k].m_imgCanFill;
+            Assert.True(canFill.Object.ActiveInHierarchy, $"cell {k} shows no preview");
+            var drawn = BlocksPlayer.Centre(images[k].Object.Rect);
+            var preview = BlocksPlayer.Centre(canFill.Object.Rect);
+            // Triangles keep their small lift off the row line (2 units), so they may sit that far from the preview.
+            Assert.True(Vec2.Distance(drawn, preview) < 2f, $"cell {k} is drawn at {drawn}, its preview at {preview}");
+        }
+
+        // Let go far from the board: the piece glides home at its tray size again.
+        host.Move(0, new Vec2(width / 2f, height - 2));
+        host.Step();
+        host.Release(0, new Vec2(width / 2f, height - 2));
+        host.Wait(0.6f);
+        Assert.Equal(Vec3.One, move.Piece.Object.Rect.LocalScale);
+        var other = player.Tray.m_actives.First(p => p != move.Piece && p.Object.ActiveInHierarchy);
+        Assert.Equal(other.GetImages()[0].Object.Rect.ScreenBounds().width, images[0].Object.Rect.ScreenBounds().width, 2);
+    }
+
+    [Theory]
     [InlineData("BlocksSquare", Bar + "/Pause", Bar + "/Help")]
     [InlineData("BlocksHexa", Bar + "/Pause", Bar + "/Help")]
-    [InlineData("BricksFall", "Canvas/TopBar/Pause", null)]
+    [InlineData("BricksFall", "Canvas/TopBar/Pause", "Canvas/TopBar/Help")]
     public void Pause_sits_in_the_top_left_corner_in_every_game_with_help_beside_it(string scene, string pause, string help)
     {
         foreach (var (w, h) in new[] { (540, 960), (960, 600) })
@@ -51,10 +86,24 @@ public sealed class BoardLayoutTests
             var p = Bounds(host, pause);
             // Left of the middle and in the top band, for the same reach of a small hand in all three games.
             Assert.True(p.Center.x < w / 2f - p.width && p.y > h - 2.5f * p.height, $"{scene} pause at {p} in {w}x{h}");
-            if (help == null) continue;
             var q = Bounds(host, help);
             Assert.InRange(q.x - p.XMax, 0, p.width);
             Assert.InRange(q.Center.y, p.y, p.YMax);
         }
+    }
+
+    [Theory]
+    [InlineData("BlocksSquare", Bar + "/Help", "Canvas/Root/HowTo")]
+    [InlineData("BricksFall", "Canvas/TopBar/Help", "Canvas/HowTo")]
+    public void Help_shows_how_to_play_and_the_cross_closes_it(string scene, string help, string howTo)
+    {
+        using var host = Boot(scene, 540, 960);
+        host.Tap(help);
+        host.Wait(0.6f);
+        Assert.Equal(1, host.Find(howTo).GetComponent<AlphaGroup>().Alpha, 3);
+        host.Tap(howTo + "/Close");
+        host.Wait(0.6f);
+        Assert.Equal(0, host.Find(howTo).GetComponent<AlphaGroup>().Alpha, 3);
+        Assert.DoesNotContain(host.Logs, e => e.Level == LogLevel.Error);
     }
 }

@@ -1,0 +1,73 @@
+using BenchmarkDotNet.Attributes;
+using Playroom.Gallery;
+using Stage;
+
+namespace Playroom.Benchmarks;
+
+/// <summary>The gallery holding 200 screenshots of 1080x1920: opening it on a page of six, and turning a page.</summary>
+[MemoryDiagnoser]
+public class GalleryPageBenchmark
+{
+    const int Pictures = 200;
+
+    HeadlessHost m_host;
+    string m_data;
+    InGameGalleryManager m_gallery;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        m_data = AppResources.NewDataFolder();
+        string folder = Path.Combine(m_data, "screenshot");
+        Directory.CreateDirectory(folder);
+        var png = PngEncoder.Encode(PngEncodeBenchmark.ScreenFrame(1080, 1920), 1080, 1920, 3);
+        var list = new InGameGalleryPersisterData();
+        for (int i = 0; i < Pictures; i++)
+        {
+            string name = $"pic{i:000}.png";
+            File.WriteAllBytes(Path.Combine(folder, name), png);
+            list.m_galleryImageData.Add(new GalleryImageData(name, Vec2.Zero));
+        }
+        File.WriteAllText(Path.Combine(m_data, InGameGalleryPersister.filename), JsonDataSerializer.ToJson(list));
+
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(TesEngine).TypeHandle);
+        m_host = HeadlessHost.Create(new HostOptions { ScreenSize = (1080, 1920), Resources = AppResources.Folder(), DataPath = m_data });
+        m_host.Boot("SelectMiniGames");
+        m_host.Step();
+        m_gallery = TesEngine.Instance.GetSystem<InGameGalleryManager>();
+        if (m_gallery.Persister.AllImages().Count != Pictures) throw new InvalidOperationException("the pictures were not all kept");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        m_host.Dispose();
+        Directory.Delete(m_data, true);
+    }
+
+    /// <summary>The gallery opens with nothing read yet: six pictures read, decoded (side by side) and shown.</summary>
+    [Benchmark]
+    public void OpenOnAPageOfSix()
+    {
+        m_gallery.Clear();
+        m_gallery.Show(true);
+        m_gallery.Show(false);
+    }
+
+    /// <summary>A page turn to a page not seen lately.</summary>
+    [Benchmark]
+    public void TurnToANewPage()
+    {
+        m_gallery.Clear();
+        if (m_gallery.m_view.Page == 1) m_gallery.m_view.Next();
+        else m_gallery.m_view.Prev();
+    }
+
+    /// <summary>Next and back again over pages just seen.</summary>
+    [Benchmark]
+    public void TurnAPageAndBackAgain()
+    {
+        m_gallery.m_view.Next();
+        m_gallery.m_view.Prev();
+    }
+}

@@ -1,0 +1,316 @@
+using Playroom.Gallery;
+using Playroom.Pretend;
+
+namespace Playroom.Tests.Gallery;
+
+/// <summary>The camera and the gallery in the minigame chooser, played through the headless host as a child would.</summary>
+[Collection("host")]
+public sealed class GalleryPlayTests : IDisposable
+{
+    readonly GalleryRig m_rig = new();
+
+    public void Dispose() => m_rig.Dispose();
+
+    [Fact]
+    public void Three_snaps_make_three_pictures_and_a_deletion_leaves_two_after_closing()
+    {
+        m_rig.Boot();
+        var host = m_rig.Host;
+        for (int i = 0; i < 3; i++)
+        {
+            m_rig.TapCamera();
+            host.Wait(1.1f);
+        }
+        Assert.Equal(3, m_rig.PngFiles().Length);
+        Assert.Equal(m_rig.PngFiles(), m_rig.ListedInFile());
+        Assert.Equal(3, host.Audio.PlayCount("camera_click"));
+
+        host.Tap("@Canvas/Main/GalleryButton");
+        Assert.True(m_rig.Gallery.IsShowing);
+        Assert.Equal(3, m_rig.FramesShown());
+        Assert.Equal("1/1", m_rig.PageText());
+
+        string doomed = m_rig.Frame(1).GetFileName();
+        host.Tap($"{GalleryRig.View}/Content/Pic1/Delete");
+        host.Tap($"{GalleryRig.View}/ConfirmPopup/Content/Yes");
+        Assert.Equal(2, m_rig.FramesShown());
+        Assert.Equal(3, m_rig.PngFiles().Length);   // nothing leaves the disk before the gallery closes
+
+        host.Tap($"{GalleryRig.View}/Close");
+        Assert.False(host.Find(GalleryRig.View).ActiveSelf);
+        var left = m_rig.PngFiles();
+        Assert.Equal(2, left.Length);
+        Assert.DoesNotContain(doomed, left);
+        Assert.Equal(left, m_rig.ListedInFile());
+        foreach (var f in left)
+        {
+            // The whole screen, the right way up: the pattern's top row is the picture's top row.
+            var t = Texture.Decode(File.ReadAllBytes(Path.Combine(m_rig.Pictures, f)));
+            Assert.Equal((540, 960), (t.Width, t.Height));
+            Assert.Equal(StandInScreen.PixelAt(7, 0), t.GetPixel(7, t.Height - 1));
+            Assert.Equal(StandInScreen.PixelAt(300, 959), t.GetPixel(300, 0));
+        }
+        Assert.DoesNotContain(host.Logs, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void One_picture_a_second_and_two_in_the_same_second_are_both_kept()
+    {
+        m_rig.Boot();
+        var gallery = m_rig.Gallery;
+        Assert.Equal(CaptureOutcome.Taken, gallery.TakeScreenShot(Vec2.Zero));
+        Assert.Equal(CaptureOutcome.Busy, gallery.TakeScreenShot(Vec2.Zero));
+        m_rig.Host.Wait(0.5f);
+        Assert.Equal(CaptureOutcome.Busy, gallery.TakeScreenShot(Vec2.Zero));
+        m_rig.Host.Wait(0.55f);
+        // The clock has not moved: the second picture gets the same time and a number after it.
+        Assert.Equal(CaptureOutcome.Taken, gallery.TakeScreenShot(Vec2.Zero));
+        m_rig.SettleCaptures();
+        Assert.Equal(["1-31-2024_3-04-05_PM.png", "1-31-2024_3-04-05_PM_1.png"], m_rig.PngFiles());
+        Assert.Equal(m_rig.PngFiles(), m_rig.ListedInFile());
+    }
+
+    [Fact]
+    public void A_picture_is_listed_only_once_its_file_is_whole_and_a_failed_one_leaves_nothing()
+    {
+        m_rig.Boot();
+        var gallery = m_rig.Gallery;
+        gallery.TakeScreenShot(Vec2.Zero);
+        Assert.Empty(m_rig.Entries);
+        Assert.Empty(m_rig.PngFiles());
+        m_rig.SettleCaptures();
+        Assert.Single(m_rig.Entries);
+
+        m_rig.Host.Wait(1.1f);
+        m_rig.Host.Runtime.Capture.FreeSpace = _ => 10 * 1024 * 1024;   // less than the gallery keeps free
+        Assert.Equal(CaptureOutcome.Taken, gallery.TakeScreenShot(Vec2.Zero));
+        m_rig.SettleCaptures();
+        Assert.Single(m_rig.Entries);
+        Assert.Single(m_rig.ListedInFile());
+        Assert.Single(Directory.GetFiles(m_rig.Pictures));
+        Assert.Contains(m_rig.Host.Logs, e => e.Level == LogLevel.Error && e.Text.Contains("nearly full"));
+    }
+
+    [Fact]
+    public void A_full_gallery_takes_no_picture_and_the_camera_shows_it()
+    {
+        m_rig.Boot(g => g.m_maxPictures = 1);
+        m_rig.TapCamera();
+        m_rig.Host.Wait(1.1f);
+        m_rig.TapCamera();
+        m_rig.Host.Wait(0.3f);
+
+        Assert.Single(m_rig.PngFiles());
+        var camera = m_rig.Host.Find(GalleryRig.CameraPath).GetComponent<PtdScreenCapture>();
+        Assert.Equal(CaptureOutcome.Full, camera.LastOutcome);
+        Assert.True(m_rig.Host.Find($"{GalleryRig.CameraPath}/Full").GetComponent<AlphaGroup>().Alpha > 0.5f);
+        m_rig.Host.Tap("@Canvas/Main/GalleryButton");
+        Assert.Equal(1, m_rig.FramesShown());
+    }
+
+    [Fact]
+    public void At_start_entries_without_a_safe_file_go_and_files_without_an_entry_are_removed()
+    {
+        m_rig.WritePicture("kept.png");
+        m_rig.WritePicture("orphan.png");
+        File.WriteAllText(Path.Combine(m_rig.Pictures, "cut.png" + ScreenCapture.TempSuffix), "half");
+        File.WriteAllText(Path.Combine(m_rig.Data, "ptddata.txt"), "{}");
+        m_rig.WriteList("kept.png", "missing.png", "../ptddata.txt", "kept.png");
+
+        m_rig.Boot();
+
+        Assert.Equal(["kept.png"], m_rig.Entries.Select(e => e.m_fileName));
+        Assert.Equal(["kept.png"], m_rig.ListedInFile());
+        Assert.Equal([Path.Combine(m_rig.Pictures, "kept.png")], Directory.GetFiles(m_rig.Pictures));
+        Assert.True(File.Exists(Path.Combine(m_rig.Data, "ptddata.txt")));
+    }
+
+    [Fact]
+    public void A_listed_name_reaching_outside_the_folder_is_neither_read_nor_deleted()
+    {
+        m_rig.WritePicture("a.png");
+        m_rig.WriteList("a.png");
+        m_rig.Boot();
+        string outside = Path.Combine(m_rig.Data, "ptddata.txt");
+        Assert.True(File.Exists(outside));
+        m_rig.Entries.Add(new GalleryImageData("../ptddata.txt", Vec2.Zero));
+
+        m_rig.Gallery.Show(true);
+        Assert.Equal(1, m_rig.FramesShown());
+        Assert.Equal(["a.png"], m_rig.Entries.Select(e => e.m_fileName));
+        m_rig.Gallery.DeleteFile("../ptddata.txt");
+        Assert.True(File.Exists(outside));
+    }
+
+    [Fact]
+    public void A_missing_or_half_written_picture_is_hidden_and_dropped_without_a_throw()
+    {
+        m_rig.WritePicture("a.png");
+        m_rig.WritePicture("b.png");
+        m_rig.WritePicture("c.png");
+        m_rig.WriteList("a.png", "b.png", "c.png");
+        m_rig.Boot();
+        var whole = File.ReadAllBytes(Path.Combine(m_rig.Pictures, "b.png"));
+        File.WriteAllBytes(Path.Combine(m_rig.Pictures, "b.png"), whole[..(whole.Length / 2)]);
+        File.Delete(Path.Combine(m_rig.Pictures, "c.png"));
+
+        m_rig.Gallery.Show(true);
+        m_rig.Host.Step();
+
+        Assert.Equal(1, m_rig.FramesShown());
+        Assert.Equal("a.png", m_rig.Frame(0).GetFileName());
+        Assert.Equal(["a.png"], m_rig.ListedInFile());
+        Assert.DoesNotContain(m_rig.Host.Logs, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Pages_of_six_and_deleting_the_last_picture_of_a_page()
+    {
+        var names = Enumerable.Range(0, 7).Select(i => $"p{i}.png").ToArray();
+        foreach (var n in names) m_rig.WritePicture(n);
+        m_rig.WriteList(names);
+        m_rig.Boot();
+        var view = m_rig.ViewOf;
+        m_rig.Gallery.Show(true);
+        Assert.Equal(("1/2", 6), (m_rig.PageText(), m_rig.FramesShown()));
+        view.Prev();
+        Assert.Equal("1/2", m_rig.PageText());
+        view.Next();
+        Assert.Equal(("2/2", 1), (m_rig.PageText(), m_rig.FramesShown()));
+        view.Next();
+        Assert.Equal(2, view.Page);
+
+        view.Delete(m_rig.Frame(0));
+        Assert.Equal(("1/1", 6), (m_rig.PageText(), m_rig.FramesShown()));
+        for (int left = 6; left > 0; left--) view.Delete(m_rig.Frame(0));
+        // Emptying the first page stays on it: there is no page 0.
+        Assert.Equal(("1/1", 0), (m_rig.PageText(), m_rig.FramesShown()));
+        Assert.Equal(1, view.Page);
+    }
+
+    [Theory]
+    [InlineData("close")]
+    [InlineData("pause")]
+    [InlineData("quit")]
+    public void Deletions_reach_the_disk_when_the_gallery_closes_the_app_pauses_or_quits_and_not_before(string moment)
+    {
+        m_rig.WritePicture("a.png");
+        m_rig.WritePicture("b.png");
+        m_rig.WriteList("a.png", "b.png");
+        m_rig.Boot();
+        m_rig.Gallery.Show(true);
+        m_rig.ViewOf.ToDelete(m_rig.Frame(0));
+        m_rig.Host.Find($"{GalleryRig.View}/ConfirmPopup").GetComponent<InGameGalleryConfirmPopUp>().Yes();
+        m_rig.Host.Steps(3);
+        Assert.Equal(["a.png", "b.png"], m_rig.PngFiles());
+        Assert.Equal(["a.png", "b.png"], m_rig.ListedInFile());
+
+        switch (moment)
+        {
+            case "close": m_rig.ViewOf.Close(); break;
+            case "pause": m_rig.Host.Pause(true); m_rig.Host.Step(); break;
+            case "quit": m_rig.Host.Runtime.Quit(); break;
+        }
+        Assert.Equal(["b.png"], m_rig.PngFiles());
+        Assert.Equal(["b.png"], m_rig.ListedInFile());
+    }
+
+    [Fact]
+    public void Saying_no_keeps_the_picture()
+    {
+        m_rig.WritePicture("a.png");
+        m_rig.WriteList("a.png");
+        m_rig.Boot();
+        var host = m_rig.Host;
+        m_rig.Gallery.Show(true);
+        host.Tap($"{GalleryRig.View}/Content/Pic0/Delete");
+        host.Tap($"{GalleryRig.View}/ConfirmPopup/Content/No");
+        host.Tap($"{GalleryRig.View}/Close");
+        Assert.Equal(["a.png"], m_rig.PngFiles());
+        Assert.True(host.Audio.PlayCount("button") >= 2);
+        Assert.NotNull(host.Find($"{GalleryRig.View}/Content/Pic0/ImagePlace/Image"));
+    }
+
+    [Theory]
+    [InlineData(27, 48)]     // a screen-shaped picture grows on both axes
+    [InlineData(100, 2000)]  // a very tall one is wider in its frame than when zoomed: its width shrinks
+    [InlineData(2000, 100)]  // a very wide one, shrunk to a sliver in its frame, grows far past it
+    public void The_zoom_reaches_its_size_from_either_side_and_ends(int w, int h)
+    {
+        m_rig.WritePicture("a.png", w, h);
+        m_rig.WriteList("a.png");
+        m_rig.Boot();
+        var host = m_rig.Host;
+        m_rig.Gallery.Show(true);
+        host.Tap($"{GalleryRig.View}/Content/Pic0/ImagePlace/Image");
+        var zoom = m_rig.ViewOf.m_zoomView;
+        Assert.True(zoom.IsGrowing);
+        host.Wait(1.5f);
+        Assert.False(zoom.IsGrowing);
+        var image = host.Find($"{GalleryRig.View}/ZoomView/PicPlace/Image");
+        Assert.Equal(zoom.TargetSize, image.Rect.Size);
+        Assert.Equal(0.8f * 700, image.Rect.Size.y, 0.01f);
+
+        host.Tap($"{GalleryRig.View}/ZoomView/PicPlace/Image");
+        Assert.False(zoom.IsGrowing);
+        Assert.Equal(m_rig.Frame(0).DefaultSize, host.Find($"{GalleryRig.View}/Content/Pic0/ImagePlace/Image").Rect.Size);
+        Assert.Equal(0, host.Find($"{GalleryRig.View}/ZoomView").GetComponent<AlphaGroup>().Alpha);
+    }
+
+    [Fact]
+    public void Zooming_out_at_once_stops_the_growth()
+    {
+        m_rig.WritePicture("a.png");
+        m_rig.WriteList("a.png");
+        m_rig.Boot();
+        m_rig.Gallery.Show(true);
+        var pic = m_rig.Frame(0);
+        pic.OnClick();
+        pic.OnClick();
+        m_rig.Host.Steps(10);
+        Assert.False(m_rig.ViewOf.m_zoomView.IsGrowing);
+        Assert.Equal(pic.DefaultSize, pic.Image.Rect.Size);
+    }
+
+    [Fact]
+    public void Saving_to_the_pictures_folder_waits_for_a_grown_up()
+    {
+        m_rig.WritePicture("a.png");
+        m_rig.WriteList("a.png");
+        string pictures = Path.Combine(m_rig.Data, "Pictures", "Playroom");
+        Action passed = null;
+        m_rig.Boot(g =>
+        {
+            g.PicturesFolder = pictures;
+            g.AskGrownUp = (onPassed, _) => passed = onPassed;
+        });
+        m_rig.Gallery.Show(true);
+        m_rig.Frame(0).OnClick();
+        bool? result = null;
+        m_rig.Gallery.SaveToPictures(m_rig.Frame(0).GetFileName(), ok => result = ok);
+        Assert.False(Directory.Exists(pictures));
+
+        passed();
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (result == null && DateTime.UtcNow < until)
+        {
+            m_rig.Host.Step();
+            Thread.Sleep(2);
+        }
+        Assert.True(result);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(m_rig.Pictures, "a.png")), File.ReadAllBytes(Path.Combine(pictures, "a.png")));
+    }
+
+    [Fact]
+    public void The_desktop_camera_saves_the_screen_into_the_pictures_folder_under_its_prefix()
+    {
+        m_rig.Boot();
+        string folder = Path.Combine(m_rig.Data, "Pictures", "Playroom");
+        new CDesktopCamera(m_rig.Gallery, "playroom_", folder).CaptureScreen();
+        m_rig.SettleCaptures();
+        var file = Assert.Single(Directory.GetFiles(folder));
+        Assert.Matches(@"playroom_[0-9a-f-]{36}\.png$", file);
+        Assert.NotNull(Texture.Decode(File.ReadAllBytes(file)));
+        Assert.Empty(m_rig.Entries);
+    }
+}
