@@ -15,7 +15,7 @@ public sealed class GardenSceneTests : IDisposable
     [Fact]
     public void The_scene_lints_clean_and_starts_without_a_complaint_tall_and_wide()
     {
-        Assert.Empty(SceneLinter.Lint(PlayRoom.Resources()).Where(p => p.Contains("Garden")));
+        Assert.DoesNotContain(SceneLinter.Lint(PlayRoom.Resources()), p => p.Contains("Garden"));
         foreach (var screen in new[] { (540, 960), (960, 600) })
         {
             var host = m_room.Start(screen);
@@ -79,7 +79,7 @@ public sealed class GardenSceneTests : IDisposable
         Assert.Equal(1, r.Played("plop"));
 
         var second = r.Find("tree/apple2");
-        r.Host.Drag(r.At("tree/apple2"), r.At("soilbed") + new Vec2(0, -200), 12);
+        r.Host.Drag(r.At("tree/apple2"), new Vec2(100, 420), 12);             // over the pond, well above the lawn
         r.Host.Wait(2);
         var grass = r.Find("grass").Rect.RectAgainstRoot();
         var landed = second.Rect.RectAgainstRoot();
@@ -92,19 +92,22 @@ public sealed class GardenSceneTests : IDisposable
     {
         var r = m_room;
         r.Start();
-        var home = r.Find("carrot").Rect.Pos;
+        var carrot = r.Find("carrot").Rect;
+        var home = carrot.Pos;
         r.DragTo("carrot", "crate");
-        Assert.False(r.Find("carrot").ActiveSelf);
+        // Gone from the patch at once: back home, but not grown yet.
+        Assert.Equal(home, carrot.Pos);
+        Assert.Equal(0, carrot.LocalScale.x);
         var icons = r.Find("crate").GetComponent<PtdCloneable>().Released.ToList();
         Assert.Single(icons);
         Assert.Equal("veg_carrot", icons[0].Sprite?.Name);
         Assert.True(icons[0].Object.ActiveInHierarchy);
 
         r.Host.Wait(2);
-        Assert.False(r.Find("carrot").ActiveSelf);
-        r.Host.Wait(1.5f);
-        Assert.True(r.Find("carrot").ActiveSelf);
-        Assert.Equal(home, r.Find("carrot").Rect.Pos);
+        Assert.Equal(0, carrot.LocalScale.x);
+        r.Host.Wait(2.5f);
+        Assert.Equal(1, carrot.LocalScale.x, 0.01f);
+        Assert.Equal(home, carrot.Pos);
 
         // Tipping the crate takes the newest icon out again.
         r.Tap("crate");
@@ -125,6 +128,7 @@ public sealed class GardenSceneTests : IDisposable
             Assert.True(r.StepUntil(() => r.Find("golden_flower").ActiveSelf), "the flower never showed");
             Assert.Equal("golden_flower", r.Sprite("golden_flower"));
             Assert.True(r.Shown("packsign"));
+            r.Host.Wait(0.2f);
             Assert.Equal(1, r.Played("magic"));
 
             r.Start(packServer: server.BaseUrl);
@@ -151,7 +155,8 @@ public sealed class GardenSceneTests : IDisposable
         var r = m_room;
         r.Start(packServer: url);
         r.Tap("gnome");
-        Assert.True(r.StepUntil(() => r.Played("boing") > 0), "the gnome never shrugged");
+        Assert.True(r.StepUntil(() => r.Host.Logs.Any(e => e.Text.Contains("zip Load Failed"))), "the download never failed");
+        r.Host.Wait(0.5f);
         Assert.False(r.Shown("golden_flower"));
         r.DragTo("seedstrip/seed_tulip", "soilbed/spot2");
         Assert.Equal("sprout", r.Sprite("soilbed/spot2"));

@@ -38,13 +38,28 @@ public sealed class PlayRoom : IDisposable
         return Host;
     }
 
-    public SceneObject Find(string name) => Host.Find("Canvas/Main/" + name) ?? throw new ArgumentException("no " + name);
+    /// <summary>An object by its path under the main screen, or by its name alone once a drag has moved it elsewhere.</summary>
+    public SceneObject Find(string name) =>
+        Host.Find("Canvas/Main/" + name) ?? Under(Host.Find("Canvas/Main"), name[(name.LastIndexOf('/') + 1)..]) ?? throw new ArgumentException("no " + name);
+
+    static SceneObject Under(SceneObject node, string name)
+    {
+        if (node == null) return null;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (child.Name == name) return child;
+            var found = Under(child, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
 
     public bool Shown(string name) => Find(name).ActiveInHierarchy;
 
     public string Sprite(string name) => Find(name).GetComponent<UiImage>()?.Sprite?.Name;
 
-    public Vec2 At(string name) => Host.ScreenPointOf("Canvas/Main/" + name);
+    public Vec2 At(string name) => Host.ScreenPointOf(Find(name).Path);
 
     public void Tap(string name)
     {
