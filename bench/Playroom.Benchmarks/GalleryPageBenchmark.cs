@@ -6,6 +6,7 @@ namespace Playroom.Benchmarks;
 
 /// <summary>The gallery holding 200 screenshots of 1080x1920: opening it on a page of six, and turning a page.</summary>
 [MemoryDiagnoser]
+[InvocationCount(1)]
 public class GalleryPageBenchmark
 {
     const int Pictures = 200;
@@ -45,25 +46,47 @@ public class GalleryPageBenchmark
         Directory.Delete(m_data, true);
     }
 
-    /// <summary>The gallery opens with nothing read yet: six pictures read, decoded (side by side) and shown.</summary>
+    [IterationCleanup]
+    public void WaitForPictures() => UntilShown();
+
+    // The pictures are read off the main thread; the frames get them in the frames after.
+    void UntilShown()
+    {
+        while (m_gallery.m_view.IsLoading)
+        {
+            m_host.Step();
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>The main thread's part of opening the gallery with nothing read yet: the frames ask for six pictures.</summary>
     [Benchmark]
-    public void OpenOnAPageOfSix()
+    public void OpenMainThreadPart()
     {
         m_gallery.Clear();
         m_gallery.Show(true);
-        m_gallery.Show(false);
     }
 
-    /// <summary>A page turn to a page not seen lately.</summary>
+    /// <summary>Opening the gallery with nothing read yet, until its six pictures are shown.</summary>
     [Benchmark]
-    public void TurnToANewPage()
+    public void OpenUntilTheSixAreShown()
+    {
+        m_gallery.Clear();
+        m_gallery.Show(true);
+        UntilShown();
+    }
+
+    /// <summary>A page turn to a page not seen lately, until its pictures are shown.</summary>
+    [Benchmark]
+    public void TurnToANewPageUntilShown()
     {
         m_gallery.Clear();
         if (m_gallery.m_view.Page == 1) m_gallery.m_view.Next();
         else m_gallery.m_view.Prev();
+        UntilShown();
     }
 
-    /// <summary>Next and back again over pages just seen.</summary>
+    /// <summary>Next and back again over pages just seen: their pictures are still held.</summary>
     [Benchmark]
     public void TurnAPageAndBackAgain()
     {

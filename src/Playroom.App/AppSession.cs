@@ -72,6 +72,8 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         AppContent.Install(rt, o.ResourcesDir);
         // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
         if (script != null) rt.Random = new SystemRandom(ScriptSeed);
+        // Set before the boot, so the app's grown-up check wraps the real opener; headless runs only record links.
+        if (!o.Headless) rt.Url = new DesktopUrlOpener(rt.Log.Info);
         var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn);
         if (o.PackServer != null) content.packServer = o.PackServer;
         rt.Services.Set(content);

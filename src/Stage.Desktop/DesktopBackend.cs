@@ -20,17 +20,11 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
     readonly SdlInputTranslator m_input = new();
     readonly DisplayListRenderer m_renderer;
     readonly SpriteBatch m_blit;
-    readonly Func<TimeSpan> m_elapsed;
     readonly Action<string> m_log;
     readonly List<InputEvent> m_pending = new();
-    readonly Dictionary<int, Vec2> m_appPointers = new();
-    readonly HashSet<int> m_gatePointers = new();
-    readonly DisplayList m_overlay = new();
     RenderTarget2D m_target;
     XnaColor[] m_readBuffer = Array.Empty<XnaColor>();
     (int W, int H) m_pixels, m_points;
-    TimeSpan m_lastPoll;
-    bool m_gateWasShowing;
     bool m_disposed;
 
     DesktopBackend(HostGame game, bool offscreen, DesktopOptions options)
@@ -40,12 +34,6 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
         m_window = game.Window.Handle;
         IsOffscreen = offscreen;
         m_log = options.Log ?? (_ => { });
-        if (options.Elapsed != null) m_elapsed = options.Elapsed;
-        else
-        {
-            var clock = Stopwatch.StartNew();
-            m_elapsed = () => clock.Elapsed;
-        }
         SdlApi.Bind();
         SdlApi.Show(m_window);
         // A child's first tap on an unfocused window should count, not just focus it.
@@ -55,7 +43,6 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
         m_watch = new SdlEventWatch();
         m_renderer = new DisplayListRenderer(m_device);
         m_blit = new SpriteBatch(m_device);
-        m_lastPoll = m_elapsed();
         RefreshSizes();
     }
 
@@ -95,13 +82,8 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
     internal IntPtr WindowHandle => m_window;
     /// <summary>SDL's video driver name ("x11", "wayland", "offscreen", ...).</summary>
     public string VideoDriver { get; }
-    /// <summary>The grown-up gate the backend shows over the frame and feeds with touches while it is up.</summary>
-    public GrownUpGate Gate { get; } = new();
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
     public int DrawCalls => m_renderer.DrawCalls;
-
-    /// <summary>A URL opener that shows this window's grown-up gate first.</summary>
-    public GrownUpGateUrlOpener CreateUrlOpener(Action<string> log) => new(Gate, log ?? m_log);
 
     public void Poll(List<InputEvent> into)
     {
@@ -111,58 +93,7 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
         m_pending.Clear();
         while (m_watch.TryDequeue(out var raw)) m_input.Translate(raw, m_points, m_pixels, m_pending);
 
-        Gate.Layout(m_pixels.W, m_pixels.H);
-        if (Gate.IsShowing && !m_gateWasShowing) LiftAppPointers(into);
-        foreach (var e in m_pending) Route(e, into);
-        var now = m_elapsed();
-        // A hitch must not finish a hold the grown-up did not make.
-        Gate.Update((float)Math.Clamp((now - m_lastPoll).TotalSeconds, 0, 0.1));
-        m_lastPoll = now;
-        m_gateWasShowing = Gate.IsShowing;
-    }
-
-    // While the gate shows, the app must not see half a gesture: pointers it holds are released.
-    void LiftAppPointers(List<InputEvent> into)
-    {
-        foreach (var (id, at) in m_appPointers) into.Add(InputEvent.Up(id, at));
-        m_appPointers.Clear();
-    }
-
-    void Route(in InputEvent e, List<InputEvent> into)
-    {
-        bool pointer = e.Kind is InputKind.PointerDown or InputKind.PointerMove or InputKind.PointerUp;
-        if (!pointer)
-        {
-            if (Gate.IsShowing && e.Key == Key.Escape)
-            {
-                if (e.Kind == InputKind.KeyDown) Gate.Cancel();
-                return;
-            }
-            into.Add(e);
-            return;
-        }
-        if (m_gatePointers.Contains(e.PointerId) || (Gate.IsShowing && e.Kind == InputKind.PointerDown))
-        {
-            switch (e.Kind)
-            {
-                case InputKind.PointerDown: m_gatePointers.Add(e.PointerId); Gate.Press(e.PointerId, e.Position); break;
-                case InputKind.PointerMove: Gate.Move(e.PointerId, e.Position); break;
-                case InputKind.PointerUp: m_gatePointers.Remove(e.PointerId); Gate.Release(e.PointerId, e.Position); break;
-            }
-            return;
-        }
-        switch (e.Kind)
-        {
-            case InputKind.PointerDown: m_appPointers[e.PointerId] = e.Position; break;
-            case InputKind.PointerMove:
-                if (!m_appPointers.ContainsKey(e.PointerId)) return;
-                m_appPointers[e.PointerId] = e.Position;
-                break;
-            case InputKind.PointerUp:
-                if (!m_appPointers.Remove(e.PointerId)) return;
-                break;
-        }
-        into.Add(e);
+        into.AddRange(m_pending);
     }
 
     void RefreshSizes()
@@ -193,7 +124,7 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
         m_target = new RenderTarget2D(m_device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
     }
 
-    /// <summary>Copies the last frame to the window, with the gate over it when it is up, and shows it.</summary>
+    /// <summary>Copies the last frame to the window and shows it.</summary>
     public void Present()
     {
         ComposeInto(null);
@@ -218,11 +149,6 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
         m_blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         m_blit.Draw(m_target, new XnaRectangle(0, 0, bw, bh), XnaColor.White);
         m_blit.End();
-        if (Gate.IsShowing)
-        {
-            GateOverlay.Build(Gate, m_overlay, m_target.Width, m_target.Height);
-            m_renderer.Draw(m_overlay, bw, bh);
-        }
         m_device.SetRenderTarget(null);
     }
 
@@ -234,7 +160,7 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
         return Read(m_target, width, height);
     }
 
-    /// <summary>What <see cref="Present"/> would show, gate included, at the frame's size.</summary>
+    /// <summary>What <see cref="Present"/> would show, at the frame's size.</summary>
     internal Color32[] ReadComposed(out int width, out int height)
     {
         EnsureTarget();

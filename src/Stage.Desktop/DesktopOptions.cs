@@ -10,8 +10,6 @@ public sealed class DesktopOptions
     public bool VSync = true;
     /// <summary>Render without a display (SDL's offscreen driver); chosen anyway on Linux when no X or Wayland display is set.</summary>
     public bool Offscreen;
-    /// <summary>Time since start for the backend's own animations (the grown-up gate); a stopwatch when null.</summary>
-    public Func<TimeSpan> Elapsed;
     /// <summary>Where the backend reports problems; nothing is logged when null.</summary>
     public Action<string> Log;
 }

@@ -52,7 +52,6 @@ public static class WindowHost
         {
             runtime.Log.Info($"window {backend.Size.Width}x{backend.Size.Height} on {backend.VideoDriver}");
             runtime.Renderer = backend;
-            runtime.Url = backend.CreateUrlOpener(runtime.Log.Info);
             IAudioDevice audio = null;
             if (!SoundOutputProbe.MayHaveOutput()) runtime.Log.Info("no sound card or sound server: playing silently");
             else if ((audio = MonoGameAudioDevice.TryCreate(out string audioError)) != null)

@@ -40,6 +40,6 @@ public sealed class CDesktopCamera : ICamera
         Platform.Capture.ToFile(path, ok =>
         {
             if (ok) Platform.Log.Info($"camera: saved {name} to {m_folder}");
-        });
+        }, isPicture: true);
     }
 }

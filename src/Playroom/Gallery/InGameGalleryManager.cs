@@ -124,7 +124,7 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
         m_enable = false;
         string name = GalleryFiles.Unique(GalleryFiles.NameFor(Platform.Clock.Now, Platform.Clock.DeviceCulture), IsTaken);
         m_inFlight.Add(name);
-        Platform.Capture.ToFile(m_path + name, ok => OnCaptured(name, pos, ok), (long)(m_keepFreeMegabytes * 1024 * 1024));
+        Platform.Capture.ToFile(m_path + name, ok => OnCaptured(name, pos, ok), (long)(m_keepFreeMegabytes * 1024 * 1024), isPicture: true);
         StartTask(EnableAfterDelay());
         return CaptureOutcome.Taken;
     }

@@ -22,12 +22,16 @@ public sealed class InGameGalleryPic : SceneComponent
     UiRect m_rect;
     bool m_zoom;
     bool m_clickable;
+    bool m_loading;
+    int m_request;
 
     public UiTextureImage Image => m_image;
     public Vec2 NativeSize => m_nativeSize;
     public Vec2 DefaultSize => m_defaultSize;
     public bool IsZoomed => m_zoom;
     public bool IsClickable => m_clickable;
+    /// <summary>The frame waits for its picture to be read.</summary>
+    public bool IsLoading => m_loading;
 
     public void InitPic(InGameGalleryView controller)
     {
@@ -37,10 +41,15 @@ public sealed class InGameGalleryPic : SceneComponent
         m_clickable = true;
     }
 
-    /// <summary>Shows the picture <paramref name="filename"/> of <paramref name="path"/>; false (nothing shown) when it cannot be read.</summary>
+    /// <summary>
+    /// Shows the picture <paramref name="filename"/> of <paramref name="path"/>: the frame shows at once and the
+    /// picture once it is read (at once when read lately). False when the name is not a picture of the gallery;
+    /// a picture that turns out unreadable is reported to the view, which drops it.
+    /// </summary>
     public bool LoadImage(string path, string filename, Vec2 thumbPos, bool clearFirst)
     {
         if (clearFirst) ClearTexture();
+        int request = ++m_request;
         m_fileName = filename ?? "";
         m_thumbPos = thumbPos;
         string full = GalleryFiles.Resolve(path, filename);
@@ -49,19 +58,26 @@ public sealed class InGameGalleryPic : SceneComponent
             Platform.Log.Warn($"gallery: not showing \"{filename}\": not a picture name of the gallery");
             return false;
         }
-        var texture = m_controller != null ? m_controller.LoadPicture(full, out string problem) : PictureLoader.Load(full, out problem);
-        if (texture == null)
-        {
-            Platform.Log.Warn($"gallery: cannot show {filename}: {problem}");
-            return false;
-        }
-        m_texture = texture;
-        m_image.Texture = texture;
-        m_nativeSize = new Vec2(texture.Width, texture.Height);
-        m_defaultSize = Fit(m_nativeSize, m_picContainerSize);
-        m_zoom = false;
-        ResetPlace();
+        m_loading = true;
+        m_clickable = false;
         Object.SetActive(true);
+        m_controller.RequestPicture(full, (texture, problem) =>
+        {
+            if (request != m_request) return;
+            m_loading = false;
+            if (texture == null)
+            {
+                Platform.Log.Warn($"gallery: cannot show {filename}: {problem}");
+                m_controller.OnPictureBroken(this, m_fileName);
+                return;
+            }
+            m_texture = texture;
+            m_image.Texture = texture;
+            m_nativeSize = new Vec2(texture.Width, texture.Height);
+            m_defaultSize = Fit(m_nativeSize, m_picContainerSize);
+            m_zoom = false;
+            ResetPlace();
+        });
         return true;
     }
 
@@ -82,9 +98,11 @@ public sealed class InGameGalleryPic : SceneComponent
         return new Vec2(W, h * W / w);
     }
 
-    /// <summary>The frame lets go of its picture (the view's cache keeps it for a while).</summary>
+    /// <summary>The frame lets go of its picture (the view's cache keeps it for a while); a read under way no longer counts.</summary>
     public void ClearTexture()
     {
+        m_request++;
+        m_loading = false;
         m_texture = null;
         if (m_image != null) m_image.Texture = null;
     }

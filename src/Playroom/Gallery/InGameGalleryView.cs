@@ -93,36 +93,50 @@ public sealed class InGameGalleryView : SceneComponent
     /// <summary>Shows the current page; a picture that cannot be shown is hidden and its entry dropped.</summary>
     public void Refresh()
     {
-        for (int pass = 0; pass < 4; pass++)
+        var page = new List<string>();
+        for (int i = 0; i < m_pics.Count; i++)
         {
-            var page = new List<string>();
-            for (int i = 0; i < m_pics.Count; i++)
-            {
-                int idx = m_totalPicsInView * (m_page - 1) + i;
-                if (idx >= 0 && idx < m_allImages.Count) page.Add(m_controller.PicturePath(m_allImages[idx].m_fileName));
-            }
-            m_cache.Prefetch(page);
-            var broken = new List<GalleryImageData>();
-            for (int i = 0; i < m_pics.Count; i++)
-            {
-                int idx = m_totalPicsInView * (m_page - 1) + i;
-                var pic = m_pics[i];
-                if (idx >= 0 && idx < m_allImages.Count)
-                {
-                    var entry = m_allImages[idx];
-                    if (pic.LoadImage(m_controller.ImagePath(), entry.m_fileName, entry.m_thumbPos, true)) continue;
-                    broken.Add(entry);
-                }
-                pic.ClearTexture();
-                pic.Object.SetActive(false);
-            }
-            if (broken.Count == 0) return;
-            foreach (var b in broken) m_allImages.Remove(b);
-            m_persister.Save();
-            CountPages();
-            if (m_page > m_totalPage) m_page = m_totalPage;
-            SetText(m_curPageText, m_page);
+            int idx = m_totalPicsInView * (m_page - 1) + i;
+            if (idx >= 0 && idx < m_allImages.Count) page.Add(m_controller.PicturePath(m_allImages[idx].m_fileName));
         }
+        m_cache.Keep(page);
+        var broken = new List<GalleryImageData>();
+        for (int i = 0; i < m_pics.Count; i++)
+        {
+            int idx = m_totalPicsInView * (m_page - 1) + i;
+            var pic = m_pics[i];
+            if (idx >= 0 && idx < m_allImages.Count)
+            {
+                var entry = m_allImages[idx];
+                if (pic.LoadImage(m_controller.ImagePath(), entry.m_fileName, entry.m_thumbPos, true)) continue;
+                broken.Add(entry);
+            }
+            pic.ClearTexture();
+            pic.Object.SetActive(false);
+        }
+        if (broken.Count > 0) Drop(broken);
+    }
+
+    /// <summary>Pictures still being read for the page in view.</summary>
+    public bool IsLoading => m_pics.Exists(p => p.IsLoading);
+
+    /// <summary>A frame's picture could not be read: its entry goes and the page fills up again.</summary>
+    public void OnPictureBroken(InGameGalleryPic pic, string fileName)
+    {
+        pic.ClearTexture();
+        pic.Object.SetActive(false);
+        var entry = m_allImages.Find(e => e.m_fileName == fileName);
+        if (entry != null) Drop([entry]);
+    }
+
+    void Drop(List<GalleryImageData> broken)
+    {
+        foreach (var b in broken) m_allImages.Remove(b);
+        m_persister.Save();
+        CountPages();
+        if (m_page > m_totalPage) m_page = m_totalPage;
+        SetText(m_curPageText, m_page);
+        Refresh();
     }
 
     void CountPages()
@@ -182,8 +196,8 @@ public sealed class InGameGalleryView : SceneComponent
         m_deleteFileList.Clear();
     }
 
-    /// <summary>A picture for a frame: from the pictures read lately, or read now.</summary>
-    public Texture LoadPicture(string fullPath, out string problem) => m_cache.Get(fullPath, out problem);
+    /// <summary>A picture for a frame: from the pictures read lately, or read off the main thread.</summary>
+    public void RequestPicture(string fullPath, Action<Texture, string> done) => m_cache.Request(fullPath, done);
 
     public void Clear()
     {

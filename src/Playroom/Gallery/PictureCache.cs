@@ -1,44 +1,68 @@
 namespace Playroom.Gallery;
 
 /// <summary>
-/// The pictures read for the gallery, kept by path for a page or two so turning back is instant; a page's
-/// pictures missing from it are decoded side by side. It owns the textures: they leave the GPU when dropped.
+/// The pictures read for the gallery, kept by path for a page or two so turning back is instant. Pictures not held
+/// are read and decoded off the main thread, each once however many ask; the answer comes on the main thread.
+/// It owns the textures: they leave the GPU when dropped.
 /// </summary>
 public sealed class PictureCache
 {
     readonly int m_capacity;
     readonly Dictionary<string, Texture> m_textures = new(StringComparer.Ordinal);
     readonly LinkedList<string> m_order = new();
+    readonly Dictionary<string, List<Action<Texture, string>>> m_pending = new(StringComparer.Ordinal);
+    HashSet<string> m_keep = new(StringComparer.Ordinal);
+    int m_generation;
 
     public PictureCache(int capacity) { m_capacity = Math.Max(1, capacity); }
 
     public int Count => m_textures.Count;
 
-    /// <summary>Decodes, in parallel, the paths not held yet; failures are left out (the caller reads them again and hears why).</summary>
-    public void Prefetch(IReadOnlyCollection<string> paths)
+    /// <summary>Pictures still being read.</summary>
+    public bool IsLoading => m_pending.Count > 0;
+
+    /// <summary>The pictures of the page in view: never dropped to make room.</summary>
+    public void Keep(IEnumerable<string> paths) => m_keep = new HashSet<string>(paths.Where(p => p != null), StringComparer.Ordinal);
+
+    /// <summary>
+    /// The picture at a path for <paramref name="done"/>: at once when it is held, otherwise on the main thread once
+    /// it is read, with null and the reason when it cannot be shown.
+    /// </summary>
+    public void Request(string path, Action<Texture, string> done)
     {
-        var missing = paths.Where(p => p != null && !m_textures.ContainsKey(p)).Distinct().ToArray();
-        if (missing.Length == 0) return;
-        var loaded = new Texture[missing.Length];
-        Parallel.For(0, missing.Length, i => loaded[i] = PictureLoader.Load(missing[i], out _));
-        for (int i = 0; i < missing.Length; i++)
-            if (loaded[i] != null) Put(missing[i], loaded[i]);
-        Trim(paths);
+        if (m_textures.TryGetValue(path, out var held))
+        {
+            Touch(path);
+            done(held, null);
+            return;
+        }
+        if (m_pending.TryGetValue(path, out var waiting))
+        {
+            waiting.Add(done);
+            return;
+        }
+        m_pending[path] = [done];
+        var rt = StageRuntime.Current;
+        int generation = m_generation;
+        Task.Run(() =>
+        {
+            var texture = PictureLoader.Load(path, out string problem);
+            rt.Post(() => Finish(path, texture, problem, generation));
+        });
     }
 
-    /// <summary>The picture at a path, read now when it is not held; null with the reason when it cannot be shown.</summary>
-    public Texture Get(string path, out string problem)
+    void Finish(string path, Texture texture, string problem, int generation)
     {
-        problem = null;
-        if (m_textures.TryGetValue(path, out var t))
+        // A read from before a clear answers no one: its askers were cleared with it.
+        if (generation != m_generation)
         {
-            m_order.Remove(path);
-            m_order.AddFirst(path);
-            return t;
+            if (texture != null) Release(texture);
+            return;
         }
-        t = PictureLoader.Load(path, out problem);
-        if (t != null) Put(path, t);
-        return t;
+        if (!m_pending.Remove(path, out var waiting)) waiting = [];
+        if (texture != null) Put(path, texture);
+        foreach (var done in waiting) done(texture, problem);
+        Trim();
     }
 
     public void Forget(string path)
@@ -48,8 +72,11 @@ public sealed class PictureCache
         Release(t);
     }
 
+    /// <summary>Drops every picture; reads still under way answer with nothing.</summary>
     public void Clear()
     {
+        m_generation++;
+        m_pending.Clear();
         foreach (var t in m_textures.Values) Release(t);
         m_textures.Clear();
         m_order.Clear();
@@ -58,25 +85,26 @@ public sealed class PictureCache
     void Put(string path, Texture t)
     {
         m_textures[path] = t;
+        Touch(path);
+    }
+
+    void Touch(string path)
+    {
         m_order.Remove(path);
         m_order.AddFirst(path);
     }
 
     // The oldest go first, never one the page in view shows.
-    void Trim(IReadOnlyCollection<string> keep)
+    void Trim()
     {
         var node = m_order.Last;
         while (m_textures.Count > m_capacity && node != null)
         {
             var before = node.Previous;
-            if (!keep.Contains(node.Value)) Forget(node.Value);
+            if (!m_keep.Contains(node.Value)) Forget(node.Value);
             node = before;
         }
     }
 
-    static void Release(Texture t)
-    {
-        var rt = StageRuntime.Current;
-        rt?.Renderer?.Release(t);
-    }
+    static void Release(Texture t) => StageRuntime.Current?.Renderer?.Release(t);
 }

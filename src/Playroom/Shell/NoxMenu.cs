@@ -1,4 +1,5 @@
 using Playroom.Audio;
+using Playroom.Gallery;
 using Playroom.Pretend;
 
 namespace Playroom.Shell;
@@ -22,14 +23,14 @@ public sealed class NoxMenu : SceneComponent, ISceneController
 
     NoxSystem m_system;
     SfxManager m_sfxManager;
-    SceneComponent m_inGameGallery;
+    InGameGalleryManager m_inGameGallery;
     bool m_leaving;
 
     public void AwakeSceneController(ISceneStarter sceneStarter) { }
 
     public void InitSceneController(ISceneStarter sceneStarter)
     {
-        m_inGameGallery = OptionalSystems.Find(sceneStarter?.Engine, "InGameGalleryManager");
+        m_inGameGallery = sceneStarter?.Engine?.GetSystem<InGameGalleryManager>();
     }
 
     public void StartSceneController(ISceneStarter sceneStarter)
@@ -57,7 +58,7 @@ public sealed class NoxMenu : SceneComponent, ISceneController
 
     public void OnApplicationPause(bool isPaused)
     {
-        if (isPaused) OptionalSystems.Call(m_inGameGallery, "SaveDeletedFiles");
+        if (isPaused) m_inGameGallery?.SaveDeletedFiles();
     }
 
     public void ToGame()
@@ -69,7 +70,7 @@ public sealed class NoxMenu : SceneComponent, ISceneController
             return;
         }
         m_leaving = true;
-        OptionalSystems.Call(m_inGameGallery, "Clear");
+        m_inGameGallery?.Clear();
         if (m_sfxManager != null && m_onStartSfx != null)
             foreach (var sfx in m_onStartSfx)
                 if (sfx != null) m_sfxManager.StopAudioByName(sfx.m_sfxName, false, 1);
@@ -103,7 +104,7 @@ public sealed class NoxMenu : SceneComponent, ISceneController
             m_sfxManager?.PlaySound(m_shutSfx, 1, 0, false, null);
             return;
         }
-        OptionalSystems.Call(m_inGameGallery, "Show", true);
+        m_inGameGallery.Show(true);
     }
 
     void RenderToggles()

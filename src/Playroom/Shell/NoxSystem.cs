@@ -1,4 +1,5 @@
 using Playroom.Audio;
+using Playroom.Content;
 using Playroom.Pretend;
 using Playroom.Prompts;
 
@@ -21,7 +22,7 @@ public class NoxSystem : PtdSystem
     SfxManager m_sfxManager;
     GamePersisters m_persisters;
     PtdPersister m_ptdPersister;
-    SceneComponent m_crossPromoManager;
+    CrossPromoManager m_crossPromoManager;
     RateGameManager m_rateGameManager;
     int m_currentScene = -1;
     readonly string m_bgmMenu = BgmMenu;
@@ -75,9 +76,9 @@ public class NoxSystem : PtdSystem
         }
         else Platform.Log.Error("nox system: no sound manager, the app plays no music");
 
-        // The promotion system is another part of the app and may not be in this build.
-        m_crossPromoManager = OptionalSystems.Find(gameEngine, "CrossPromoManager");
-        OptionalSystems.SetField(m_crossPromoManager, "m_isSystemAdsOn", false);
+        // Adverts are off in this app; either system may be left out of a build.
+        m_crossPromoManager = gameEngine.GetSystem<CrossPromoManager>();
+        if (m_crossPromoManager != null) m_crossPromoManager.m_isSystemAdsOn = false;
         m_rateGameManager = gameEngine.GetSystem<RateGameManager>();
     }
 

@@ -33,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
     public HostOptions Options { get; }
     public float Dt = 1f / 60;
     bool m_ownsDataPath;
+    RecordingUrlOpener m_urls;
 
     HeadlessHost(HostOptions o, StageRuntime rt) { Options = o; Runtime = rt; }
 
@@ -48,7 +49,7 @@ public sealed class HeadlessHost : IDisposable
             Random = new SystemRandom(options.RandomSeed),
         };
         if (options.Renderer == null && options.StandInScreen) rt.StandInScreen = new StandInScreen(rt.Screen);
-        var host = new HeadlessHost(options, rt);
+        var host = new HeadlessHost(options, rt) { m_urls = rt.Url as RecordingUrlOpener };
         if (options.DataPath == null)
         {
             options.DataPath = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "stage-host-" + Guid.NewGuid().ToString("N"));
@@ -66,7 +67,8 @@ public sealed class HeadlessHost : IDisposable
     public SceneManager Scenes => Runtime.Scenes;
     public IClock Clock => Runtime.Clock;
     public IGuidSource Guids => Runtime.Guids;
-    public RecordingUrlOpener Url => Runtime.Url as RecordingUrlOpener;
+    /// <summary>The links that reached the platform's opener (behind anything the app put in front of it).</summary>
+    public RecordingUrlOpener Url => Runtime.Url as RecordingUrlOpener ?? m_urls;
     public AlwaysGrantedPermissions Permissions => Runtime.Permissions as AlwaysGrantedPermissions;
     public RecordingNativeBridge Native => Runtime.Native as RecordingNativeBridge;
     public SimulatedAudioDevice Audio => Runtime.Audio as SimulatedAudioDevice;

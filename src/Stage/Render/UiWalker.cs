@@ -20,9 +20,9 @@ internal abstract class UiWalker
     {
         m_canvases.Clear();
         int order = 0;
-        AddCanvases(rt.Scenes.Persistent, ref order);
+        AddCanvases(rt, rt.Scenes.Persistent, ref order);
         var loaded = rt.Scenes.LoadedScenes;
-        for (int i = 0; i < loaded.Count; i++) AddCanvases(loaded[i], ref order);
+        for (int i = 0; i < loaded.Count; i++) AddCanvases(rt, loaded[i], ref order);
         m_canvases.Sort(s_byOrder);
 
         var screen = rt.Screen.Size;
@@ -37,13 +37,17 @@ internal abstract class UiWalker
         }
     }
 
-    void AddCanvases(Scene scene, ref int order)
+    /// <summary>A canvas this walk passes over although it is active.</summary>
+    protected virtual bool Skips(StageRuntime rt, UiCanvas canvas) => false;
+
+    void AddCanvases(StageRuntime rt, Scene scene, ref int order)
     {
         var roots = scene.m_roots;
         for (int i = 0; i < roots.Count; i++)
         {
             var r = roots[i];
             if (!r.IsAlive || !r.ActiveSelf || r.Transform is not UiRect rect || rect.m_canvas == null || !rect.m_canvas.Enabled) continue;
+            if (Skips(rt, rect.m_canvas)) continue;
             m_canvases.Add((r, rect.m_canvas, order++));
         }
     }
@@ -136,6 +140,9 @@ internal abstract class UiWalker
 internal sealed class DisplayListBuilder : UiWalker
 {
     DisplayList m_list;
+
+    // A frame that becomes one of the child's pictures is drawn without the canvases kept out of pictures.
+    protected override bool Skips(StageRuntime rt, UiCanvas canvas) => canvas.LeftOutOfPictures && rt.Capture.HasQueuedPictures;
 
     public void Build(StageRuntime rt, DisplayList list)
     {

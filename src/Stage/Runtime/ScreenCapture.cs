@@ -37,16 +37,20 @@ public sealed class ScreenCapture
         }
     }
 
+    /// <summary>A picture for the child (not a screenshot of the app) waits for this frame.</summary>
+    public bool HasQueuedPictures => m_queued.Any(r => r.IsPicture);
+
     /// <summary>Writes the screen to <paramref name="path"/> (relative to the data folder, or absolute) after this frame is drawn.</summary>
     public void ToFile(string path) => ToFile(path, null);
 
     /// <summary>
     /// Writes the screen to <paramref name="path"/> after this frame is drawn; <paramref name="onDone"/> hears on the
     /// main thread whether the file was written. With <paramref name="keepFreeBytes"/> the write is refused when it
-    /// would leave less than that free on the volume.
+    /// would leave less than that free on the volume. A <paramref name="isPicture"/> capture is one of the child's
+    /// pictures: canvases marked to be left out of pictures are not drawn in its frame.
     /// </summary>
-    public void ToFile(string path, Action<bool> onDone, long keepFreeBytes = 0) =>
-        m_queued.Add(new Request(FullPath(path), onDone, keepFreeBytes));
+    public void ToFile(string path, Action<bool> onDone, long keepFreeBytes = 0, bool isPicture = false) =>
+        m_queued.Add(new Request(FullPath(path), onDone, keepFreeBytes, isPicture));
 
     /// <summary>The drawn screen as an RGB texture; only inside an end-of-frame wait, null without a screen.</summary>
     public Texture ReadScreen()
@@ -230,7 +234,7 @@ public sealed class ScreenCapture
         lock (m_writesLock) m_writes.Clear();
     }
 
-    sealed record Request(string Path, Action<bool> OnDone, long KeepFreeBytes);
+    sealed record Request(string Path, Action<bool> OnDone, long KeepFreeBytes, bool IsPicture = false);
 
     sealed class InFlight(IPendingScreenRead read, Request[] requests)
     {

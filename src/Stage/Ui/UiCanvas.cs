@@ -4,8 +4,12 @@ namespace Stage;
 public sealed class UiCanvas : SceneComponent
 {
     [Authored("sortOrder")] int m_sortOrder;
+    [Authored("leftOutOfPictures")] bool m_leftOutOfPictures;
 
     public int SortOrder { get => m_sortOrder; set => m_sortOrder = value; }
+
+    /// <summary>Not drawn in a frame captured as one of the child's pictures (a grown-up check over the picture).</summary>
+    public bool LeftOutOfPictures { get => m_leftOutOfPictures; set => m_leftOutOfPictures = value; }
 
     internal override void OnAttached()
     {

@@ -26,6 +26,7 @@ public sealed class GalleryPlayTests : IDisposable
         Assert.Equal(3, host.Audio.PlayCount("camera_click"));
 
         host.Tap("@Canvas/Main/GalleryButton");
+        m_rig.SettlePictures();
         Assert.True(m_rig.Gallery.IsShowing);
         Assert.Equal(3, m_rig.FramesShown());
         Assert.Equal("1/1", m_rig.PageText());
@@ -135,7 +136,7 @@ public sealed class GalleryPlayTests : IDisposable
         Assert.True(File.Exists(outside));
         m_rig.Entries.Add(new GalleryImageData("../ptddata.txt", Vec2.Zero));
 
-        m_rig.Gallery.Show(true);
+        m_rig.Open();
         Assert.Equal(1, m_rig.FramesShown());
         Assert.Equal(["a.png"], m_rig.Entries.Select(e => e.m_fileName));
         m_rig.Gallery.DeleteFile("../ptddata.txt");
@@ -154,8 +155,7 @@ public sealed class GalleryPlayTests : IDisposable
         File.WriteAllBytes(Path.Combine(m_rig.Pictures, "b.png"), whole[..(whole.Length / 2)]);
         File.Delete(Path.Combine(m_rig.Pictures, "c.png"));
 
-        m_rig.Gallery.Show(true);
-        m_rig.Host.Step();
+        m_rig.Open();
 
         Assert.Equal(1, m_rig.FramesShown());
         Assert.Equal("a.png", m_rig.Frame(0).GetFileName());
@@ -171,7 +171,7 @@ public sealed class GalleryPlayTests : IDisposable
         m_rig.WriteList(names);
         m_rig.Boot();
         var view = m_rig.ViewOf;
-        m_rig.Gallery.Show(true);
+        m_rig.Open();
         Assert.Equal(("1/2", 6), (m_rig.PageText(), m_rig.FramesShown()));
         view.Prev();
         Assert.Equal("1/2", m_rig.PageText());
@@ -198,7 +198,7 @@ public sealed class GalleryPlayTests : IDisposable
         m_rig.WritePicture("b.png");
         m_rig.WriteList("a.png", "b.png");
         m_rig.Boot();
-        m_rig.Gallery.Show(true);
+        m_rig.Open();
         m_rig.ViewOf.ToDelete(m_rig.Frame(0));
         m_rig.Host.Find($"{GalleryRig.View}/ConfirmPopup").GetComponent<InGameGalleryConfirmPopUp>().Yes();
         m_rig.Host.Steps(3);
@@ -222,7 +222,7 @@ public sealed class GalleryPlayTests : IDisposable
         m_rig.WriteList("a.png");
         m_rig.Boot();
         var host = m_rig.Host;
-        m_rig.Gallery.Show(true);
+        m_rig.Open();
         host.Tap($"{GalleryRig.View}/Content/Pic0/Delete");
         host.Tap($"{GalleryRig.View}/ConfirmPopup/Content/No");
         host.Tap($"{GalleryRig.View}/Close");
@@ -241,7 +241,7 @@ public sealed class GalleryPlayTests : IDisposable
         m_rig.WriteList("a.png");
         m_rig.Boot();
         var host = m_rig.Host;
-        m_rig.Gallery.Show(true);
+        m_rig.Open();
         host.Tap($"{GalleryRig.View}/Content/Pic0/ImagePlace/Image");
         var zoom = m_rig.ViewOf.m_zoomView;
         Assert.True(zoom.IsGrowing);
@@ -263,7 +263,7 @@ public sealed class GalleryPlayTests : IDisposable
         m_rig.WritePicture("a.png");
         m_rig.WriteList("a.png");
         m_rig.Boot();
-        m_rig.Gallery.Show(true);
+        m_rig.Open();
         var pic = m_rig.Frame(0);
         pic.OnClick();
         pic.OnClick();
@@ -284,7 +284,7 @@ public sealed class GalleryPlayTests : IDisposable
             g.PicturesFolder = pictures;
             g.AskGrownUp = (onPassed, _) => passed = onPassed;
         });
-        m_rig.Gallery.Show(true);
+        m_rig.Open();
         m_rig.Frame(0).OnClick();
         bool? result = null;
         m_rig.Gallery.SaveToPictures(m_rig.Frame(0).GetFileName(), ok => result = ok);

@@ -10,7 +10,7 @@ namespace Playroom.Tests.Gallery;
 /// </summary>
 public sealed class GalleryRig : IDisposable
 {
-    public const string CameraPath = "@Canvas/Main/Camera";
+    public const string CameraPath = "@Canvas/Main/camera";
     public const string View = "@InGameGallery";
 
     public string Data { get; } = Path.Combine(Path.GetTempPath(), "playroom-gallery-" + Guid.NewGuid().ToString("N"));
@@ -48,6 +48,25 @@ public sealed class GalleryRig : IDisposable
             Thread.Sleep(2);
         } while (DateTime.UtcNow < until);
         throw new TimeoutException("captures did not finish");
+    }
+
+    /// <summary>Steps frames until the frames of the page in view have their pictures (or have given them up).</summary>
+    public void SettlePictures()
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (ViewOf.IsLoading)
+        {
+            if (DateTime.UtcNow > until) throw new TimeoutException("pictures did not load");
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Opens the gallery and waits for the page's pictures.</summary>
+    public void Open()
+    {
+        Gallery.Show(true);
+        SettlePictures();
     }
 
     public void TapCamera()

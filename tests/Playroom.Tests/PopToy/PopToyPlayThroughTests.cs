@@ -49,10 +49,10 @@ public sealed class PopToyPlayThroughTests
         Assert.False(pops[0].IsPressed);
         Assert.Equal(before + pops.Count, rig.PopSounds);
 
-        host.Tap("Canvas/Main/Home");
+        host.Tap("Canvas/Main/home");
         host.Wait(0.2f);
         Assert.Equal("PopMenu", host.Scenes.Active.Name);
-        Assert.Empty(rig.Complaints);
+        Assert.True(!rig.Complaints.Any(), string.Join("\n", rig.Complaints.Select(e => e.Text)));
     }
 
     [Fact]
@@ -90,19 +90,19 @@ public sealed class PopToyPlayThroughTests
         foreach (var pop in pops) host.Tap(PopToyRig.PointOf(pop.Object));
         Assert.All(pops, p => Assert.True(p.IsPressed));
 
-        host.Tap("Canvas/Main/Home");
+        host.Tap("Canvas/Main/home");
         host.Wait(0.2f);
         Assert.Equal("PopMenu", host.Scenes.Active.Name);
-        Assert.Empty(rig.Complaints);
+        Assert.True(!rig.Complaints.Any(), string.Join("\n", rig.Complaints.Select(e => e.Text)));
     }
 
     [Fact]
     public void Leaving_the_menu_remembers_the_way_back_in_the_save_file()
     {
         using var rig = new PopToyRig();
-        rig.Host.Tap("Canvas/Main/Home");
+        rig.Host.Tap("Canvas/Main/home");
         rig.Host.Wait(0.2f);
-        Assert.Equal("SelectMiniGames", rig.Host.Scenes.Active.Name);
+        Assert.Equal("Map", rig.Host.Scenes.Active.Name);
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(rig.DataFolder, "fizzkit.txt")));
         Assert.True(doc.RootElement.GetProperty("m_backToMap").GetBoolean());
     }

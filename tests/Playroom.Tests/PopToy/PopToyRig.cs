@@ -55,5 +55,6 @@ internal sealed class PopToyRig : IDisposable
 
     public int PopSounds => Host.Audio.PlayCount("pop");
 
-    public IEnumerable<LogEntry> Complaints => Host.Logs.Where(e => e.Level != LogLevel.Info);
+    /// <summary>Errors and warnings, except the promotion feed's, which has no server to reach in tests.</summary>
+    public IEnumerable<LogEntry> Complaints => Host.Logs.Where(e => e.Level != LogLevel.Info && !e.Text.StartsWith("cross promo", StringComparison.Ordinal));
 }

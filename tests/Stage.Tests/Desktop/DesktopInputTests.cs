@@ -2,7 +2,7 @@ using Stage.Desktop;
 
 namespace Stage.Tests.Desktop;
 
-/// <summary>Events pushed into SDL travel the same path as the OS's: the watch, the translator, the gate routing.</summary>
+/// <summary>Events pushed into SDL travel the same path as the OS's: the watch and the translator.</summary>
 [Collection(DesktopCollection.Name)]
 public sealed class DesktopInputTests
 {
@@ -65,34 +65,6 @@ public sealed class DesktopInputTests
             SdlApi.WarpMouse(backend.WindowHandle, 30, 40);
             var events = Frame(backend, Mouse(SdlApi.MouseButtonUp, 30, 40));
             Assert.Equal(new[] { InputEvent.Move(0, new Vec2(30.5f, H - 40.5f)), InputEvent.Up(0, new Vec2(30.5f, H - 40.5f)) }, events);
-        });
-    }
-
-    [DesktopFact]
-    public void While_the_gate_shows_pointers_go_to_it_and_the_app_lets_go_of_its_own()
-    {
-        DesktopSession.Run(backend =>
-        {
-            var gate = backend.Gate;
-            Frame(backend, Mouse(SdlApi.MouseButtonDown, 10, 10));
-            gate.Open("https://example.org/");
-            try
-            {
-                var centre = gate.ButtonCenter;
-                int x = (int)centre.x, y = H - 1 - (int)centre.y;
-                Assert.Equal(new[] { InputEvent.Up(0, new Vec2(10.5f, H - 10.5f)) },
-                    Frame(backend, Mouse(SdlApi.MouseMotion, 12, 12), Mouse(SdlApi.MouseButtonUp, 12, 12), Mouse(SdlApi.MouseButtonDown, x, y)));
-                Assert.True(gate.IsHolding);
-                Assert.Empty(Frame(backend, KeyEvent(SdlApi.KeyDown, 27)));
-                Assert.False(gate.IsShowing);
-                // The press that began on the gate stays with it until it lifts.
-                Assert.Empty(Frame(backend, Mouse(SdlApi.MouseButtonUp, x, y)));
-                Assert.Single(Frame(backend, Mouse(SdlApi.MouseButtonDown, x, y), Mouse(SdlApi.MouseButtonUp, x, y)), e => e.Kind == InputKind.PointerDown);
-            }
-            finally
-            {
-                gate.Cancel();
-            }
         });
     }
 

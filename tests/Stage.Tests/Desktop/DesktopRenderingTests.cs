@@ -92,30 +92,6 @@ public sealed class DesktopRenderingTests
         });
     }
 
-    [DesktopFact]
-    public void The_gate_is_drawn_over_the_window_but_not_into_the_app_frame()
-    {
-        var b = new ListBuilder(W, H, Clear);
-        DesktopSession.Run(backend =>
-        {
-            backend.Gate.Open("https://example.org/");
-            try
-            {
-                backend.Poll(new List<InputEvent>());
-                backend.Draw(b.List);
-                var window = backend.ReadComposed(out int w, out _);
-                var centre = backend.Gate.ButtonCenter;
-                Near(new Color32(255, 199, 115, 255), window[(int)centre.y * w + (int)centre.x]);
-                Assert.True(window[2 * w + 2].b < Background.b - 20, "the screen behind the gate is not dimmed");
-                Near(Background, backend.ReadScreen(out _, out _)[(int)centre.y * w + (int)centre.x]);
-            }
-            finally
-            {
-                backend.Gate.Cancel();
-            }
-        });
-    }
-
     static void Near(Color32 expected, Color32 actual, int tolerance = 4)
     {
         if (Distance(expected, actual) > tolerance) Assert.Fail($"expected {expected}, got {actual}");

@@ -9,6 +9,43 @@ public static class TitleArt
     public static void Register(SpriteSet s)
     {
         s.Add("title/bg", 960, 1136, Background);
+        s.Add("title/logo", 600, 240, Logo);
+    }
+
+    /// <summary>The app's name in big rainbow letters on a white sticker, bobbing like toy blocks.</summary>
+    static void Logo(SKCanvas c)
+    {
+        const string word = "Playroom";
+        var tones = new[] { Palette.Red, Palette.Orange, Palette.Yellow, Palette.Green, Palette.Teal, Palette.Blue, Palette.Purple, Palette.Pink };
+        using var font = new SKFont(Fonts.Main, 112) { Edging = SKFontEdging.Antialias };
+        float total = font.MeasureText(word) + 5 * (word.Length - 1);
+        float x = (600 - total) / 2, baseline = 150;
+        var letters = new List<(SKPath path, Tone tone)>();
+        using var all = new SKPath();
+        for (int i = 0; i < word.Length; i++)
+        {
+            string ch = word[i].ToString();
+            var p = font.GetTextPath(ch, new SKPoint(x, baseline));
+            var b = p.TightBounds;
+            p.Transform(SKMatrix.CreateRotationDegrees(MathF.Sin(i * 1.3f) * 6, b.MidX, b.MidY).PostConcat(SKMatrix.CreateTranslation(0, MathF.Sin(i * 0.9f) * 10)));
+            letters.Add((p, tones[i % tones.Length]));
+            all.AddPath(p);
+            x += font.MeasureText(ch) + 5;
+        }
+        using var sticker = new SKPath();
+        using (var stroke = Shade.Stroke(SKColors.White, 30)) stroke.GetFillPath(all, sticker);
+        using var back = Shapes.Union(sticker);
+        Shade.DropShadow(c, back, 7, 6, 0.3f);
+        using (var fill = Shade.Fill(SKColors.White)) c.DrawPath(back, fill);
+        Shade.Bevel(c, back, Palette.Cream, 7, 0.0f, 0.35f);
+        foreach (var (p, t) in letters)
+        {
+            Shade.DropShadow(c, p, 3, 1.5f, 0.25f);
+            Shade.Body(c, p, t, 8);
+            p.Dispose();
+        }
+        Fx.SparkleAt(c, 560, 40, 22, Palette.Yellow.Light);
+        Fx.SparkleAt(c, 36, 200, 16, Palette.Pink.Light);
     }
 
     static void Background(SKCanvas c)

@@ -20,18 +20,21 @@ public sealed record ToyRegion(string Name, SKPath Path, Tone Tone)
 /// <summary>A toy shape: its box and its four parts, which never overlap so every pixel belongs to one part.</summary>
 public sealed record Toy(string Name, string Category, int Width, int Height, ToyRegion[] Regions)
 {
-    /// <summary>Bubble centres and radii inside one part: a grid of spots where a whole bubble fits.</summary>
+    /// <summary>
+    /// Bubble centres and radii inside one part, packed like a pop-it: spots are taken row by row wherever a whole
+    /// bubble fits inside the part without touching the ones already placed, at most twelve.
+    /// </summary>
     public List<(float X, float Y, float R)> Bubbles(ToyRegion region)
     {
-        foreach (float r in new[] { 30f, 24f, 18f, 14f })
+        foreach (float r in new[] { 24f, 18f, 14f })
         {
-            var spots = new List<(float, float, float)>();
-            float step = r * 2 + 12;
+            var spots = new List<(float X, float Y, float R)>();
             var b = region.Path.Bounds;
-            for (float y = b.Top + r + 6; y <= b.Bottom - r - 6; y += step)
-                for (float x = b.Left + r + 6; x <= b.Right - r - 6; x += step)
-                    if (Fits(region.Path, x, y, r + 6)) spots.Add((x, y, r));
-            if (spots.Count > 0) return spots.Count > 6 ? spots.Where((_, i) => i % ((spots.Count + 5) / 6) == 0).Take(6).ToList() : spots;
+            for (float y = b.Top + r; y <= b.Bottom - r && spots.Count < 12; y += 4)
+                for (float x = b.Left + r; x <= b.Right - r && spots.Count < 12; x += 4)
+                    if (Fits(region.Path, x, y, r + 4) && spots.All(q => (q.X - x) * (q.X - x) + (q.Y - y) * (q.Y - y) >= (2 * r + 6) * (2 * r + 6)))
+                        spots.Add((x, y, r));
+            if (spots.Count >= 2 || (spots.Count == 1 && r == 14f)) return spots;
         }
         // A part too thin for a whole bubble still gets one, on a point that is its own.
         var c = region.Path.Bounds;

@@ -97,7 +97,7 @@ public sealed class PackInstaller
         var staged = new List<(string, bool)>(entries.Count);
         long total = 0;
         var made = new HashSet<string>(StringComparer.Ordinal);
-        var buffer = new byte[Math.Max(512, ChunkSize)];
+        int chunk = Math.Max(512, ChunkSize);
         foreach (var entry in entries)
         {
             OnEntry?.Invoke(entry.FullName);
@@ -119,25 +119,33 @@ public sealed class PackInstaller
 
             string tempDir = Path.GetDirectoryName(temp);
             if (made.Add(tempDir)) Directory.CreateDirectory(tempDir);
-            long written = 0;
             // Room for the stated size up front, as the standard extraction does; the count below still decides.
             var options = new FileStreamOptions
             {
-                Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 4096,
+                Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0,
                 PreallocationSize = Math.Clamp(entry.Length, 0, m_limits.maxEntryBytes),
             };
+            long written;
+            uint crc;
+            long room = Math.Min(m_limits.maxEntryBytes, m_limits.maxUnpackedBytes - total);
             using (var input = entry.Open())
-            using (var output = new FileStream(temp, options))
+            using (var output = new CountingStream(new FileStream(temp, options), room))
             {
-                int n;
-                while ((n = input.Read(buffer, 0, buffer.Length)) > 0)
+                try { input.CopyTo(output, chunk); }
+                catch (CountingStream.OverLimitException)
                 {
-                    written += n;
-                    // The sizes in the archive may lie: count what really comes out.
-                    if (written > m_limits.maxEntryBytes) { problem = $"entry \"{rel}\" unpacks to more than {m_limits.maxEntryBytes} bytes"; return null; }
-                    if (total + written > m_limits.maxUnpackedBytes) { problem = $"the pack unpacks to more than {m_limits.maxUnpackedBytes} bytes"; return null; }
-                    output.Write(buffer, 0, n);
+                    // The sizes in the archive may lie: what really comes out counts.
+                    problem = $"entry \"{rel}\" unpacks to more than {room} bytes, past the pack limits";
+                    return null;
                 }
+                written = output.Written;
+                crc = output.Crc32;
+            }
+            // An entry that gives other than its stated size or checksum is damaged (or lies about itself): the pack fails.
+            if (written != entry.Length || crc != entry.Crc32)
+            {
+                problem = $"entry \"{rel}\" is damaged (its size or checksum does not match)";
+                return null;
             }
             total += written;
             staged.Add((rel, false));
@@ -238,6 +246,44 @@ public sealed class PackInstaller
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SafeLog.Warn($"ZipDownloader ************* could not clear {parent}: {e.Message}");
+        }
+    }
+
+    /// <summary>Passes writes on, counting them and their CRC-32; one byte over the limit stops the copy.</summary>
+    sealed class CountingStream(Stream inner, long limit) : Stream
+    {
+        readonly System.IO.Hashing.Crc32 m_crc = new();
+
+        public long Written { get; private set; }
+
+        public uint Crc32 => m_crc.GetCurrentHashAsUInt32();
+
+        public sealed class OverLimitException : Exception;
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            Written += buffer.Length;
+            if (Written > limit) throw new OverLimitException();
+            m_crc.Append(buffer);
+            inner.Write(buffer);
+        }
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => Written;
+        public override long Position { get => Written; set => throw new NotSupportedException(); }
+        public override void Flush() => inner.Flush();
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) inner.Dispose();
+            base.Dispose(disposing);
         }
     }
 }

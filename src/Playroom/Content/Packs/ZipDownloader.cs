@@ -22,7 +22,6 @@ public class ZipDownloader : SceneComponent, IZipDownloader
     public string ZipURL => m_zipUrl;
     public string ExtractPath => m_extractPath;
     public DateTime StartDownloadTime => m_startDownloadTime;
-    protected ZipData CurrentZipData => m_zipData;
 
     public virtual void Init(ZipData zipData, string zipUrl, string zipName)
     {

@@ -129,4 +129,27 @@ public sealed class CrossPromoTests : IDisposable
         Assert.Equal(2, rig.Host.Logs.Count(e => e.Text.StartsWith("cross promo : Load Failed")));
         Assert.DoesNotContain(rig.Host.Logs, e => e.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void Switched_off_it_fetches_nothing_and_the_pop_up_waits_for_adverts_being_on()
+    {
+        using (var off = new PromoRig(m_server, active: false))
+        {
+            off.Host.Scenes.Load("Other");
+            off.Host.Steps(5);
+            Assert.DoesNotContain(off.Host.Logs, e => e.Text.StartsWith("cross promo : try to load json"));
+            Assert.False(Directory.Exists(Path.Combine(off.DataPath, "crosspromo")));
+            Assert.False(off.Manager.m_banner.IsVisible());
+        }
+
+        using var rig = new PromoRig(m_server);
+        var popup = rig.Manager.m_popup;
+        rig.Manager.SetAdsStatus(false);
+        rig.Manager.ShowPopup(0, true);
+        Assert.False(popup.IsVisible());
+        rig.Manager.SetAdsStatus(true);
+        rig.Manager.ShowPopup(0, true);
+        Assert.True(popup.IsVisible());
+        Assert.Equal("icon_a", popup.m_icon.m_image.Sprite?.Name);
+    }
 }

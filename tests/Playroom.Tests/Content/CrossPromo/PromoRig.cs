@@ -21,7 +21,7 @@ public sealed class PromoRig : IDisposable
     public ServedFolder Server { get; }
     public FixedClock Clock { get; } = new();
 
-    public PromoRig(ServedFolder server, string dataPath = null)
+    public PromoRig(ServedFolder server, string dataPath = null, bool active = true)
     {
         Server = server;
         Directory.CreateDirectory(Path.Combine(m_resources, "scenes"));
@@ -33,6 +33,11 @@ public sealed class PromoRig : IDisposable
             { "template": { "name": "GamePersisters", "components": [ { "type": "GamePersisters" } ],
                 "children": [ { "name": "CrossPromoPersister", "components": [ { "type": "CrossPromoPersister" } ] } ] } }
             """);
+        if (!active)
+        {
+            string template = Path.Combine(m_resources, "templates", "systems", "CrossPromoManager.tmpl.json");
+            File.WriteAllText(template, File.ReadAllText(template).Replace("\"m_isActive\": true", "\"m_isActive\": false"));
+        }
         _ = typeof(TesEngine);
         Host = HeadlessHost.Create(new HostOptions { Resources = m_resources, DataPath = dataPath, Clock = Clock });
         Host.Runtime.Services.Set(new ContentSettings { packServer = server.BaseUrl });

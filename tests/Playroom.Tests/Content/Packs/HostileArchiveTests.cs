@@ -20,6 +20,7 @@ public sealed class HostileArchiveTests
         { "save file name", Zips.Of(("garden_pack/a.png", [1]), ("ptddata.txt", Zips.Text("{}"))), null },
         { "save file name in a folder", Zips.Of(("garden_pack/zipdownloader.txt", Zips.Text("{}"))), null },
         { "zip bomb", Zips.Of(("garden_pack/bomb.png", new byte[3 << 20])), null },
+        { "zip bomb with a small stated size", Zips.WithStatedSize(Zips.Of(("garden_pack/bomb.png", new byte[3 << 20])), 100), null },
         { "too many entries", Zips.Of([.. Enumerable.Range(0, 60).Select(i => ($"garden_pack/{i}.png", new byte[] { 1 }))]), null },
         { "truncated", Good[..(Good.Length / 2)], null },
         { "HTML page with status 200", Zips.Text("<!doctype html><html><body>Please log in to the Wi-Fi</body></html>"), null },

@@ -19,6 +19,19 @@ public static class Zips
         return ms.ToArray();
     }
 
+    /// <summary>The archive with every entry claiming to unpack to <paramref name="size"/> bytes, whatever it really holds.</summary>
+    public static byte[] WithStatedSize(byte[] zip, uint size)
+    {
+        var z = (byte[])zip.Clone();
+        for (int i = 0; i + 30 < z.Length; i++)
+        {
+            uint sig = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(z.AsSpan(i));
+            if (sig == 0x04034b50) System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(z.AsSpan(i + 22), size);
+            else if (sig == 0x02014b50) System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(z.AsSpan(i + 24), size);
+        }
+        return z;
+    }
+
     public static byte[] Text(string s) => System.Text.Encoding.UTF8.GetBytes(s);
 
     public static string Sha256(byte[] data) => Convert.ToHexString(SHA256.HashData(data)).ToLowerInvariant();

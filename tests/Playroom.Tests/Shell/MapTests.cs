@@ -1,0 +1,59 @@
+using Playroom.PopToy;
+using Playroom.Shell;
+
+namespace Playroom.Tests.Shell;
+
+/// <summary>The hub map: houses open their rooms or, while not built, wobble; the mascot greets and welcomes back.</summary>
+[Collection("host")]
+public sealed class MapTests
+{
+    const string Kitchen = "Canvas/Main/MapStrip/Slot_kitchen/bld_kitchen";
+    const string Title = "Canvas/Main/MapStrip/Slot_title/bld_title";
+
+    // The chooser is the one room these tests rely on; the kitchen is left out on purpose.
+    static ShellRig Rig() => new(buildList: ["Title", "Map", "SelectMiniGames"]);
+
+    [Fact]
+    public void A_house_whose_room_is_not_built_shows_its_sign_and_wobbles_with_a_boing_but_goes_nowhere()
+    {
+        using var rig = Rig().Boot("Map");
+        var house = rig.Host.Find(Kitchen);
+        Assert.True(house.GetComponent<MapBuilding>().IsShut);
+        Assert.True(rig.Host.Find(Kitchen + "/Shut").ActiveSelf);
+        Assert.False(rig.Host.Find(Title + "/Shut").ActiveSelf);
+
+        rig.Tap(Kitchen);
+        rig.Host.Wait(0.1f);
+        Assert.NotEqual(0f, house.Rect.LocalRotation);
+        Assert.Equal(1, rig.Host.Audio.PlayCount("boing"));
+        Assert.Equal(0, rig.Host.Audio.PlayCount("pop"));
+        rig.Host.Wait(1f);
+        Assert.Equal(0f, house.Rect.LocalRotation);
+        Assert.Equal("Map", rig.Active);
+        Assert.Empty(rig.Complaints);
+    }
+
+    [Fact]
+    public void The_mascot_says_hello_on_arrival_and_welcome_back_when_the_child_comes_home_from_a_room()
+    {
+        using var rig = Rig().Boot("Map");
+        rig.Host.Wait(0.5f);
+        Assert.Equal((1, 0), (rig.Host.Audio.PlayCount("hello"), rig.Host.Audio.PlayCount("welcome_back")));
+
+        rig.Host.Scenes.Load("SelectMiniGames");
+        rig.Host.Steps(2);
+        rig.Tap("Canvas/Main/home");
+        rig.Host.Steps(2);
+        Assert.Equal("Map", rig.Active);
+        Assert.Equal("{\"m_backToMap\":true}", rig.Saved(PopPersister.FileName));   // written on the way out
+        rig.Host.Wait(0.5f);
+        Assert.Equal((1, 1), (rig.Host.Audio.PlayCount("hello"), rig.Host.Audio.PlayCount("welcome_back")));
+
+        rig.Tap(Title);
+        rig.Host.Wait(0.6f);
+        Assert.Equal("Title", rig.Active);
+        rig.Tap(ShellRig.Play);
+        rig.Host.Wait(0.5f);
+        Assert.Equal((2, 1), (rig.Host.Audio.PlayCount("hello"), rig.Host.Audio.PlayCount("welcome_back")));
+    }
+}
