@@ -73,6 +73,24 @@ public sealed class PackDownloadTests
         Assert.Single(rig.Host.Logs, e => e.Text.Contains("zip Load Failed"));
     }
 
+    [Fact]
+    public void A_pack_already_on_its_way_is_fetched_once_and_every_caller_hears_the_result()
+    {
+        using var rig = new PackRig(typeof(TesZipDownloaderWebClient), new ZipData("garden_pack", "packs/garden_pack.zip", 1));
+        rig.Server.Write("packs/garden_pack.zip", Zips.GardenPack(5));
+        var heard = new List<string>();
+
+        Assert.Equal(ZipVersionStatus.DOWNLOAD_NEEDED, rig.System.Download("garden_pack", null, d => heard.Add("first " + d.m_zipData.m_version)));
+        Assert.True(rig.System.IsDownloading("garden_pack"));
+        Assert.Equal(ZipVersionStatus.DOWNLOAD_NEEDED, rig.System.Download("garden_pack", null, d => heard.Add("second " + d.m_zipData.m_version)));
+        Assert.True(rig.StepUntil(() => heard.Count == 2));
+
+        Assert.Equal(["first 1", "second 1"], heard);
+        Assert.Equal(1, rig.LoadsLogged);
+        Assert.Equal(1, rig.InstalledVersion);
+        Assert.False(rig.System.IsDownloading("garden_pack"));
+    }
+
     [Theory]
     [InlineData("http://host/packs/garden.zip?x=1", "pack", "garden.zip")]
     [InlineData("http://host/packs/garden.zip.part", "pack", "garden.zip")]
