@@ -16,6 +16,7 @@ public sealed class PopToyPlayThroughTests
         Assert.Equal("PopPaint", host.Scenes.Active.Name);
         var paint = rig.Controller<DrawingController>();
         Assert.Equal("dino", paint.SelectedShapeName);
+        Assert.Equal(1, host.Audio.PlayCount("paint_decorate"));
         Assert.Equal(4, paint.Masks.Count);
 
         // Two plain colours and a glitter one, each region swept once through its first bubble spot.
@@ -64,6 +65,7 @@ public sealed class PopToyPlayThroughTests
         Assert.Equal("Pops3D", host.Scenes.Active.Name);
         var dress = rig.Controller<Pops3DController>();
         Assert.Equal("dino", dress.SelectedShapeName);
+        Assert.Equal(1, host.Audio.PlayCount("paint_rainbow"));
         host.Wait(0.2f);
 
         var parts = dress.Parts.OrderBy(p => p.Object.Name).ToList();
@@ -105,5 +107,7 @@ public sealed class PopToyPlayThroughTests
         Assert.Equal("Map", rig.Host.Scenes.Active.Name);
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(rig.DataFolder, "fizzkit.txt")));
         Assert.True(doc.RootElement.GetProperty("m_backToMap").GetBoolean());
+        // The map asks once on arrival: it greets the child back and the flag is spent.
+        Assert.False(SceneObject.FindAll<Playroom.PopToy.PopPersister>().Single().IsBackToMap());
     }
 }
