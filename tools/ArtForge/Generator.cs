@@ -20,6 +20,7 @@ public static class Generator
         Minigames.Register(s);
         KitchenArt.Register(s);
         BathArt.Register(s);
+        GardenArt.Register(s);
         TitleArt.Register(s);
         MapArt.Register(s);
         Gallery.Register(s);

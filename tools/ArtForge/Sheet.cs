@@ -7,7 +7,7 @@ namespace ArtForge;
 /// <summary>A contact sheet of every committed sprite with its name and size, on a light and a dark ground.</summary>
 public static class Sheet
 {
-    public static readonly string[] Folders = ["ui", "fx", "blocks", "bricks", "minigames", "sprites", "kitchen", "bath", "poptoy", "title", "map"];
+    public static readonly string[] Folders = ["ui", "fx", "blocks", "bricks", "minigames", "sprites", "kitchen", "bath", "poptoy", "title", "map", "garden", "icepop"];
 
     const int Cell = 180, Thumb = 148, Columns = 10;
 

@@ -1,7 +1,7 @@
 namespace Playroom.PlayTests.App;
 
 /// <summary>
-/// The two play rooms' walk-through scripts, run headless on the app's own resources as a grown-up would after
+/// The play rooms' walk-through scripts, run headless on the app's own resources as a grown-up would after
 /// accepting the first-start notice: each script checks its own steps with expect lines.
 /// </summary>
 [Collection("host")]
@@ -15,6 +15,7 @@ public sealed class RoomScriptRunTests : IDisposable
     [Theory]
     [InlineData("Kitchen", "kitchen-pancake.script")]
     [InlineData("Bath", "bath-time.script")]
+    [InlineData("Garden", "garden-bloom.script")]
     public void The_walk_through_reaches_its_end(string scene, string script)
     {
         Directory.CreateDirectory(m_run.PathOf("data"));

@@ -12,7 +12,7 @@ public class ArtForgeChecksTests
     static IEnumerable<string> Files(string pattern) =>
         Directory.EnumerateFiles(Resources, pattern, SearchOption.AllDirectories).Order(StringComparer.Ordinal);
 
-    static readonly string[] EffectLoops = ["sizzle", "faucet", "shower", "brush", "spray"];
+    static readonly string[] EffectLoops = ["sizzle", "faucet", "shower", "brush", "spray", "pour"];
 
     static string Rel(string file) => Path.GetRelativePath(Resources, file).Replace('\\', '/');
 

@@ -8,5 +8,5 @@ public sealed record SoundDef(string Name, Func<AudioClip> Make);
 /// <summary>Every generated sound.</summary>
 public static class SoundSet
 {
-    public static List<SoundDef> All() => [.. Effects.All(), .. Music.All(), .. RoomSounds.All(), .. GallerySounds.All(), .. PackSounds.All(), .. PopToySounds.All(), .. ShellSounds.All()];
+    public static List<SoundDef> All() => [.. Effects.All(), .. Music.All(), .. RoomSounds.All(), .. GallerySounds.All(), .. PackSounds.All(), .. PopToySounds.All(), .. ShellSounds.All(), .. GardenSounds.All()];
 }

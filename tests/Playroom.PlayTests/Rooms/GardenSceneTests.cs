@@ -1,0 +1,165 @@
+using PackServer;
+using Playroom.Pretend;
+
+namespace Playroom.PlayTests.Rooms;
+
+/// <summary>The garden from the app's own scene file, played through as a child would.</summary>
+[Collection("host")]
+public sealed class GardenSceneTests : IDisposable
+{
+    static readonly string[] Flowers = ["sunflower", "tulip", "daisy"];
+    readonly PlayRoom m_room = new("Garden");
+
+    public void Dispose() => m_room.Dispose();
+
+    [Fact]
+    public void The_scene_lints_clean_and_starts_without_a_complaint_tall_and_wide()
+    {
+        Assert.DoesNotContain(SceneLinter.Lint(PlayRoom.Resources()), p => p.Contains("Garden"));
+        foreach (var screen in new[] { (540, 960), (960, 600) })
+        {
+            var host = m_room.Start(screen);
+            host.Steps(60);
+            Assert.Equal("Garden", host.Scenes.Active.Name);
+            Assert.Empty(m_room.Complaints);
+        }
+    }
+
+    [Fact]
+    public void Three_seeds_planted_watered_and_tapped_bloom_into_a_rainbow_and_the_garden_is_counted()
+    {
+        var r = m_room;
+        r.Start();
+        // Before planting the can waters nothing.
+        r.Rub("can", 1.2f, "soilbed/spot1");
+        Assert.Equal("empty", r.Sprite("soilbed/spot1"));
+
+        for (int i = 0; i < 3; i++)
+        {
+            r.DragTo("seedstrip/seed_" + Flowers[i], "soilbed/spot" + (i + 1));
+            Assert.Equal("sprout", r.Sprite("soilbed/spot" + (i + 1)));
+        }
+        Assert.Equal(3, r.Played("dig"));
+        // A sprout does not open before it has been watered.
+        r.Tap("soilbed/spot1");
+        Assert.Equal("sprout", r.Sprite("soilbed/spot1"));
+
+        r.Rub("can", 1.2f, "soilbed/spot1", "soilbed/spot2", "soilbed/spot3");
+        for (int i = 0; i < 3; i++) Assert.Equal("bud_" + Flowers[i], r.Sprite("soilbed/spot" + (i + 1)));
+        Assert.False(r.Shown("can"));                                  // put away once every flower drank
+        Assert.True(r.Played("water") >= 3);
+
+        for (int i = 1; i <= 3; i++)
+        {
+            r.Tap("soilbed/spot" + i);
+            Assert.Equal("half_" + Flowers[i - 1], r.Sprite("soilbed/spot" + i));
+            Assert.Equal(0, r.Played("tada"));
+            r.Tap("soilbed/spot" + i);
+            Assert.Equal("bloom_" + Flowers[i - 1], r.Sprite("soilbed/spot" + i));
+        }
+        r.Host.Wait(1);
+        Assert.Equal(1, r.Played("tada"));
+        Assert.Equal(1f, r.Find("soilbed/rainbow").Rect.LocalScale.x, 0.01f);
+        // A bloom stays a bloom however often it is tapped.
+        r.Tap("soilbed/spot2");
+        Assert.Equal("bloom_tulip", r.Sprite("soilbed/spot2"));
+        Assert.Contains("\"gardens_bloomed\"", File.ReadAllText(Path.Combine(r.DataPath, "ptddata.txt")));
+        Assert.Empty(r.Complaints);
+    }
+
+    [Fact]
+    public void An_apple_dropped_on_the_basket_stays_in_it_and_one_dropped_on_the_lawn_falls_to_the_grass()
+    {
+        var r = m_room;
+        r.Start();
+        r.DragTo("tree/apple1", "basket");
+        r.Host.Wait(0.5f);
+        var apple = r.Host.Find("Canvas/Main/basket/basket_mouth/apple1");
+        Assert.NotNull(apple);
+        Assert.Equal(1, r.Played("plop"));
+
+        var second = r.Find("tree/apple2");
+        r.Host.Drag(r.At("tree/apple2"), new Vec2(100, 420), 12);             // over the pond, well above the lawn
+        r.Host.Wait(2);
+        var grass = r.Find("grass").Rect.RectAgainstRoot();
+        var landed = second.Rect.RectAgainstRoot();
+        Assert.True(RectExt.Intersects(grass, landed), "the apple did not come to rest on the grass");
+        Assert.Empty(r.Complaints);
+    }
+
+    [Fact]
+    public void A_vegetable_in_the_crate_shows_as_an_icon_and_grows_back_in_its_patch_after_three_seconds()
+    {
+        var r = m_room;
+        r.Start();
+        var carrot = r.Find("carrot").Rect;
+        var home = carrot.Pos;
+        r.DragTo("carrot", "crate");
+        // Gone from the patch at once: back home, but not grown yet.
+        Assert.Equal(home, carrot.Pos);
+        Assert.Equal(0, carrot.LocalScale.x);
+        var icons = r.Find("crate").GetComponent<PtdCloneable>().Released.ToList();
+        Assert.Single(icons);
+        Assert.Equal("veg_carrot", icons[0].Sprite?.Name);
+        Assert.True(icons[0].Object.ActiveInHierarchy);
+
+        r.Host.Wait(2);
+        Assert.Equal(0, carrot.LocalScale.x);
+        r.Host.Wait(2.5f);
+        Assert.Equal(1, carrot.LocalScale.x, 0.01f);
+        Assert.Equal(home, carrot.Pos);
+
+        // Tipping the crate takes the newest icon out again.
+        r.Tap("crate");
+        Assert.Empty(r.Find("crate").GetComponent<PtdCloneable>().Released);
+        Assert.Empty(r.Complaints);
+    }
+
+    [Fact]
+    public void The_gnome_fetches_the_garden_pack_and_its_flower_sign_and_crow_show_at_every_start()
+    {
+        var server = PackHost.StartAsync(PackHost.SampleFolder, port: 0).GetAwaiter().GetResult();
+        try
+        {
+            var r = m_room;
+            r.Start(packServer: server.BaseUrl);
+            Assert.False(r.Find("golden_flower").ActiveSelf);
+            r.Tap("gnome");
+            Assert.True(r.StepUntil(() => r.Find("golden_flower").ActiveSelf), "the flower never showed");
+            Assert.Equal("golden_flower", r.Sprite("golden_flower"));
+            Assert.True(r.Shown("packsign"));
+            r.Host.Wait(0.2f);
+            Assert.Equal(1, r.Played("magic"));
+
+            r.Start(packServer: server.BaseUrl);
+            r.Host.Steps(3);
+            Assert.True(r.Shown("golden_flower"));
+            Assert.Equal("sign", r.Sprite("packsign"));
+            Assert.True(r.Shown("scarecrow"));
+            Assert.StartsWith("crow_", r.Sprite("scarecrow"));
+            Assert.Empty(r.Complaints);
+        }
+        finally
+        {
+            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    [Fact]
+    public void Without_the_server_the_gnome_shrugs_and_the_garden_plays_on()
+    {
+        var server = PackHost.StartAsync(PackHost.SampleFolder, port: 0).GetAwaiter().GetResult();
+        string url = server.BaseUrl;
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+
+        var r = m_room;
+        r.Start(packServer: url);
+        r.Tap("gnome");
+        Assert.True(r.StepUntil(() => r.Host.Logs.Any(e => e.Text.Contains("zip Load Failed"))), "the download never failed");
+        r.Host.Wait(0.5f);
+        Assert.False(r.Shown("golden_flower"));
+        r.DragTo("seedstrip/seed_tulip", "soilbed/spot2");
+        Assert.Equal("sprout", r.Sprite("soilbed/spot2"));
+        Assert.DoesNotContain(r.Host.Logs, e => e.Level == LogLevel.Error);
+    }
+}
