@@ -42,9 +42,9 @@ public sealed class PacksFixtureTests : IDisposable
     static int Loads(HeadlessHost host) => host.Logs.Count(e => e.Text.StartsWith("ZipDownloader ************* try load zip", StringComparison.Ordinal));
 
     [Fact]
-    public void The_gnome_installs_the_garden_pack_once_and_the_flower_shows_it_at_every_start()
+    public async Task The_gnome_installs_the_garden_pack_once_and_the_flower_shows_it_at_every_start()
     {
-        var server = PackHost.StartAsync(PackHost.SampleFolder, port: 0).GetAwaiter().GetResult();
+        var server = await PackHost.StartAsync(PackHost.SampleFolder, port: 0);
         try
         {
             using (var host = Start(server.BaseUrl))
@@ -77,16 +77,16 @@ public sealed class PacksFixtureTests : IDisposable
         }
         finally
         {
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            await server.DisposeAsync();
         }
     }
 
     [Fact]
-    public void Without_the_server_the_scene_plays_on_and_the_failure_is_logged_once()
+    public async Task Without_the_server_the_scene_plays_on_and_the_failure_is_logged_once()
     {
-        var server = PackHost.StartAsync(PackHost.SampleFolder, port: 0).GetAwaiter().GetResult();
+        var server = await PackHost.StartAsync(PackHost.SampleFolder, port: 0);
         string url = server.BaseUrl;
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        await server.DisposeAsync();
 
         using var host = Start(url);
         host.Tap("@Canvas/Main/gnome");
