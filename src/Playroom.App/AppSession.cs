@@ -144,7 +144,10 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
     {
         env.Output.WriteLine($"monkey {monkey.Seed}: {frames} frames, {monkey.ScenesVisited.Count} scenes ({string.Join(", ", monkey.ScenesVisited)}), "
             + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors"
-            + (monkey.MemoryAfterFirstMinute > 0 ? $"; memory {Megabytes(monkey.MemoryAfterFirstMinute)} after the first minute, {Megabytes(Environment.WorkingSet)} at the end" : ""));
+            + (monkey.MemoryAfterFirstMinute > 0
+                ? $"; memory {Megabytes(monkey.MemoryAfterFirstMinute)} after the first minute, {Megabytes(Environment.WorkingSet)} at the end"
+                  + $" (live heap {Megabytes(monkey.HeapAfterFirstMinute)}, {Megabytes(GC.GetTotalMemory(forceFullCollection: true))})"
+                : ""));
         if (tally.Exceptions == 0 && tally.Errors == 0) return false;
         string first = tally.FirstError ?? "";
         int cut = first.IndexOf('\n');

@@ -55,9 +55,21 @@ public static class Generator
         {
             var clip = def.Make();
             clip.Name = def.Name;
-            byte[] wav = WavCodec.Write(clip);
-            bool changed = Save(Path.Combine(resources, "sounds", def.Name + ".wav"), wav);
-            lock (list) { if (changed) written++; else same++; bytes += wav.Length; }
+            byte[] data = WavCodec.Write(clip);
+            string ext = ".wav";
+            if (def.Mp3)
+            {
+                // Downloaded sounds are MP3, which the app decodes itself; LAME makes them from the same WAV.
+                data = Mp3.Encode(data);
+                ext = ".mp3";
+                if (data == null)
+                {
+                    Console.WriteLine($"lame not found: {def.Name}.mp3 left as it is");
+                    return;
+                }
+            }
+            bool changed = Save(Path.Combine(resources, "sounds", def.Name + ext), data);
+            lock (list) { if (changed) written++; else same++; bytes += data.Length; }
         });
         Console.WriteLine($"sounds: {written} written, {same} unchanged, {bytes / 1024} KiB");
     }

@@ -32,10 +32,17 @@ public sealed class ChildMonkey
     /// <summary>The process's resident memory once a minute of frames has been played (0 before), to compare with the end.</summary>
     public long MemoryAfterFirstMinute { get; private set; }
 
+    /// <summary>The live managed heap at the same moment, after a full collection: what a leak would make grow.</summary>
+    public long HeapAfterFirstMinute { get; private set; }
+
     /// <summary>Queues this frame's touches.</summary>
     public void BeforeFrame()
     {
-        if (MemoryAfterFirstMinute == 0 && m_rt.Time.RealtimeSinceStart >= 60) MemoryAfterFirstMinute = Environment.WorkingSet;
+        if (MemoryAfterFirstMinute == 0 && m_rt.Time.RealtimeSinceStart >= 60)
+        {
+            MemoryAfterFirstMinute = Environment.WorkingSet;
+            HeapAfterFirstMinute = GC.GetTotalMemory(forceFullCollection: true);
+        }
         string scene = m_rt.Scenes.Active?.Name;
         if (scene != null && !m_scenes.Contains(scene)) m_scenes.Add(scene);
         m_play.MoveNext();

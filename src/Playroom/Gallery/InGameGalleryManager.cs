@@ -238,8 +238,10 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
         });
     }
 
-    // Entries without a file (or with a name that is not ours to read) are dropped; files no entry names, and
-    // writes a crash cut short, are removed.
+    // Entries without a file (or with a name that is not ours to read) are dropped, and writes a crash cut short are
+    // removed. A whole picture no entry names was renamed into place just before a crash took its entry: it is the
+    // child's, so it goes back on the list (deletions remove the file before the list, so nothing deleted returns);
+    // anything else without an entry is removed.
     void Tidy()
     {
         var list = m_persister.AllImages();
@@ -270,12 +272,18 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
             Platform.Log.Error($"gallery: cannot list {m_path}: {e.Message}");
             return;
         }
+        var adopted = new List<string>();
         foreach (var file in files)
         {
             string name = Path.GetFileName(file);
             bool leftover = name.EndsWith(ScreenCapture.TempSuffix, StringComparison.OrdinalIgnoreCase);
             bool orphan = name.EndsWith(GalleryFiles.Extension, StringComparison.OrdinalIgnoreCase) && !names.Contains(name);
             if (!leftover && !orphan) continue;
+            if (orphan && GalleryFiles.IsPlainName(name) && IsWholePng(file))
+            {
+                adopted.Add(file);
+                continue;
+            }
             try
             {
                 File.Delete(file);
@@ -285,6 +293,34 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
             {
                 Platform.Log.Warn($"gallery: could not remove {name}: {e.Message}");
             }
+        }
+        if (adopted.Count == 0) return;
+        foreach (var file in adopted.OrderBy(File.GetLastWriteTimeUtc).ThenBy(f => f, StringComparer.Ordinal))
+        {
+            list.Add(new GalleryImageData(Path.GetFileName(file), Vec2.Zero));
+            Platform.Log.Info($"gallery: kept {Path.GetFileName(file)}: a whole picture whose entry was lost");
+        }
+        m_persister.Save();
+    }
+
+    // A PNG that starts with the signature and ends with the closing chunk; a write cut short has no end.
+    static bool IsWholePng(string file)
+    {
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        ReadOnlySpan<byte> end = [0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82];
+        try
+        {
+            using var stream = File.OpenRead(file);
+            if (stream.Length < signature.Length + end.Length) return false;
+            Span<byte> head = stackalloc byte[8], tail = stackalloc byte[12];
+            stream.ReadExactly(head);
+            stream.Seek(-tail.Length, SeekOrigin.End);
+            stream.ReadExactly(tail);
+            return head.SequenceEqual(signature) && tail.SequenceEqual(end);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 }

@@ -187,12 +187,14 @@ public sealed class InGameGalleryView : SceneComponent
     public void SaveDeletedFiles()
     {
         if (m_persister == null || m_deleteFileList.Count == 0) return;
-        m_persister.Save();
+        // Files first, then the list: a crash in between leaves entries without files, which the next start drops,
+        // never a deleted picture that comes back.
         foreach (var name in m_deleteFileList)
         {
             m_cache.Forget(m_controller.PicturePath(name));
             m_controller.DeleteFile(name);
         }
+        m_persister.Save();
         m_deleteFileList.Clear();
     }
 

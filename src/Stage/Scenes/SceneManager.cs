@@ -186,6 +186,9 @@ public sealed class SceneManager
         m_rt.Lifecycle.RemoveDead();
         m_active = null;
         m_active = Build(name);
+        // A single load replaces everything, so what the old scenes alone used can go; without this, every scene
+        // a child has ever visited stays in memory.
+        m_rt.ReleaseUnusedAssets();
     }
 
     void DestroyScene(Scene scene)

@@ -37,12 +37,14 @@ public sealed class PacksFixtureTests : IDisposable
         return true;
     }
 
+    static Playroom.Audio.SfxManager Sfx() => TesEngine.Instance.GetSystem<Playroom.Audio.AudioSystem>().GetManager<Playroom.Audio.SfxManager>();
+
     static int Loads(HeadlessHost host) => host.Logs.Count(e => e.Text.StartsWith("ZipDownloader ************* try load zip", StringComparison.Ordinal));
 
     [Fact]
-    public void The_gnome_installs_the_garden_pack_once_and_the_flower_shows_it_at_every_start()
+    public async Task The_gnome_installs_the_garden_pack_once_and_the_flower_shows_it_at_every_start()
     {
-        var server = PackHost.StartAsync(PackHost.SampleFolder, port: 0).GetAwaiter().GetResult();
+        var server = await PackHost.StartAsync(PackHost.SampleFolder, port: 0);
         try
         {
             using (var host = Start(server.BaseUrl))
@@ -55,6 +57,7 @@ public sealed class PacksFixtureTests : IDisposable
                 Assert.Equal(new Vec2(200, 240), flower.Rect.DeltaSize);
                 Assert.Contains("\"m_version\":1", File.ReadAllText(Path.Combine(m_data, "zipdownloader.txt")));
                 Assert.True(File.Exists(Path.Combine(m_data, "sprites", "garden_pack", "sign.png")));
+                Assert.Contains("\ngarden_chime\n", Sfx().AllAdditionalSfx());
             }
 
             using (var host = Start(server.BaseUrl))
@@ -64,6 +67,7 @@ public sealed class PacksFixtureTests : IDisposable
                 Assert.Equal("golden_flower", host.Find("Canvas/Main/golden_flower").GetComponent<UiImage>().Sprite?.Name);
                 Assert.Equal("sign", host.Find("Canvas/Main/packsign").GetComponent<UiImage>().Sprite?.Name);
                 Assert.StartsWith("crow_", host.Find("Canvas/Main/scarecrow").GetComponent<UiImage>().Sprite?.Name);
+                Assert.True(StepUntil(host, () => Sfx().AllAdditionalSfx().Contains("\ngarden_chime\n")), "the pack's sound was not loaded at start");
 
                 host.Tap("@Canvas/Main/gnome");
                 host.Steps(10);
@@ -73,16 +77,16 @@ public sealed class PacksFixtureTests : IDisposable
         }
         finally
         {
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            await server.DisposeAsync();
         }
     }
 
     [Fact]
-    public void Without_the_server_the_scene_plays_on_and_the_failure_is_logged_once()
+    public async Task Without_the_server_the_scene_plays_on_and_the_failure_is_logged_once()
     {
-        var server = PackHost.StartAsync(PackHost.SampleFolder, port: 0).GetAwaiter().GetResult();
+        var server = await PackHost.StartAsync(PackHost.SampleFolder, port: 0);
         string url = server.BaseUrl;
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        await server.DisposeAsync();
 
         using var host = Start(url);
         host.Tap("@Canvas/Main/gnome");

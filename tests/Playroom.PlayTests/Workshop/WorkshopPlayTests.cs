@@ -105,4 +105,28 @@ public sealed class WorkshopPlayTests : IDisposable
         Assert.Equal("Layer", crate.Parent.Name);
         Assert.DoesNotContain(host.Logs, e => e.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void A_crate_still_growing_back_cannot_be_carried_off_so_nothing_is_left_hanging_in_the_air()
+    {
+        using var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = Fixture, DataPath = m_run.PathOf("data") });
+        host.Boot("Workshop");
+        host.Step();
+        const string Crate = "Canvas/Main/Layer/crate";
+        var crate = host.Find(Crate);
+        var obj = crate.GetComponent<Playroom.Pretend.PtdObject>();
+        var home = crate.Rect.Pos;
+        host.Drag(host.ScreenPointOf(Crate), host.ScreenPointOf("Canvas/Main/Floor/hole") + new Vec2(0, 250), 10);
+        int frames = 0;
+        while (!(obj.IsDestroyed && crate.Rect.LocalScale.x > 0.5f) && frames++ < 240) host.Step();
+        Assert.True(obj.IsDestroyed, "the crate never started to grow back");
+
+        var from = host.ScreenPointOf(Crate);
+        host.Drag(from, from + new Vec2(0, 300), 20);       // a child reaches for it and lifts it high up
+        host.Wait(3f);
+
+        Assert.False(obj.IsDestroyed);
+        Assert.Equal(home, crate.Rect.Pos);                  // it came back whole, on the floor where it lives
+        Assert.Equal("Layer", crate.Parent.Name);
+    }
 }

@@ -110,19 +110,22 @@ public sealed class GalleryPlayTests : IDisposable
     }
 
     [Fact]
-    public void At_start_entries_without_a_safe_file_go_and_files_without_an_entry_are_removed()
+    public void At_start_entries_without_a_safe_file_go_whole_pictures_without_an_entry_are_kept_and_broken_ones_removed()
     {
         m_rig.WritePicture("kept.png");
         m_rig.WritePicture("orphan.png");
+        byte[] whole = File.ReadAllBytes(Path.Combine(m_rig.Pictures, "orphan.png"));
+        File.WriteAllBytes(Path.Combine(m_rig.Pictures, "broken.png"), whole[..(whole.Length - 5)]);
         File.WriteAllText(Path.Combine(m_rig.Pictures, "cut.png" + ScreenCapture.TempSuffix), "half");
         File.WriteAllText(Path.Combine(m_rig.Data, "ptddata.txt"), "{}");
         m_rig.WriteList("kept.png", "missing.png", "../ptddata.txt", "kept.png");
 
         m_rig.Boot();
 
-        Assert.Equal(["kept.png"], m_rig.Entries.Select(e => e.m_fileName));
-        Assert.Equal(["kept.png"], m_rig.ListedInFile());
-        Assert.Equal([Path.Combine(m_rig.Pictures, "kept.png")], Directory.GetFiles(m_rig.Pictures));
+        Assert.Equal(["kept.png", "orphan.png"], m_rig.Entries.Select(e => e.m_fileName));
+        Assert.Equal(["kept.png", "orphan.png"], m_rig.ListedInFile());
+        Assert.Equal([Path.Combine(m_rig.Pictures, "kept.png"), Path.Combine(m_rig.Pictures, "orphan.png")],
+            Directory.GetFiles(m_rig.Pictures).Order(StringComparer.Ordinal));
         Assert.True(File.Exists(Path.Combine(m_rig.Data, "ptddata.txt")));
     }
 

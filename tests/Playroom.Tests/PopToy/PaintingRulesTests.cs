@@ -106,4 +106,22 @@ public sealed class PaintingRulesTests
         for (int i = 0; i < 60; i++) group.UpdateGroup(1 / 60f);    // every dash lives at most 0.7 s
         Assert.False(group.IsShowing);
     }
+
+    [Fact]
+    public void The_first_touch_never_cheers_and_a_cheer_is_never_followed_by_another_within_three_seconds()
+    {
+        using var rig = new PopToyRig("PopPaint");
+        var host = rig.Host;
+        var at = PopToyRig.PointOf(rig.Controller<DrawingController>().Masks[1].Pops[0].Object);
+        int Voices() => host.Audio.PlayCount("working_magic") + host.Audio.PlayCount("keep_going");
+
+        host.Tap(at);
+        host.Wait(0.6f);
+        Assert.Equal(0, Voices());
+
+        // 80 touches in 2.7 s (two frames each): about 11 would cheer without the quiet spell, but only one may.
+        for (int i = 0; i < 80; i++) host.Tap(at);
+        host.Wait(0.6f);
+        Assert.Equal(1, Voices());
+    }
 }

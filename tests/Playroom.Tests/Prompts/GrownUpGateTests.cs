@@ -85,6 +85,19 @@ public sealed class GrownUpGateTests
     }
 
     [Fact]
+    public void Escape_or_the_cross_closes_the_check_and_nothing_opens()
+    {
+        using var rig = Rig().Boot();
+        rig.Tap("Canvas/Main/MoreGames");
+        rig.Host.KeyPress(Key.Escape);
+        Assert.False(rig.Gate.IsShowing);
+        rig.Tap("Canvas/Main/MoreGames");
+        rig.Tap("GrownUpGate/View/Panel/Close");
+        Assert.False(rig.Gate.IsShowing);
+        Assert.Empty(rig.Host.Url.Opened);
+    }
+
+    [Fact]
     public void The_check_covers_the_screen_so_a_tap_under_it_does_nothing()
     {
         using var rig = Rig().Boot();

@@ -161,4 +161,42 @@ public class RequestWaitTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void A_single_load_lets_go_of_what_only_the_old_scene_showed()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "stage-release-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "art"));
+        var png = new Texture(2, 2).EncodePng();
+        foreach (var name in new[] { "old", "new", "shared", "kept" }) File.WriteAllBytes(Path.Combine(dir, "art", name + ".png"), png);
+        try
+        {
+            using var host = HeadlessHost.Create(new HostOptions { Resources = dir, BuildList = ["Old", "New"] });
+            var store = host.Runtime.Resources;
+            var seen = new Dictionary<string, Sprite>();
+            void Show(SceneObject canvas, string name) =>
+                TestScenes.Image(canvas, name, Vec2.Zero, new Vec2(10, 10)).GetComponent<UiImage>().Sprite = seen[name] = store.Load<Sprite>("art/" + name);
+            host.Scene("Old", _ =>
+            {
+                var canvas = TestScenes.Canvas();
+                Show(canvas, "old");
+                Show(canvas, "shared");
+                var keeper = TestScenes.Canvas("Keeper");
+                keeper.KeepAcrossLoads();
+                Show(keeper, "kept");
+            });
+            host.Scene("New", _ => Show(TestScenes.Canvas(), "shared"));
+            host.Boot("Old");
+            host.Step();
+
+            host.Runtime.Scenes.Load("New");
+            host.Step();
+
+            Assert.True(seen["old"].Texture.Released);
+            Assert.False(seen["shared"].Texture.Released);
+            Assert.False(seen["kept"].Texture.Released);
+            Assert.Same(seen["shared"], store.Load<Sprite>("art/shared"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

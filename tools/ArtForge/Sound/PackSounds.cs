@@ -13,7 +13,7 @@ public static class PackSounds
 
     public static IEnumerable<SoundDef> All()
     {
-        yield return new(GardenPack + "garden_chime", GardenChime);
+        yield return new(GardenPack + "garden_chime", GardenChime, Mp3: true);
     }
 
     /// <summary>A rising bell arpeggio with a soft pad under it: "something magic grew".</summary>

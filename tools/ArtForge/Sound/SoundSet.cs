@@ -2,8 +2,8 @@ using Stage;
 
 namespace ArtForge.Sound;
 
-/// <summary>One generated sound: its name under resources/sounds and how to make it.</summary>
-public sealed record SoundDef(string Name, Func<AudioClip> Make);
+/// <summary>One generated sound: its name under resources/sounds, how to make it, and whether it is written as MP3 (sounds that travel in packs).</summary>
+public sealed record SoundDef(string Name, Func<AudioClip> Make, bool Mp3 = false);
 
 /// <summary>Every generated sound.</summary>
 public static class SoundSet

@@ -1,3 +1,5 @@
+using Playroom.Audio;
+
 namespace Playroom.Content;
 
 /// <summary>
@@ -13,6 +15,7 @@ public sealed class ZipDownloaderSystem : SceneComponent, ISystem
     GamePersisters m_gamePersisters;
     ZipDownloaderPersister m_persister;
     IZipDownloader m_zipDownloader;
+    SfxManager m_sfxManager;
     readonly Dictionary<string, InFlight> m_inFlight = new();
 
     sealed class InFlight
@@ -31,12 +34,35 @@ public sealed class ZipDownloaderSystem : SceneComponent, ISystem
         m_persister?.InitZipVersion(m_zipData);
         m_gamePersisters?.SaveAll();
         m_zipDownloader = Object.GetComponent<IZipDownloader>();
+        m_sfxManager = gameEngine.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
         PackInstaller.ClearStaging(Platform.PersistentDataPath);
+        LoadInstalledSounds();
     }
 
     public void UpdateSystem(float dt) { }
 
-    public void OnChangeScene(int index) { }
+    // A scene may have dropped the downloaded sounds on its way out (its voice-over remover); the next one gets them back.
+    public void OnChangeScene(int index) => LoadInstalledSounds();
+
+    void LoadInstalledSounds()
+    {
+        if (m_sfxManager == null || m_zipData == null) return;
+        foreach (var pack in m_zipData)
+            if (pack != null && GetSavedZipVersion(pack.m_zipName) > 0) LoadSounds(pack.m_zipName, null);
+    }
+
+    /// <summary>Adds the sounds of an installed pack's folder to the effects table, then runs <paramref name="onDone"/>.</summary>
+    void LoadSounds(string zipName, Action onDone)
+    {
+        // The downloader's own extraction path is only set once it has been asked for a pack.
+        string folder = m_zipDownloader is ZipDownloader z ? Path.Combine(Platform.PersistentDataPath, z.m_folderPath ?? "") : null;
+        if (m_sfxManager == null || folder == null || !ContentPaths.IsPlainFileName(zipName))
+        {
+            onDone?.Invoke();
+            return;
+        }
+        m_sfxManager.AddAudioClipsFromPersistent(Path.Combine(folder, zipName), onDone);
+    }
 
     /// <summary>The installed version of a pack, or −1 when it is not in the save file.</summary>
     public int GetSavedZipVersion(string zipName) => m_persister?.GetZipVersion(zipName) ?? -1;
@@ -117,7 +143,9 @@ public sealed class ZipDownloaderSystem : SceneComponent, ISystem
         string name = downloadData?.m_zipData?.m_zipName;
         m_persister?.SaveVersion(downloadData?.m_zipData);
         m_gamePersisters?.SaveAll();
-        if (name != null && m_inFlight.Remove(name, out var waiting)) Answer(waiting.Success, downloadData);
+        if (name == null || !m_inFlight.Remove(name, out var waiting)) return;
+        // The pack's sounds are in the table before anyone hears of the pack, so a success reaction can play one.
+        LoadSounds(name, () => Answer(waiting.Success, downloadData));
     }
 
     public void OnZipFailed(ZipDownloadData downloadData)

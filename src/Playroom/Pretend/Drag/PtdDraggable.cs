@@ -47,7 +47,11 @@ public class PtdDraggable : PtdComponentActive
         gestures.OnEndSwipeListeners += OnEndSwipe;
     }
 
-    public bool CanStartDrag() => IsActive && !Owner.IsInAction;
+    /// <summary>
+    /// A swallowed object still growing back is not grabbed either: its respawn would end the fall of a drop made
+    /// meanwhile and leave it hanging in the air.
+    /// </summary>
+    public bool CanStartDrag() => IsActive && !Owner.IsInAction && !Owner.IsDestroyed;
 
     public virtual void OnStartSwipe(SwipeEventData ev) => StartDrag(ev);
 

@@ -169,6 +169,13 @@ public sealed class BathSceneTests : IDisposable
         r.Tap("switch");
         Assert.False(r.Shown("darkness"));
         Assert.False(Running("lullaby"));
+
+        r.Tap("switch");                                              // off again, and off to the map in the dark
+        r.Tap("home");
+        host.Wait(1f);
+        Assert.Equal("Map", host.Scenes.Active.Name);
+        Assert.False(Running("lullaby"));
+        Assert.True(Running("bg_kids_gameplay"));
         Assert.Empty(r.Complaints);
     }
 }
