@@ -2,7 +2,7 @@ namespace Playroom.Pretend;
 
 /// <summary>
 /// Makes dropped gravity objects fall and land: every frame each falling object moves down until its landing area
-/// touches a ground, then bounces or is pushed back onto the screen until it rests. Grabbing an object stops its
+/// touches a ground (or the screen's bottom edge), then bounces or is pushed back onto the screen until it rests. Grabbing an object stops its
 /// fall; dropping it starts a new one.
 /// </summary>
 public sealed class PtdGroundController : IComponentController
@@ -55,6 +55,7 @@ public sealed class PtdGroundController : IComponentController
                     g.BeganLanded = true;
                     break;
                 }
+                if (!g.BeganLanded && HasReachedScreenBottom(g)) g.BeganLanded = true;
                 continue;
             }
             if (!g.HasGrounded(dt)) continue;
@@ -90,4 +91,14 @@ public sealed class PtdGroundController : IComponentController
     }
 
     static float Bottom(RectF r) => r.y - r.height / 2;
+
+    /// <summary>
+    /// With no ground under it a toy would fall out of sight for good: at the screen's bottom edge it lands, and the
+    /// landing's push-back sets it down just above that edge (and back inside the width when it was off to a side).
+    /// </summary>
+    static bool HasReachedScreenBottom(IGravityable g)
+    {
+        var rect = g.GroundedArea;
+        return rect.Pos.y < 0 && rect.IsOutOfHeight(new Vec2(0, -PtdGravityable.m_minDistanceFromBottom));
+    }
 }

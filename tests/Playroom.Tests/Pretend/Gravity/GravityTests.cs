@@ -125,7 +125,7 @@ public sealed class GravityTests
     }
 
     [Fact]
-    public void The_first_ground_that_is_touched_starts_the_landing_and_over_none_the_fall_goes_on()
+    public void The_first_ground_that_is_touched_starts_the_landing()
     {
         PtdGravityable g = null, h = null;
         using var rig = new PretendRig(r =>
@@ -140,12 +140,25 @@ public sealed class GravityTests
         rig.Host.Wait(1f);
         Assert.Equal(-300f, Bottom(g), 3);
         Assert.Equal(0f, Bottom(h), 3);                      // the shelf, though the floor lies under it too
+    }
 
-        g.Owner.RootRect.Pos = new Vec2(1000, 0);            // nothing under it out there
+    [Theory]
+    [InlineData(0f)]            // dropped below every ground
+    [InlineData(1000f)]         // dropped off to the side, where nothing is under it
+    public void Over_no_ground_a_fall_ends_just_above_the_screen_bottom_instead_of_out_of_sight(float x)
+    {
+        PtdGravityable g = null;
+        using var rig = new PretendRig(r =>
+        {
+            Ground(r, "Shelf", 0, x: -200, width: 100);
+            g = Faller(r, "Apple", new Vec2(x, 200));
+        }).Boot();
         Drop(rig, g);
-        rig.Host.Wait(2f);
-        Assert.True(Falling(rig, g));
-        Assert.True(g.Speed > 7000);
+        for (int i = 0; i < 300 && Falling(rig, g); i++) rig.Host.Step();
+        Assert.False(Falling(rig, g));
+        Assert.Equal(ScreenBottom + PtdGravityable.m_minDistanceFromBottom, Bottom(g), 2);
+        Assert.InRange(g.Owner.RootRect.Pos.x, -270f, 270f);  // wholly on the screen
+        Assert.False(g.Owner.IsInAction);
     }
 
     [Fact]
