@@ -4,6 +4,8 @@ namespace Playroom.App.Monkey;
 public sealed class LogTally : IDisposable
 {
     readonly Log m_log;
+    // Request completions log from the thread pool.
+    readonly object m_lock = new();
 
     public LogTally(Log log)
     {
@@ -19,7 +21,7 @@ public sealed class LogTally : IDisposable
     void OnWritten(LogEntry e)
     {
         if (e.Level != LogLevel.Error) return;
-        lock (this)
+        lock (m_lock)
         {
             Errors++;
             if (IsException(e.Text)) Exceptions++;
@@ -33,7 +35,7 @@ public sealed class LogTally : IDisposable
     /// <summary>Counts an exception that got past the engine's own guards.</summary>
     public void CountEscaped(Exception e)
     {
-        lock (this)
+        lock (m_lock)
         {
             Exceptions++;
             FirstError ??= e.ToString();
