@@ -57,6 +57,10 @@ public sealed class BathSceneTests : IDisposable
         Assert.Equal(1f, Steam, 2);
         host.Release(0);
         host.Step();
+        host.Wait(0.5f);
+        int pops = host.Audio.PlayCount("pop");
+        r.Tap("faucet");                                               // but a touch still answers
+        Assert.Equal(pops + 1, host.Audio.PlayCount("pop"));
 
         r.Tap("plug");
         host.Wait(1.2f);

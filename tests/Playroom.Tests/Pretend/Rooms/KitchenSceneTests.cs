@@ -52,9 +52,11 @@ public sealed class KitchenSceneTests : IDisposable
         Assert.Equal("ev_bowlstage1", batter.Sprite.Name);
         Assert.False(r.Shown("fridge/Inside/egg"));                    // eaten by the bowl, waiting at home again
 
-        // The whisk does nothing until all four are in.
+        // The whisk stirs nothing until all four are in, but it wobbles and swishes when tapped.
         r.Rub("Layer/whisk", "bowl", 14);
         Assert.False(r.Shown("pancake/pc_batter"));
+        r.Tap("Layer/whisk");
+        Assert.Equal(1, host.Audio.PlayCount("whisk"));
         foreach (string food in new[] { "milk", "butter", "flour" })
             r.DragTo("fridge/Inside/" + food, "bowl");
         Assert.Equal("ev_bowlstage4", batter.Sprite.Name);
