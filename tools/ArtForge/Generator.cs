@@ -21,6 +21,7 @@ public static class Generator
         KitchenArt.Register(s);
         BathArt.Register(s);
         GardenArt.Register(s);
+        IcePopArt.Register(s);
         TitleArt.Register(s);
         MapArt.Register(s);
         Gallery.Register(s);

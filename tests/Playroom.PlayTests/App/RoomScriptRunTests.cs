@@ -16,6 +16,7 @@ public sealed class RoomScriptRunTests : IDisposable
     [InlineData("Kitchen", "kitchen-pancake.script")]
     [InlineData("Bath", "bath-time.script")]
     [InlineData("Garden", "garden-bloom.script")]
+    [InlineData("IcePop", "icepop-parlour.script")]
     public void The_walk_through_reaches_its_end(string scene, string script)
     {
         Directory.CreateDirectory(m_run.PathOf("data"));

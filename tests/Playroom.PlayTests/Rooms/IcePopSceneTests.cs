@@ -1,0 +1,104 @@
+using Playroom.Pretend;
+using Playroom.Shell;
+
+namespace Playroom.PlayTests.Rooms;
+
+/// <summary>The ice-pop parlour from the app's own scene file, played through as a child would.</summary>
+[Collection("host")]
+public sealed class IcePopSceneTests : IDisposable
+{
+    readonly PlayRoom m_room = new("IcePop");
+
+    public void Dispose() => m_room.Dispose();
+
+    void Pour(int flavor, float seconds)
+    {
+        m_room.Tap("FlavorWindow/flavorstrip/flavor" + flavor);
+        m_room.Host.Press(0, m_room.At("icepanel"));
+        m_room.Host.Step();
+        m_room.Host.Wait(seconds);
+        m_room.Host.Release(0, m_room.At("icepanel"));
+        m_room.Host.Step();
+    }
+
+    [Fact]
+    public void The_scene_lints_clean_and_starts_without_a_complaint_tall_and_wide()
+    {
+        Assert.DoesNotContain(SceneLinter.Lint(PlayRoom.Resources()), p => p.Contains("IcePop"));
+        foreach (var screen in new[] { (540, 960), (960, 600) })
+        {
+            var host = m_room.Start(screen);
+            host.Steps(60);
+            Assert.Equal("IcePop", host.Scenes.Active.Name);
+            Assert.StartsWith("order_", m_room.Sprite("orderbubble/order_icon"));
+            Assert.Empty(m_room.Complaints);
+        }
+    }
+
+    [Fact]
+    public void Two_flavours_fill_the_mould_in_layers_then_it_freezes_takes_its_stick_and_the_customer_says_thanks()
+    {
+        var r = m_room;
+        r.Start();
+        var mould = r.Find("mould").GetComponent<NoxPopsicle>();
+        // The freezer and the stick wait for a full mould.
+        r.Tap("freezer");
+        Assert.Equal(0, r.Played("freeze"));
+
+        Pour(1, 3);
+        Assert.Single(mould.Layers);
+        Assert.Equal(NoxPopsicle.FlavorColor(1), (Color32)mould.Layers[0].Color);
+        float firstTop = mould.LastFillPosition;
+        Assert.InRange(firstTop, -282 + 200, -282 + 215);
+
+        // Pink on top, held past the mark: it fills to the top on its own, and the tap stops pouring.
+        Pour(13, 4.3f);
+        Assert.Equal(2, mould.Layers.Count);
+        Assert.Equal(firstTop, mould.Layers[1].Object.Rect.Pos.y, 0.01f);
+        Assert.Equal(NoxPopsicle.FlavorColor(13), (Color32)mould.Layers[1].Color);
+        r.Host.Wait(2);
+        Assert.InRange(mould.LastFillPosition, 250, 252);
+        Assert.Equal(1, r.Played("ding"));
+        Assert.False(r.Find("icepanel").GetComponent<PtdPressable>().IsActive);
+        Pour(2, 0.5f);
+        Assert.Equal(2, mould.Layers.Count);
+
+        r.Tap("freezer");
+        Assert.Equal(1, r.Played("freeze"));
+        r.Host.Wait(1.2f);
+        r.DragTo("stick", "stickslot");
+        r.Host.Wait(0.5f);
+        Assert.Same(r.Find("stickslot"), r.Find("stick").Parent);
+        Assert.Equal("Wow, thank you!", r.Find("customer/customer_text").GetComponent<UiText>().Text);
+        Assert.Equal("face_happy", r.Sprite("customer/face"));
+        Assert.Contains("\"popsicles_made\"", File.ReadAllText(Path.Combine(r.DataPath, "ptddata.txt")));
+        Assert.Empty(r.Complaints);
+    }
+
+    [Fact]
+    public void Three_scoops_from_three_tubs_stack_on_the_cone_and_the_customer_says_yummy()
+    {
+        var r = m_room;
+        r.Start();
+        foreach (string cream in new[] { "vanilla", "strawberry", "mint" })
+        {
+            r.DragTo("scoop", $"tubs/tub_{cream}/scoop_{cream}", 16);
+            Assert.Equal("scoop_" + cream, r.Sprite("scoop/head"));
+            r.DragTo("scoop", "cone", 16);
+            Assert.Equal("head_empty", r.Sprite("scoop/head"));
+        }
+        r.Host.Wait(1);
+        var balls = r.Find("cone/cone_stack");
+        var shown = Enumerable.Range(0, balls.ChildCount).Select(balls.GetChild).Where(b => b.ActiveSelf)
+            .Select(b => b.GetComponent<UiImage>().Sprite.Name).ToList();
+        Assert.Equal(["scoop_mint", "scoop_strawberry", "scoop_vanilla"], shown.Order());
+        Assert.Equal("Yummy!", r.Find("customer/customer_text").GetComponent<UiText>().Text);
+        Assert.Equal("face_happy", r.Sprite("customer/face"));
+        Assert.Equal("5", r.Find("coins/coins_text").GetComponent<UiText>().Text);
+
+        // A fourth trip fills the scoop no more.
+        r.DragTo("scoop", "tubs/tub_choc/scoop_choc", 16);
+        Assert.Equal("head_empty", r.Sprite("scoop/head"));
+        Assert.Empty(r.Complaints);
+    }
+}
