@@ -136,6 +136,7 @@ public sealed class AppRunTests : IDisposable
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "2", "--screenshot", "shot.png")]
     [InlineData("--frames", "2", "--script", "no-such.script")]
+    [InlineData("--headless", "--script", "/dev/zero")]          // endless: refused after a megabyte, not read until memory runs out
     [InlineData("--frames", "2", "--resources", "no-such-folder")]
     [InlineData("stray")]
     [InlineData("--frames", "2", "--pack-server", "ftp://127.0.0.1/packs")]
