@@ -146,7 +146,8 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
             + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors"
             + (monkey.MemoryAfterFirstMinute > 0
                 ? $"; memory {Megabytes(monkey.MemoryAfterFirstMinute)} after the first minute, {Megabytes(Environment.WorkingSet)} at the end"
-                  + $" (live heap {Megabytes(monkey.HeapAfterFirstMinute)}, {Megabytes(GC.GetTotalMemory(forceFullCollection: true))})"
+                  + $" (live heap {Megabytes(monkey.HeapAfterFirstMinute)}, {Megabytes(GC.GetTotalMemory(forceFullCollection: true))};"
+                  + $" heap held from the system {Megabytes(GC.GetGCMemoryInfo().TotalCommittedBytes)})"
                 : ""));
         if (tally.Exceptions == 0 && tally.Errors == 0) return false;
         string first = tally.FirstError ?? "";

@@ -50,6 +50,8 @@ public sealed class CrossPromoManager : SceneComponent, ISystem
         m_hideAdText = amazon;
         m_jsonURL = ContentSettings.Current.Resolve(amazon ? m_jsonUrlAmazon : m_jsonUrlAndroid);
 
+        // The app may start in any scene (a direct start names one): the strip belongs to that scene's index.
+        m_currentSceneIndex = (gameEngine.Object?.Scene ?? Platform.Scenes.Active)?.BuildIndex ?? 0;
         m_sfxManager = gameEngine.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
         m_gamePersisters = gameEngine.GetSystem<GamePersisters>();
         m_persister = m_gamePersisters?.GetPersister<CrossPromoPersister>();

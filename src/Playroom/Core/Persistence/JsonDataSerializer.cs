@@ -70,6 +70,13 @@ public sealed class JsonDataSerializer : IDataSerializer
 
     public T Load<T>(string path) where T : class
     {
+        if (Directory.Exists(path))
+        {
+            // Something else owns that name: never write over it, and say so once.
+            m_untouchable.Add(Path.GetFullPath(path));
+            m_warn($"save file {Path.GetFileName(path)} is a folder, not a file; starting from defaults, and it is not written in this run");
+            return null;
+        }
         if (!Exists(path)) return null;
         T record;
         try

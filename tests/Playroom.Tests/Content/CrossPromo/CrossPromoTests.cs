@@ -113,6 +113,18 @@ public sealed class CrossPromoTests : IDisposable
     }
 
     [Fact]
+    public void Started_straight_in_another_scene_the_strip_stays_hidden_until_its_own_scene()
+    {
+        using var rig = new PromoRig(m_server, startScene: "Other");
+        Assert.False(rig.Manager.m_banner.IsVisible());
+        rig.Host.Scenes.Load("Promo");
+        rig.Host.Steps(2);
+        rig.WaitForFetch();
+        rig.Host.Wait(2.5f);
+        Assert.True(rig.Manager.m_banner.IsVisible());
+    }
+
+    [Fact]
     public void Without_a_server_at_first_start_the_strip_stays_hidden_and_nothing_breaks()
     {
         var server = new ServedFolder();

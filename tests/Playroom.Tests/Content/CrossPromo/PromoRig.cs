@@ -21,7 +21,7 @@ public sealed class PromoRig : IDisposable
     public ServedFolder Server { get; }
     public FixedClock Clock { get; } = new();
 
-    public PromoRig(ServedFolder server, string dataPath = null, bool active = true)
+    public PromoRig(ServedFolder server, string dataPath = null, bool active = true, string startScene = null)
     {
         Server = server;
         Directory.CreateDirectory(Path.Combine(m_resources, "scenes"));
@@ -41,7 +41,7 @@ public sealed class PromoRig : IDisposable
         _ = typeof(TesEngine);
         Host = HeadlessHost.Create(new HostOptions { Resources = m_resources, DataPath = dataPath, Clock = Clock });
         Host.Runtime.Services.Set(new ContentSettings { packServer = server.BaseUrl });
-        Host.Boot();
+        Host.Boot(startScene);
         Host.Step();
         WaitForFetch();
     }

@@ -144,6 +144,18 @@ public sealed class JsonDataSerializerTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_place_of_a_save_file_is_left_alone_with_one_warning()
+    {
+        string path = PathOf("blocksdata.txt");
+        Directory.CreateDirectory(path);
+        Assert.Null(m_serializer.Load<ScoreRecord>(path));
+        m_serializer.Save(new ScoreRecord(), path);
+        m_serializer.Save(new ScoreRecord(), path);
+        Assert.Contains("is a folder, not a file", Assert.Single(m_warnings));
+        Assert.True(Directory.Exists(path));
+    }
+
+    [Fact]
     public void A_temporary_file_held_by_another_running_copy_does_not_stop_a_save()
     {
         string path = PathOf("ratedata.txt");
