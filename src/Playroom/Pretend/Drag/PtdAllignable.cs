@@ -1,6 +1,6 @@
 namespace Playroom.Pretend;
 
-/// <summary>Keeps whatever is placed in this node lined up in a centred row; a change in the children re-lays them out.</summary>
+/// <summary>Keeps whatever is shown in this node lined up in a centred row; a change in the shown children re-lays them out.</summary>
 public class PtdAllignable : PtdComponentBase, IUpdateableComponent
 {
     public float m_duration = 0.1f;
@@ -13,7 +13,7 @@ public class PtdAllignable : PtdComponentBase, IUpdateableComponent
 
     public void UpdateComponent(float dt)
     {
-        int count = Object.ChildCount;
+        int count = ChildRects.ShownCount(Object);
         if (count == m_childCount)
         {
             m_arranger?.Arrange(dt);

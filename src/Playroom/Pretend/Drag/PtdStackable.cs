@@ -2,7 +2,7 @@ using Playroom.Input;
 
 namespace Playroom.Pretend;
 
-/// <summary>Keeps whatever is placed in this node stacked along an axis from a start point; a change in the children restacks them.</summary>
+/// <summary>Keeps whatever is shown in this node stacked along an axis from a start point; a change in the shown children restacks them.</summary>
 public class PtdStackable : PtdComponentBase, IUpdateableComponent
 {
     public SwipeAxis m_axis;
@@ -19,7 +19,7 @@ public class PtdStackable : PtdComponentBase, IUpdateableComponent
 
     public void UpdateComponent(float dt)
     {
-        int count = Object.ChildCount;
+        int count = ChildRects.ShownCount(Object);
         if (count == m_childCount)
         {
             m_stacker?.Arrange(dt);

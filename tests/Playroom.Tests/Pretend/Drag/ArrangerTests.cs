@@ -82,4 +82,28 @@ public sealed class ArrangerTests
         AssertNear(new Vec2(0, 50), b.Pos);
         AssertNear(new Vec2(110, 50), c.Pos);
     }
+
+    [Fact]
+    public void A_hidden_child_takes_no_place_in_the_row_and_showing_it_re_lays_out_the_row()
+    {
+        PtdAllignable row = null;
+        UiRect a = null, b = null, spare = null;
+        using var rig = new PretendRig(r =>
+        {
+            row = Add<PtdAllignable>(r, "CrateRow", Vec2.Zero);
+            a = Box(row.Object, "A", -10, 100, 100);
+            b = Box(row.Object, "B", 10, 100, 100);
+            spare = Box(row.Object, "Spare", 500, 100, 100);    // a pool item, hidden until it is used
+            spare.Object.SetActive(false);
+        }).Boot();
+        rig.Host.Wait(0.2f);
+        AssertNear(new Vec2(-55, 50), a.Pos);
+        AssertNear(new Vec2(55, 50), b.Pos);
+
+        spare.Object.SetActive(true);
+        rig.Host.Wait(0.2f);
+        AssertNear(new Vec2(-110, 50), a.Pos);
+        AssertNear(new Vec2(0, 50), b.Pos);
+        AssertNear(new Vec2(110, 50), spare.Pos);
+    }
 }
