@@ -60,6 +60,9 @@ public class NoxSystem : PtdSystem
 
     public string GetCurrentBGM() => m_currentBGM;
 
+    /// <summary>A stop-all spares exactly this track.</summary>
+    public override string CurrentBGM => m_currentBGM;
+
     public override void StartSystem(TesEngine gameEngine)
     {
         base.StartSystem(gameEngine);

@@ -25,6 +25,39 @@ public sealed class GardenSceneTests : IDisposable
         }
     }
 
+    /// <summary>Seeds on the bed, the can over every sprout, two taps on every bud.</summary>
+    void GrowAll()
+    {
+        var r = m_room;
+        for (int i = 0; i < 3; i++) r.DragTo("seedstrip/seed_" + Flowers[i], "soilbed/spot" + (i + 1));
+        r.Rub("can", 1.2f, "soilbed/spot1", "soilbed/spot2", "soilbed/spot3");
+        for (int i = 1; i <= 3; i++)
+        {
+            r.Tap("soilbed/spot" + i);
+            r.Tap("soilbed/spot" + i);
+        }
+        r.Host.Wait(1);
+    }
+
+    [Fact]
+    public void The_third_garden_in_bloom_earns_the_gardener_badge_once_and_it_stays_after_a_restart()
+    {
+        var r = m_room;
+        for (int visit = 1; visit <= 3; visit++)
+        {
+            r.Start();
+            Assert.False(r.Shown("badge/medal"));
+            GrowAll();
+            Assert.Equal(visit == 3, r.Shown("badge/medal"));
+        }
+        Assert.Equal(1, r.Played("cheer"));
+        r.Start();
+        r.Host.Steps(3);
+        Assert.True(r.Shown("badge/medal"));
+        Assert.Equal(0, r.Played("cheer"));
+        Assert.Empty(r.Complaints);
+    }
+
     [Fact]
     public void Three_seeds_planted_watered_and_tapped_bloom_into_a_rainbow_and_the_garden_is_counted()
     {
