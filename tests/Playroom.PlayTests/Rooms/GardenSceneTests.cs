@@ -101,7 +101,7 @@ public sealed class GardenSceneTests : IDisposable
     }
 
     [Fact]
-    public void An_apple_dropped_on_the_basket_stays_in_it_and_one_dropped_on_the_lawn_falls_to_the_grass()
+    public void An_apple_dropped_on_the_basket_stays_in_it_the_tree_turns_with_the_seasons_and_an_apple_on_the_lawn_falls_to_the_grass()
     {
         var r = m_room;
         r.Start();
@@ -110,6 +110,13 @@ public sealed class GardenSceneTests : IDisposable
         var apple = r.Host.Find("Canvas/Main/basket/basket_mouth/apple1");
         Assert.NotNull(apple);
         Assert.Equal(1, r.Played("plop"));
+
+        // The tree turns to autumn and back on taps, rustling each time.
+        r.Tap("tree");
+        Assert.Equal("tree_autumn", r.Sprite("tree"));
+        r.Tap("tree");
+        Assert.Equal("tree", r.Sprite("tree"));
+        Assert.Equal(2, r.Played("rustle"));
 
         var second = r.Find("tree/apple2");
         r.Host.Drag(r.At("tree/apple2"), new Vec2(100, 420), 12);             // over the pond, well above the lawn

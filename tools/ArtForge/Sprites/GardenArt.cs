@@ -46,6 +46,7 @@ public static class GardenArt
         s.Add("garden/windmill", 150, 250, Windmill);
         s.Add("garden/blades", 230, 230, Blades);
         s.Add("garden/rainbow", 600, 320, Rainbow);
+        s.Add("garden/tree_autumn", 256, 256, AutumnTree);
         s.Add("garden/raindrop", 12, 24, c =>
         {
             using var d = Shapes.Petal(6, 12, 22, 9);
@@ -66,6 +67,25 @@ public static class GardenArt
         using var img = SKImage.FromBitmap(bmp);
         float h = size * bmp.Height / bmp.Width;
         c.DrawImage(img, new SKRect(cx - size / 2, cy - h / 2, cx + size / 2, cy + h / 2), new SKSamplingOptions(SKCubicResampler.Mitchell));
+    }
+
+    /// <summary>The imported tree with its leaves turned orange: the crown's greens are shifted towards amber, the trunk stays brown.</summary>
+    static void AutumnTree(SKCanvas c)
+    {
+        string file = Path.Combine(Fonts.Root, "resources", "garden", "tree.png");
+        if (!File.Exists(file)) return;
+        using var bmp = SKBitmap.Decode(file);
+        using var img = SKImage.FromBitmap(bmp);
+        // Green to orange: red takes most of green, green keeps a part, blue falls away.
+        float[] m =
+        [
+            0.6f, 0.9f, 0, 0, 0.05f,
+            0.1f, 0.55f, 0, 0, 0.02f,
+            0, 0.1f, 0.2f, 0, 0,
+            0, 0, 0, 1, 0,
+        ];
+        using var p = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(m) };
+        c.DrawImage(img, new SKRect(0, 0, 256, 256), new SKSamplingOptions(SKCubicResampler.Mitchell), p);
     }
 
     static void Background(SKCanvas c)
