@@ -17,7 +17,6 @@ public sealed class ScrollMenuCategory : SceneComponent
     bool m_tweenPlay;
     float m_recipeGroupInitialY;
 
-    public UiRect Rect => m_rect;
     public float RecipeGroupInitialY => m_recipeGroupInitialY;
     public IReadOnlyList<ScrollMenuRecipeGroup> Recipes => m_recipes;
     public ScrollMenuLevelSelectSystem Menu => m_controller;

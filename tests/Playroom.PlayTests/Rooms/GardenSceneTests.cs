@@ -156,9 +156,9 @@ public sealed class GardenSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_gnome_fetches_the_garden_pack_and_its_flower_sign_and_crow_show_at_every_start()
+    public async Task The_gnome_fetches_the_garden_pack_and_its_flower_sign_and_crow_show_at_every_start()
     {
-        var server = PackHost.StartAsync(PackHost.SampleFolder, port: 0).GetAwaiter().GetResult();
+        var server = await PackHost.StartAsync(PackHost.SampleFolder, port: 0);
         try
         {
             var r = m_room;
@@ -181,16 +181,16 @@ public sealed class GardenSceneTests : IDisposable
         }
         finally
         {
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            await server.DisposeAsync();
         }
     }
 
     [Fact]
-    public void Without_the_server_the_gnome_shrugs_and_the_garden_plays_on()
+    public async Task Without_the_server_the_gnome_shrugs_and_the_garden_plays_on()
     {
-        var server = PackHost.StartAsync(PackHost.SampleFolder, port: 0).GetAwaiter().GetResult();
+        var server = await PackHost.StartAsync(PackHost.SampleFolder, port: 0);
         string url = server.BaseUrl;
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        await server.DisposeAsync();
 
         var r = m_room;
         r.Start(packServer: url);
