@@ -12,6 +12,8 @@ public class PtdCanvas : PtdComponentBase
     public Vec2 m_size;
     public int m_maxCapacity;
     public bool m_isRecycleable;
+    /// <summary>Stamps only inside the oval the area's rect encloses, for round things such as a cookie.</summary>
+    public bool m_isRound;
 
     readonly List<UiImage> m_renderers = new();
     int m_curIdx;
@@ -43,7 +45,7 @@ public class PtdCanvas : PtdComponentBase
     {
         // A canvas without stamps has nothing to show.
         int count = m_renderers.Count;
-        if (count == 0 || !CanDraw(pos)) return;
+        if (count == 0 || !InShape(pos) || !CanDraw(pos)) return;
         if (m_curIdx >= count) m_curIdx = m_isRecycleable ? 0 : count - 1;
         var stamp = m_renderers[m_curIdx];
         var rect = stamp.Object.Rect;
@@ -52,6 +54,16 @@ public class PtdCanvas : PtdComponentBase
         stamp.Color = color;
         stamp.Object.SetActive(true);
         m_curIdx++;
+    }
+
+    bool InShape(Vec2 pos)
+    {
+        if (!m_isRound || m_canvasArea == null) return true;
+        var area = m_canvasArea.RectWorldPos();
+        if (area.width <= 0 || area.height <= 0) return false;
+        var c = area.Center;
+        float dx = (pos.x - c.x) / (area.width / 2), dy = (pos.y - c.y) / (area.height / 2);
+        return dx * dx + dy * dy <= 1;
     }
 
     /// <summary>False when a stamp, shown or hidden, already stands on the point: a tool held still stamps once.</summary>
