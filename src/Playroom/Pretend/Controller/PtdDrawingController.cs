@@ -28,11 +28,11 @@ public sealed class PtdDrawingController : IComponentController
         var drawer = m_drawer;
         if (drawer == null || drawer.m_drawArea == null) return;
         var tip = drawer.m_drawArea;
-        var tipRect = tip.RectWorldPos();
+        var tipRect = tip.RectWorldBounds();
         for (int i = 0; i < m_canvases.Count; i++)
         {
             var canvas = m_canvases[i];
-            if (canvas.m_canvasArea == null || !RectExt.Intersects(canvas.m_canvasArea.RectWorldPos(), tipRect)) continue;
+            if (canvas.m_canvasArea == null || !RectExt.Intersects(canvas.m_canvasArea.RectWorldBounds(), tipRect)) continue;
             var w = tip.WorldPosition;
             canvas.Draw(new Vec2(w.x, w.y), drawer.m_color);
         }

@@ -56,10 +56,12 @@ public class PtdCanvas : PtdComponentBase
         m_curIdx++;
     }
 
+    /// <summary>Stamps are centred inside the area as drawn, so none of them spills far past its edge.</summary>
     bool InShape(Vec2 pos)
     {
-        if (!m_isRound || m_canvasArea == null) return true;
-        var area = m_canvasArea.RectWorldPos();
+        if (m_canvasArea == null) return true;
+        var area = m_canvasArea.RectWorldBounds();
+        if (!m_isRound) return area.Contains(pos);
         if (area.width <= 0 || area.height <= 0) return false;
         var c = area.Center;
         float dx = (pos.x - c.x) / (area.width / 2), dy = (pos.y - c.y) / (area.height / 2);
