@@ -33,8 +33,10 @@ public sealed class PtdDrawingController : IComponentController
         {
             var canvas = m_canvases[i];
             if (canvas.m_canvasArea == null || !RectExt.Intersects(canvas.m_canvasArea.RectWorldBounds(), tipRect)) continue;
+            // Stamps are centred on the tip, so only a tip over the area keeps them from spilling past its edge.
             var w = tip.WorldPosition;
-            canvas.Draw(new Vec2(w.x, w.y), drawer.m_color);
+            var at = new Vec2(w.x, w.y);
+            if (canvas.Covers(at)) canvas.Draw(at, drawer.m_color);
         }
     }
 

@@ -45,7 +45,7 @@ public class PtdCanvas : PtdComponentBase
     {
         // A canvas without stamps has nothing to show.
         int count = m_renderers.Count;
-        if (count == 0 || !InShape(pos) || !CanDraw(pos)) return;
+        if (count == 0 || !CanDraw(pos)) return;
         if (m_curIdx >= count) m_curIdx = m_isRecycleable ? 0 : count - 1;
         var stamp = m_renderers[m_curIdx];
         var rect = stamp.Object.Rect;
@@ -56,8 +56,8 @@ public class PtdCanvas : PtdComponentBase
         m_curIdx++;
     }
 
-    /// <summary>Stamps are centred inside the area as drawn, so none of them spills far past its edge.</summary>
-    bool InShape(Vec2 pos)
+    /// <summary>True when a tool's tip at this world point is over the area as drawn (its oval, when round).</summary>
+    public bool Covers(Vec2 pos)
     {
         if (m_canvasArea == null) return true;
         var area = m_canvasArea.RectWorldBounds();
