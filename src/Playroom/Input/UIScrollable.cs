@@ -44,9 +44,13 @@ public sealed class UIScrollable : SceneComponent
 
     void OnStartSwipe(SwipeEventData ev) { }
 
-    void OnSwiping(SwipeEventData ev)
+    void OnSwiping(SwipeEventData ev) => Scroll(ev.Delta);
+
+    /// <summary>One swiping step of <paramref name="screenDelta"/> pixels, also for the strip's contents that take their own drags.</summary>
+    public void Scroll(Vec2 screenDelta)
     {
-        m_delta = m_uiRect.GetScaledPos(ev.Delta);
+        if (m_uiRect == null) return;
+        m_delta = m_uiRect.GetScaledPos(screenDelta);
         m_uiRect.Pos = new Vec2(MathExtensions.Clamp(m_uiRect.Pos.x + m_delta.x, -m_right, m_left), m_uiRect.Pos.y);
     }
 

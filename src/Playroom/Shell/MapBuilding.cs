@@ -1,11 +1,13 @@
 using Playroom.Audio;
+using Playroom.Input;
 using Playroom.Pretend;
 
 namespace Playroom.Shell;
 
 /// <summary>
 /// A house on the map whose room may not be in this build yet. A shut house shows its sign, keeps its tap from
-/// going anywhere and answers a tap with a wobble and a "boing" instead.
+/// going anywhere and answers a tap with a wobble and a "boing" instead. Houses cover most of the map, so a swipe
+/// that starts on one scrolls the map it stands on (and, being a swipe, opens nothing).
 /// </summary>
 public sealed class MapBuilding : PtdComponentActive, IUpdateableComponent
 {
@@ -27,8 +29,14 @@ public sealed class MapBuilding : PtdComponentActive, IUpdateableComponent
         m_sfxManager = sceneStarter?.Engine?.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
         m_isShut = Platform.Scenes.BuildIndexOf(m_sceneName) < 0;
         m_shutSign?.SetActive(m_isShut);
-        if (!m_isShut) return;
         var gestures = Owner.InitGestureHandler();
+        var map = Object.GetComponentInParent<UIScrollable>();
+        if (map != null)
+        {
+            gestures.SetDraggable();
+            gestures.OnSwipingListeners += ev => map.Scroll(ev.Delta);
+        }
+        if (!m_isShut) return;
         gestures.SetTappable();
         gestures.OnTapListeners += _ => Knock();
     }

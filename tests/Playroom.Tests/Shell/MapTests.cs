@@ -9,6 +9,7 @@ public sealed class MapTests
 {
     const string Kitchen = "Canvas/Main/MapStrip/Slot_kitchen/bld_kitchen";
     const string Title = "Canvas/Main/MapStrip/Slot_title/bld_title";
+    const string Bath = "Canvas/Main/MapStrip/Slot_bath/bld_bath";
 
     // The chooser is the one room these tests rely on; the kitchen is left out on purpose.
     static ShellRig Rig() => new(buildList: ["Title", "Map", "SelectMiniGames"]);
@@ -30,6 +31,33 @@ public sealed class MapTests
         rig.Host.Wait(1f);
         Assert.Equal(0f, house.Rect.LocalRotation);
         Assert.Equal("Map", rig.Active);
+        Assert.Empty(rig.Complaints);
+    }
+
+    [Theory]
+    [InlineData(Title, "Title", "pop")]
+    [InlineData(Kitchen, "Map", "boing")]
+    public void A_swipe_that_starts_on_a_house_scrolls_the_map_and_opens_nothing_while_a_tap_still_answers(string house, string tapOpens, string tapSound)
+    {
+        using var rig = Rig().Boot("Map");
+        rig.Host.Wait(0.5f);
+        var from = rig.Host.ScreenPointOf(house);
+
+        rig.Host.Drag(from, from - new Vec2(240, 0), 20);
+        rig.Host.Wait(1f);
+        Assert.Equal(from.x - 240, rig.Host.ScreenPointOf(house).x, 1);
+        Assert.Equal("Map", rig.Active);
+        Assert.Equal((0, 0), (rig.Host.Audio.PlayCount("pop"), rig.Host.Audio.PlayCount("boing")));
+        Assert.Equal(0f, rig.Host.Find(house).Rect.LocalRotation);
+
+        // Back again from another house, one still on screen, then the first house tapped.
+        var bath = rig.Host.ScreenPointOf(Bath);
+        rig.Host.Drag(bath, bath + new Vec2(240, 0), 20);
+        Assert.Equal(from.x, rig.Host.ScreenPointOf(house).x, 1);
+        rig.Tap(house);
+        rig.Host.Wait(0.6f);
+        Assert.Equal(tapOpens, rig.Active);
+        Assert.Equal(1, rig.Host.Audio.PlayCount(tapSound));
         Assert.Empty(rig.Complaints);
     }
 

@@ -11,6 +11,8 @@ public sealed class GamePersisters : SceneComponent, ISystem
     public long m_maxFileBytes = JsonDataSerializer.DefaultMaxFileBytes;
 
     IPersister[] m_persisters = [];
+    StageRuntime m_runtime;
+    Action m_onQuit;
     readonly JsonDataSerializer m_serializer = new(text => Platform.Log.Warn(text));
 
     /// <summary>The persisters in hierarchy order.</summary>
@@ -26,7 +28,24 @@ public sealed class GamePersisters : SceneComponent, ISystem
         foreach (var p in m_persisters) Guard(p, "start", () => p.StartPersister(this));
     }
 
-    public void StartSystem(TesEngine gameEngine) { }
+    public void StartSystem(TesEngine gameEngine)
+    {
+        m_runtime = Platform.Runtime;
+        m_onQuit = SaveAll;
+        m_runtime.Quitting += m_onQuit;
+    }
+
+    // A best score or a badge lives in memory until the next save; closing the window mid-game must not lose it.
+    protected override void OnPause(bool paused)
+    {
+        if (paused) SaveAll();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (m_runtime != null && m_onQuit != null) m_runtime.Quitting -= m_onQuit;
+        m_onQuit = null;
+    }
 
     public void UpdateSystem(float dt) { }
 

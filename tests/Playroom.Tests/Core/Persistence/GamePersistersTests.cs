@@ -98,6 +98,22 @@ public sealed class GamePersistersTests : IDisposable
         Assert.Null(Persisters.GetPersister<GamePersistersTests>());
     }
 
+    [Fact]
+    public void What_changed_in_memory_is_written_when_the_app_pauses_and_when_it_quits()
+    {
+        m_host.Boot();
+        var blocks = Persisters.Persisters.OfType<ScorePersister>().Single(p => p.FileName == "blocksdata.txt");
+
+        blocks.m_data.m_blockTopScore = 19;
+        m_host.Runtime.SetPaused(true);
+        m_host.Step();
+        Assert.Contains("\"m_blockTopScore\":19", File.ReadAllText(PathOf("blocksdata.txt")));
+
+        blocks.m_data.m_blockTopScore = 23;
+        m_host.Runtime.Quit();
+        Assert.Contains("\"m_blockTopScore\":23", File.ReadAllText(PathOf("blocksdata.txt")));
+    }
+
     [Theory]
     [InlineData("{\"m_blockTopScore\":4")]
     [InlineData("{\"m_blockTopScore\":\"four\"}")]
