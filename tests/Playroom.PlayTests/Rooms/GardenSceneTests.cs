@@ -128,6 +128,32 @@ public sealed class GardenSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_seed_packet_dropped_in_the_sky_boings_and_glides_home_and_an_apple_on_the_seeds_rests_on_the_floor()
+    {
+        var r = m_room;
+        r.Start();
+        var packet = r.Find("seedstrip/seed_tulip");
+        var home = packet.Rect.RectAgainstRoot();
+        r.Host.Drag(r.At("seedstrip/seed_tulip"), new Vec2(300, 800), 15);   // up in the sky
+        r.Host.Wait(1);
+        Assert.Equal(1, r.Played("boing"));
+        Assert.Same(r.Find("seedstrip"), packet.Parent);
+        Assert.Equal(home.x, packet.Rect.RectAgainstRoot().x, 0.5f);
+        Assert.Equal(home.y, packet.Rect.RectAgainstRoot().y, 0.5f);
+        // Home again, it still plants.
+        r.DragTo("seedstrip/seed_tulip", "soilbed/spot2");
+        Assert.Equal("sprout", r.Sprite("soilbed/spot2"));
+
+        // Below the lawn an apple comes to rest on the floor, inside the screen.
+        var apple = r.Find("tree/apple1");
+        r.Host.Drag(r.At("tree/apple1"), r.At("seedstrip/seed_sunflower"), 12);
+        r.Host.Wait(3);
+        var floor = r.Find("floor").Rect.RectAgainstRoot();
+        Assert.True(RectExt.Intersects(floor, apple.Rect.RectAgainstRoot()), "the apple did not come to rest on the floor");
+        Assert.Empty(r.Complaints);
+    }
+
+    [Fact]
     public void A_vegetable_in_the_crate_shows_as_an_icon_and_grows_back_in_its_patch_after_three_seconds()
     {
         var r = m_room;
