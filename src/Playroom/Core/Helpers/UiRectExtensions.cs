@@ -96,6 +96,14 @@ public static class UiRectExtensions
         return new RectF(p.x, p.y, s.x, s.y);
     }
 
+    /// <summary>The rect as drawn in world space, with pivot, scale and the parents' scale applied.</summary>
+    public static RectF RectWorldBounds(this UiRect rect)
+    {
+        var r = rect.LocalRect;
+        Vec2 a = rect.WorldMatrix.Apply(r.Min), b = rect.WorldMatrix.Apply(r.Max);
+        return RectF.FromMinMax(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y), MathF.Max(a.x, b.x), MathF.Max(a.y, b.y));
+    }
+
     public static RectF RectWorldPos(this UiRect rect)
     {
         var w = rect.WorldPosition;

@@ -28,13 +28,15 @@ public sealed class PtdDrawingController : IComponentController
         var drawer = m_drawer;
         if (drawer == null || drawer.m_drawArea == null) return;
         var tip = drawer.m_drawArea;
-        var tipRect = tip.RectWorldPos();
+        var tipRect = tip.RectWorldBounds();
         for (int i = 0; i < m_canvases.Count; i++)
         {
             var canvas = m_canvases[i];
-            if (canvas.m_canvasArea == null || !RectExt.Intersects(canvas.m_canvasArea.RectWorldPos(), tipRect)) continue;
+            if (canvas.m_canvasArea == null || !RectExt.Intersects(canvas.m_canvasArea.RectWorldBounds(), tipRect)) continue;
+            // Stamps are centred on the tip, so only a tip over the area keeps them from spilling past its edge.
             var w = tip.WorldPosition;
-            canvas.Draw(new Vec2(w.x, w.y), drawer.m_color);
+            var at = new Vec2(w.x, w.y);
+            if (canvas.Covers(at)) canvas.Draw(at, drawer.m_color);
         }
     }
 

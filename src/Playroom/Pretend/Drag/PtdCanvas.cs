@@ -12,6 +12,8 @@ public class PtdCanvas : PtdComponentBase
     public Vec2 m_size;
     public int m_maxCapacity;
     public bool m_isRecycleable;
+    /// <summary>Stamps only inside the oval the area's rect encloses, for round things such as a cookie.</summary>
+    public bool m_isRound;
 
     readonly List<UiImage> m_renderers = new();
     int m_curIdx;
@@ -52,6 +54,18 @@ public class PtdCanvas : PtdComponentBase
         stamp.Color = color;
         stamp.Object.SetActive(true);
         m_curIdx++;
+    }
+
+    /// <summary>True when a tool's tip at this world point is over the area as drawn (its oval, when round).</summary>
+    public bool Covers(Vec2 pos)
+    {
+        if (m_canvasArea == null) return true;
+        var area = m_canvasArea.RectWorldBounds();
+        if (!m_isRound) return area.Contains(pos);
+        if (area.width <= 0 || area.height <= 0) return false;
+        var c = area.Center;
+        float dx = (pos.x - c.x) / (area.width / 2), dy = (pos.y - c.y) / (area.height / 2);
+        return dx * dx + dy * dy <= 1;
     }
 
     /// <summary>False when a stamp, shown or hidden, already stands on the point: a tool held still stamps once.</summary>

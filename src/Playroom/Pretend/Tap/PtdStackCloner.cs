@@ -22,6 +22,10 @@ public sealed class PtdStackCloner : PtdComponentActive, IUpdateableComponent
     public UiRect m_creamContainer;
     /// <summary>Gap between stacked items; negative values make them overlap.</summary>
     public float m_spacing = -10;
+    /// <summary>A full stack clears and starts again with the new item instead of ignoring it, so every tap shows something.</summary>
+    public bool m_restartWhenFull;
+    /// <summary>Sent when a full stack starts again, e.g. for a sparkle.</summary>
+    public BaseSenderEv m_onRestartEv = new();
 
     Dictionary<string, Sprite> m_spriteCollections = new();
     readonly Stack<UiImage> m_pools = new();
@@ -59,6 +63,16 @@ public sealed class PtdStackCloner : PtdComponentActive, IUpdateableComponent
 
     public void StackNew(Sprite sprite)
     {
+        if (m_pools.Count == 0 && m_restartWhenFull && m_stacking.Count > 0)
+        {
+            foreach (var old in m_stacking)
+            {
+                old.Object.SetActive(false);
+                m_pools.Push(old);
+            }
+            m_stacking.Clear();
+            BroadcastEvent(m_onRestartEv);
+        }
         if (m_pools.Count == 0) return;
         var item = m_pools.Pop();
         item.Sprite = sprite;

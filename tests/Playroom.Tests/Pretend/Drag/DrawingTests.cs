@@ -81,6 +81,20 @@ public sealed class DrawingTests
         Assert.All(canvas.Renderers, s => Assert.True(s.Object.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_round_canvas_covers_its_oval_and_not_the_corners_of_its_rect(bool round, bool cornerCovered)
+    {
+        using var rig = Paper(3, recycle: false, out var canvas, out _);
+        canvas.m_isRound = round;
+        var area = canvas.m_canvasArea.RectWorldBounds();
+        Assert.True(canvas.Covers(area.Center));
+        Assert.True(canvas.Covers(area.Center + new Vec2(area.width * 0.45f, 0)));
+        Assert.Equal(cornerCovered, canvas.Covers(area.Min + new Vec2(area.width, area.height) * 0.05f));
+        Assert.False(canvas.Covers(area.Max + new Vec2(5, 5)));
+    }
+
     [Fact]
     public void A_canvas_without_stamps_draws_nothing()
     {

@@ -29,6 +29,30 @@ public sealed class BathSceneTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 600)]
+    public void Everything_a_child_touches_is_inside_the_window_and_the_towel_clears_the_faucet(int width, int height)
+    {
+        var r = m_room;
+        r.Start((width, height));
+        string[] touched =
+        [
+            "faucet", "tub", "plug", "kid", "mirror", "shelf", "switch", "home", "camera",
+            "Layer/duck", "Layer/boat", "Layer/whale", "Layer/soap",
+            "caddy/shower", "caddy/towel", "caddy/toothbrush",
+            "wardrobe_stars", "wardrobe_dino", "wardrobe_hearts",
+        ];
+        var window = new RectF(0, 0, width, height);
+        foreach (string name in touched)
+        {
+            var on = r.OnScreen(name);
+            Assert.True(window.Contains(on.Min) && window.Contains(on.Max), $"{name} at {on} runs out of {width}x{height}");
+        }
+        var overlap = RectF.Intersect(r.OnScreen("caddy/towel"), r.OnScreen("faucet"));
+        Assert.True(overlap.width <= 0 || overlap.height <= 0, $"the towel covers the faucet by {overlap}");
+    }
+
     [Fact]
     public void Holding_the_faucet_fills_the_tub_in_four_steps_steams_the_mirror_and_the_plug_empties_it()
     {

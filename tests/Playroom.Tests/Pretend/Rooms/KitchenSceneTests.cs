@@ -91,6 +91,85 @@ public sealed class KitchenSceneTests : IDisposable
     }
 
     [Fact]
+    public void Toppings_sit_on_the_pancake_in_a_pile_that_stays_below_the_fridge_and_starts_again_with_a_sparkle()
+    {
+        var r = m_room;
+        var host = r.Start();
+        MakePancake();
+        int pops = host.Audio.PlayCount("pop"), sparkles = host.Audio.PlayCount("sparkle");
+        var strip = r.Find("toppingstrip").GetComponent<PtdSelection>();
+        var pile = r.Find("plate").GetComponent<PtdStackCloner>();
+        var pancake = r.OnScreen("plate/plate_pancake");
+        float ceiling = MathF.Min(r.OnScreen("fridge").y, r.OnScreen("bowl").y);
+        string[] toppings = ["top_banana", "top_blueberry", "top_choc", "top_cream", "top_strawberry", "top_banana", "top_choc"];
+        int[] piled = [1, 2, 3, 4, 5, 1, 2];
+        for (int i = 0; i < toppings.Length; i++)
+        {
+            var item = strip.ItemRects[toppings[i]];
+            host.Tap(item.WorldMatrix.Apply(item.LocalRect.Center));
+            host.Wait(0.4f);
+            Assert.Equal(piled[i], pile.Stacking.Count);
+            var bottom = RoomHost.OnScreen(pile.Stacking[0].Object);
+            Assert.InRange(bottom.y, pancake.y, pancake.YMax);              // resting on the pancake, not floating
+            Assert.True(RoomHost.OnScreen(pile.Stacking[^1].Object).YMax < ceiling, $"topping {i + 1} climbs over the fridge");
+        }
+        Assert.Equal(pops + toppings.Length, host.Audio.PlayCount("pop"));
+        Assert.Equal(sparkles + 1, host.Audio.PlayCount("sparkle"));     // once, as the full pile starts again
+        Assert.Empty(r.Complaints);
+    }
+
+    [Fact]
+    public void The_open_fridge_door_shuts_on_a_tap_as_the_fridge_does()
+    {
+        var r = m_room;
+        var host = r.Start();
+        r.Tap("fridge");
+        Assert.True(r.Shown("fridge/door_open"));
+        r.Tap("fridge/door_open");
+        Assert.False(r.Shown("fridge/door_open"));
+        Assert.True(r.Shown("fridge/door"));
+        Assert.Equal(1, host.Audio.PlayCount("door_close"));
+        r.Tap("fridge");
+        Assert.True(r.Shown("fridge/Inside/egg"));
+    }
+
+    [Fact]
+    public void Icing_stays_on_the_round_cookie_however_far_the_bag_strays()
+    {
+        var r = m_room;
+        var host = r.Start();
+        var cookie = r.OnScreen("cookie");
+        var bag = r.At("Layer/pipingbag");
+        var tipOffset = r.At("Layer/pipingbag/tip") - bag;
+        host.Press(0, bag);
+        host.Step();
+        for (int i = 1; i <= 8; i++)
+        {
+            host.Move(0, Vec2.Lerp(bag, cookie.Center - tipOffset, i / 8f));
+            host.Step();
+        }
+        // The tip sweeps rows across the cookie and past its sides and corners.
+        for (float fy = -0.6f; fy <= 0.6f; fy += 0.1f)
+            for (float fx = -0.6f; fx <= 0.6f; fx += 0.05f)
+            {
+                host.Move(0, cookie.Center + new Vec2(fx * cookie.width, fy * cookie.height) - tipOffset);
+                host.Step();
+            }
+        host.Release(0, cookie.Center);
+        host.Step();
+
+        var dots = r.Find("cookie").GetComponent<PtdCanvas>().Renderers.Where(d => d.Object.ActiveSelf).ToList();
+        Assert.NotEmpty(dots);
+        float radius = cookie.width / 2;
+        foreach (var dot in dots)
+        {
+            var on = RoomHost.OnScreen(dot.Object);
+            float reach = Vec2.Distance(on.Center, cookie.Center) + on.width / 2;
+            Assert.True(reach <= radius * 0.95f, $"icing at {on} runs off the cookie ({reach} from its middle, radius {radius})");
+        }
+    }
+
+    [Fact]
     public void The_third_pancake_ever_earns_the_chef_badge_once_and_it_stays_after_a_restart()
     {
         var r = m_room;

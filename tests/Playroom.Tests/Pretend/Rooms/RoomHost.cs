@@ -34,6 +34,11 @@ public sealed class RoomHost : IDisposable
 
     public Vec2 At(string name) => Host.ScreenPointOf("Canvas/Main/" + name);
 
+    /// <summary>Where an object is drawn, in world pixels of the window (y grows upwards).</summary>
+    public RectF OnScreen(string name) => OnScreen(Find(name));
+
+    public static RectF OnScreen(SceneObject o) => o.Rect.RectWorldBounds();
+
     /// <summary>A tap, then a short pause as a child makes between taps (buttons ignore a quick second tap).</summary>
     public void Tap(string name, int finger = 0)
     {
