@@ -61,6 +61,53 @@ public sealed class MapTests
         Assert.Empty(rig.Complaints);
     }
 
+    static readonly string[] Houses = ["kitchen", "bath", "garden", "icepop", "poptoy", "games", "title"];
+
+    [Theory]
+    [InlineData("Map", "Canvas/Main/MapStrip/MapPicture")]
+    [InlineData("Title", "Canvas/Background")]
+    public void In_a_wide_window_the_background_reaches_both_sides(string scene, string picture)
+    {
+        using var rig = new ShellRig(buildList: ["Title", "Map", "SelectMiniGames"], size: (960, 600)).Boot(scene);
+        rig.Host.Steps(2);
+        var (left, right) = ScreenSpan(rig.Host.Find(picture));
+        Assert.True(left <= 0 && right >= 960, $"{scene}'s background spans {left:0} to {right:0} of 960 pixels");
+        Assert.Empty(rig.Complaints);
+    }
+
+    [Fact]
+    public void A_wide_window_shows_every_house_at_once_and_a_swipe_does_not_push_the_map_off_the_screen()
+    {
+        using var rig = new ShellRig(buildList: ["Title", "Map", "SelectMiniGames"], size: (960, 600)).Boot("Map");
+        rig.Host.Wait(0.5f);
+        AssertAllHousesOnScreen(rig);
+        var (left, right) = ScreenSpan(rig.Host.Find("Canvas/Main"));
+        Assert.True(left <= 0 && right >= 960, "the map is clipped to a column of the window");
+
+        var from = rig.Host.ScreenPointOf(Bath);
+        rig.Host.Drag(from, from - new Vec2(400, 0), 20);
+        rig.Host.Drag(new Vec2(100, 550), new Vec2(700, 550), 20);
+        AssertAllHousesOnScreen(rig);
+        Assert.Equal("Map", rig.Active);
+    }
+
+    static void AssertAllHousesOnScreen(ShellRig rig)
+    {
+        foreach (var key in Houses)
+        {
+            var (left, right) = ScreenSpan(rig.Host.Find($"Canvas/Main/MapStrip/Slot_{key}/bld_{key}"));
+            Assert.True(left >= 0 && right <= 960, $"bld_{key} spans {left:0} to {right:0} of 960 pixels");
+        }
+    }
+
+    static (float Left, float Right) ScreenSpan(SceneObject o)
+    {
+        var r = o.Rect.LocalRect;
+        var m = o.Rect.WorldMatrix;
+        float a = m.Apply(r.Min).x, b = m.Apply(r.Max).x;
+        return (MathF.Min(a, b), MathF.Max(a, b));
+    }
+
     [Fact]
     public void The_mascot_says_hello_on_arrival_and_welcome_back_when_the_child_comes_home_from_a_room()
     {

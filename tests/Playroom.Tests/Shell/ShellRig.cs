@@ -4,7 +4,7 @@ using Playroom.Tests.Core.Engine;
 namespace Playroom.Tests.Shell;
 
 /// <summary>
-/// The app's own resources (optionally a patched copy) on a 540 × 960 headless host, with a data folder that outlives
+/// The app's own resources (optionally a patched copy) on a headless host (540 × 960 unless told), with a data folder that outlives
 /// restarts, and the moves a grown-up makes: answering the check.
 /// </summary>
 sealed class ShellRig : IDisposable
@@ -16,15 +16,17 @@ sealed class ShellRig : IDisposable
     readonly bool m_ownsResources;
     readonly string[] m_buildList;
     readonly Action<HeadlessHost> m_scenes;
+    readonly (int, int) m_size;
 
     public string Data { get; } = Path.Combine(Path.GetTempPath(), "playroom-shell-" + Guid.NewGuid().ToString("N"));
     public HeadlessHost Host { get; private set; }
 
     /// <param name="patch">Edits a copy of the resources (file text by path relative to the folder) before the run.</param>
     /// <param name="scenes">Registers code scenes on each new host.</param>
-    public ShellRig(bool noticeAccepted = true, Func<string, string, string> patch = null, string[] buildList = null, Action<HeadlessHost> scenes = null)
+    public ShellRig(bool noticeAccepted = true, Func<string, string, string> patch = null, string[] buildList = null, Action<HeadlessHost> scenes = null, (int, int)? size = null)
     {
         m_buildList = buildList;
+        m_size = size ?? (540, 960);
         m_scenes = scenes;
         if (patch == null) m_resources = RepoResources.Folder();
         else
@@ -90,7 +92,7 @@ sealed class ShellRig : IDisposable
 
     void NewHost()
     {
-        Host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = m_resources, DataPath = Data, BuildList = m_buildList });
+        Host = HeadlessHost.Create(new HostOptions { ScreenSize = m_size, Resources = m_resources, DataPath = Data, BuildList = m_buildList });
         m_scenes?.Invoke(Host);
     }
 
