@@ -49,7 +49,7 @@ public sealed class IcePopSceneTests : IDisposable
         Assert.Single(mould.Layers);
         Assert.Equal(NoxPopsicle.FlavorColor(1), (Color32)mould.Layers[0].Color);
         float firstTop = mould.LastFillPosition;
-        Assert.InRange(firstTop, -282 + 200, -282 + 215);
+        Assert.InRange(firstTop, mould.m_fillStartPosition + 200, mould.m_fillStartPosition + 215);
 
         // Pink on top, held past the mark: it fills to the top on its own, and the tap stops pouring.
         Pour(13, 4.3f);
@@ -72,6 +72,51 @@ public sealed class IcePopSceneTests : IDisposable
         Assert.Equal("Wow, thank you!", r.Find("customer/customer_text").GetComponent<UiText>().Text);
         Assert.Equal("face_happy", r.Sprite("customer/face"));
         Assert.Contains("\"popsicles_made\"", File.ReadAllText(Path.Combine(r.DataPath, "ptddata.txt")));
+        Assert.Empty(r.Complaints);
+    }
+
+    /// <summary>Flavour, a hold of the tap until it fills on its own, the freezer and the stick.</summary>
+    void MakePop(int flavor, string stick)
+    {
+        m_room.Tap("FlavorWindow/flavorstrip/flavor" + flavor);
+        m_room.Host.Press(0, m_room.At("icepanel"));
+        m_room.Host.Wait(5);
+        m_room.Host.Release(0, m_room.At("icepanel"));
+        m_room.Host.Wait(1);
+        m_room.Tap("freezer");
+        m_room.Host.Wait(1.2f);
+        m_room.DragTo(stick, "stickslot");
+    }
+
+    [Fact]
+    public void A_served_pop_empties_the_mould_and_the_customer_orders_again_so_a_second_pop_can_be_made()
+    {
+        var r = m_room;
+        r.Start();
+        var mould = r.Find("mould").GetComponent<NoxPopsicle>();
+        MakePop(1, "stick");
+        Assert.Equal("Wow, thank you!", r.Find("customer/customer_text").GetComponent<UiText>().Text);
+
+        // After a few seconds of joy the pop is served away with a whoosh and a new order comes.
+        r.Host.Wait(4);
+        Assert.Equal(1, r.Played("swipe"));
+        Assert.Empty(mould.Layers);
+        Assert.Equal("", r.Find("customer/customer_text").GetComponent<UiText>().Text);
+        Assert.Equal("face_wait", r.Sprite("customer/face"));
+        Assert.Equal(0, r.Find("mould_rim/frost").GetComponent<AlphaGroup>().Alpha, 0.01f);
+        Assert.Equal(0.5f, r.Find("mould").Rect.LocalScale.x, 0.01f);
+        var stick = r.Find("stick");
+        Assert.Equal(1, stick.Rect.LocalScale.x, 0.01f);
+        Assert.Equal(new Vec2(45, 40), stick.Rect.Pos);
+
+        // The second pop pours, freezes, takes its stick and is thanked for again; both are counted.
+        MakePop(13, "ObjectRoot/stick");
+        Assert.Single(mould.Layers);
+        Assert.Equal(NoxPopsicle.FlavorColor(13), (Color32)mould.Layers[0].Color);
+        Assert.Equal(2, r.Played("freeze"));
+        Assert.Same(r.Find("stickslot"), stick.Parent);
+        Assert.Equal("Wow, thank you!", r.Find("customer/customer_text").GetComponent<UiText>().Text);
+        Assert.Equal(2, r.Played("tada"));
         Assert.Empty(r.Complaints);
     }
 

@@ -107,6 +107,48 @@ public sealed class PlayComponentTests
     }
 
     [Fact]
+    public void The_empty_event_takes_the_layers_out_and_a_higher_start_fills_the_next_pop_from_there()
+    {
+        var p = MouldRoom();
+        using var _ = p.Rig;
+        p.Mould.m_emptyEv = new BaseReceiverEv { m_type = EventScope.Global, m_senderId = "icepanel", m_eventId = "ev_served" };
+        p.Pick(13);
+        p.Press();
+        p.Rig.Host.Wait(7.5f);
+        p.Pick(2);
+        p.Press();
+        Assert.True(p.Mould.IsLock);
+        var old = p.Mould.Layers.ToList();
+
+        // Emptied while it still pours on its own: it stops, and the chosen flavour stays chosen.
+        p.Panel.Send("icepanel", "ev_served");
+        p.Rig.Host.Step();
+        Assert.Empty(p.Mould.Layers);
+        Assert.All(old, l => Assert.False(l.Object.IsAlive));
+        Assert.False(p.Mould.IsLock);
+        Assert.False(p.Mould.IsPanelPressed);
+        Assert.Equal(-1, p.Mould.LastIndex);
+        Assert.Equal(-282, p.Mould.m_splashParticle.Pos.y);
+        p.Rig.Host.Wait(0.5f);
+        Assert.Equal(-282, p.Mould.LastFillPosition);
+
+        // The same flavour as the last layer still starts a new one; a higher start locks after 330 units.
+        p.Mould.m_fillStartPosition = -120;
+        p.Panel.Send("icepanel", "ev_served");
+        p.Press();
+        p.Rig.Host.Wait(0.5f);
+        p.Release();
+        Assert.Single(p.Mould.Layers);
+        Assert.Equal(-120, p.Mould.Layers[0].Object.Rect.Pos.y);
+        Assert.Equal(NoxPopsicle.FlavorColor(2), (Color32)p.Mould.Layers[0].Color);
+        Assert.Equal(0, p.Mould.LastIndex);
+        p.Press();
+        p.Rig.Host.Wait(4.3f);
+        Assert.True(p.Mould.IsLock);
+        Assert.Empty(p.Rig.Errors);
+    }
+
+    [Fact]
     public void A_pour_before_any_flavour_or_with_a_flavour_equal_to_the_start_value_still_gets_a_white_layer()
     {
         foreach (int? flavor in new int?[] { null, -1 })

@@ -54,13 +54,16 @@ public static class IcePopArt
         }
     }
 
-    /// <summary>The ice-pop outline in mould units: 564 wide from the foot at y 592 (the fill's start) to a round top.</summary>
+    /// <summary>
+    /// The ice-pop outline in mould units: 420 wide, with its foot at y 430, where the fill starts (120 below the
+    /// mould's centre), so it fills up to the round top in a few seconds of pouring.
+    /// </summary>
     static SKPath PopShape()
     {
         var p = new SKPath();
-        p.AddRoundRect(new SKRoundRect(new SKRect(18, 14, 582, 600), 280, 240));
+        p.AddRoundRect(new SKRoundRect(new SKRect(90, 14, 510, 430), 210, 180));
         var foot = new SKPath();
-        foot.AddRoundRect(new SKRoundRect(new SKRect(18, 300, 582, 600), 60, 60));
+        foot.AddRoundRect(new SKRoundRect(new SKRect(90, 220, 510, 430), 50, 50));
         return p.Op(foot, SKPathOp.Union);
     }
 
@@ -94,14 +97,14 @@ public static class IcePopArt
     {
         using var outer = PopShape();
         using var inner = new SKPath();
-        inner.AddRoundRect(new SKRoundRect(new SKRect(40, 36, 560, 578), 258, 220));
+        inner.AddRoundRect(new SKRoundRect(new SKRect(112, 36, 488, 408), 188, 158));
         using var foot = new SKPath();
-        foot.AddRoundRect(new SKRoundRect(new SKRect(40, 300, 560, 578), 44, 44));
+        foot.AddRoundRect(new SKRoundRect(new SKRect(112, 220, 488, 408), 34, 34));
         using var hole = inner.Op(foot, SKPathOp.Union);
         using var ring = outer.Op(hole, SKPathOp.Difference);
         Shade.Raised(c, ring, Palette.Purple, 8, 4, 4, 0.4f);
         using var shine = Shade.Stroke(SKColors.White.WithAlpha(150), 14);
-        c.DrawArc(new SKRect(90, 80, 330, 360), 190, 60, false, shine);
+        c.DrawArc(new SKRect(150, 70, 330, 300), 190, 60, false, shine);
     }
 
     static void Frost(SKCanvas c)
@@ -112,7 +115,7 @@ public static class IcePopArt
         using var veil = Shade.Fill(SKColors.White.WithAlpha(90));
         c.DrawRect(0, 0, 600, 620, veil);
         var rnd = new Random(33);
-        for (int i = 0; i < 26; i++) Fx.SparkleAt(c, 40 + rnd.Next(520), 40 + rnd.Next(540), 10 + rnd.Next(14), SKColors.White);
+        for (int i = 0; i < 20; i++) Fx.SparkleAt(c, 110 + rnd.Next(380), 40 + rnd.Next(370), 10 + rnd.Next(14), SKColors.White);
         c.Restore();
     }
 

@@ -4,7 +4,8 @@ namespace Playroom.Shell;
 
 /// <summary>
 /// An ice-pop mould that fills with coloured layers while the pour panel is held: each new flavour starts a layer on
-/// top of the last, the fill locks (keeps rising on its own) at one height and stops at another.
+/// top of the last, the fill locks (keeps rising on its own) at one height and stops at another. On its empty event
+/// the layers go and the mould starts over, for the next ice pop.
 /// </summary>
 public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
 {
@@ -32,6 +33,10 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
 
     public Sprite m_pixelSprite;
     public UiRect m_splashParticle;
+    /// <summary>Where the first layer starts: a mould drawn with a higher foot fills (and locks) sooner.</summary>
+    public float m_fillStartPosition = m_firstFillImagePosition;
+    /// <summary>Empties the mould; the flavour chosen last stays chosen.</summary>
+    public BaseReceiverEv m_emptyEv;
 
     readonly List<UiImage> m_colorFillImages = new();
     float m_lastFillPosition;
@@ -61,13 +66,26 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
     {
         base.InitComponent(sceneStarter, gameController);
         m_colorFillImages.Clear();
-        m_lastFillPosition = m_firstFillImagePosition;
+        m_lastFillPosition = m_fillStartPosition;
         if (m_splashParticle != null)
         {
             m_isUseSplash = true;
-            m_splashParticle.SetY(m_firstFillImagePosition);
+            m_splashParticle.SetY(m_fillStartPosition);
             m_splash = m_splashParticle.Object.GetComponent<PtdParticleController>();
         }
+    }
+
+    /// <summary>Takes the layers out and puts the fill back at its start, unlocked and not pouring.</summary>
+    public void Empty()
+    {
+        foreach (var layer in m_colorFillImages) SceneObject.Destroy(layer.Object);
+        m_colorFillImages.Clear();
+        m_lastFillPosition = m_fillStartPosition;
+        m_lastColor = -1;
+        m_lastIndex = -1;
+        m_panelPressed = false;
+        m_isLock = false;
+        if (m_isUseSplash) m_splashParticle.SetY(m_fillStartPosition);
     }
 
     public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
@@ -76,7 +94,8 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
         if (!IsActive) return false;
         string sender = ev.m_senderId ?? "";
         string id = ev.m_eventId ?? "";
-        if (sender.IsEqual(PanelSender) && id.IsEqual(PressEvent))
+        if (m_emptyEv != null && m_emptyEv.Matches(ev, scope, false)) Empty();
+        else if (sender.IsEqual(PanelSender) && id.IsEqual(PressEvent))
         {
             m_panelPressed = true;
             // A layer is also started when there is none yet, so the very first pour always has one to grow.
