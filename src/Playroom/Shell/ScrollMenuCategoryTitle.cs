@@ -2,13 +2,17 @@ using Playroom.Input;
 
 namespace Playroom.Shell;
 
-/// <summary>One title of the strip: a press selects its page; a drag slides the strip instead.</summary>
+/// <summary>
+/// One tab of the strip, a picture with its page's name beside it: a press selects its page; a drag slides the strip
+/// instead. The tab is as wide as its name plus the room the template keeps beside the name for the picture.
+/// </summary>
 public sealed class ScrollMenuCategoryTitle : SceneComponent
 {
     public const float m_swipDistanceTreshold = 0.5f;
 
     public UiText m_titleText;
     public UiText m_titleShadow;
+    public UiImage m_titleIcon;
     ScrollMenuCategoryTitleController m_controller;
     ScrollMenuTitleScroll m_scroller;
     ScrollMenuTitleScroll m_activeScroll;
@@ -20,7 +24,7 @@ public sealed class ScrollMenuCategoryTitle : SceneComponent
     public int Index => m_index;
     public UiRect TitleRect => m_rect;
 
-    public void Init(ScrollMenuCategoryTitleController controller, ScrollMenuTitleScroll scroller, int index, string name)
+    public void Init(ScrollMenuCategoryTitleController controller, ScrollMenuTitleScroll scroller, int index, string name, Sprite icon)
     {
         m_controller = controller;
         m_scroller = scroller;
@@ -28,7 +32,13 @@ public sealed class ScrollMenuCategoryTitle : SceneComponent
         m_rect = Object.Rect;
         if (m_titleText != null) m_titleText.Text = name;
         if (m_titleShadow != null) m_titleShadow.Text = name;
-        float w = (m_titleText?.PreferredWidth ?? 100) + 20;
+        if (m_titleIcon != null)
+        {
+            m_titleIcon.Sprite = icon;
+            m_titleIcon.Object.SetActive(icon != null);
+        }
+        float besideName = m_titleText != null ? m_rect.Size.x - m_titleText.Rect.Size.x : 0;
+        float w = (m_titleText?.PreferredWidth ?? 100) + 20 + besideName;
         m_rect.DeltaSize = new Vec2(w, m_rect.DeltaSize.y);
         m_gestureHandler = new CGestureHandler(Object);
         m_gestureHandler.SetPressable();

@@ -23,7 +23,7 @@ public sealed class ScrollMenuCategoryTitleController : SceneComponent
     public IReadOnlyList<ScrollMenuCategoryTitle> Titles => m_titles;
     public int SelectedTitle => m_selectedTitle;
 
-    public void InitMenuCategoryTitle(ScrollMenuLevelSelectSystem controller, IReadOnlyList<string> names)
+    public void InitMenuCategoryTitle(ScrollMenuLevelSelectSystem controller, IReadOnlyList<MenuCategory> pages)
     {
         m_controller = controller;
         initialScreenWidth = Object.Rect.Size.x;
@@ -32,13 +32,13 @@ public sealed class ScrollMenuCategoryTitleController : SceneComponent
         m_autoScrollTween = m_titleContainer.Object.GetComponent<TweenMove>();
         m_indicatorMoveTween = m_selectedIndicator?.Object.GetComponent<TweenMove>();
         float x = m_space;
-        for (int k = 0; k < names.Count; k++)
+        for (int k = 0; k < pages.Count; k++)
         {
             var obj = k == 0 ? m_titleTemplate : SceneObject.Copy(m_titleTemplate, m_titleContainer.Object);
-            obj.Name = names[k];
+            obj.Name = pages[k].m_categoryName;
             obj.SetParent(m_titleContainer.Object, false);
             var title = obj.GetComponent<ScrollMenuCategoryTitle>();
-            title.Init(this, m_titleScroll, k, names[k]);
+            title.Init(this, m_titleScroll, k, pages[k].m_categoryName, pages[k].m_icon);
             obj.Rect.Pos = new Vec2(x, 0);
             obj.Rect.LocalScale = new Vec3(1, 1, 1);
             m_titles.Add(title);

@@ -18,6 +18,8 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
     public SceneObject m_categoryTemp;
     public ScrollMenuCategoryTitleController m_categoryTitle;
     public ScrollMenuScrollController m_scroller;
+    /// <summary>The picture on the "All" page's tab (the other pages bring their own).</summary>
+    public Sprite m_allIcon;
     IRandomSource m_rand;
     UiRect m_categoryContainer;
     readonly List<ScrollMenuCategory> m_categories = new();
@@ -54,7 +56,7 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
         m_screenWidth = m_categoryContainer.Size.x;
         m_activeCategory = 0;
 
-        var all = new MenuCategory { m_categoryName = AllCategory, m_itemMenuName = m_itemMenu.Select(i => i.m_itemMenuName).ToList() };
+        var all = new MenuCategory { m_categoryName = AllCategory, m_icon = m_allIcon, m_itemMenuName = m_itemMenu.Select(i => i.m_itemMenuName).ToList() };
         var categories = new List<MenuCategory> { all };
         categories.AddRange(m_categoryManager.m_categories);
         int n = m_categoryManager.m_categories.Count;
@@ -76,7 +78,7 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
         m_categoryContainerTweenMove.AddRange(m_categoryContainer.Object.GetComponents<TweenMove>());
         m_scroller?.InitScroll(this);
         for (int k = 0; k <= n; k++) m_categories[k]?.InitMenuCategory(this, categories[k], m_itemMenu, m_scroller, m_rand);
-        m_categoryTitle?.InitMenuCategoryTitle(this, categories.Select(c => c.m_categoryName).ToList());
+        m_categoryTitle?.InitMenuCategoryTitle(this, categories);
         m_categoryInitPosition = containerWidth / 2 - m_screenWidth / 2;
         m_categoryContainer.Pos = new Vec2(m_categoryInitPosition, m_categoryContainer.Pos.y);
         AttachVertical(0);

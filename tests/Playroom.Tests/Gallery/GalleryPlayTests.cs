@@ -109,6 +109,35 @@ public sealed class GalleryPlayTests : IDisposable
         Assert.Equal(1, m_rig.FramesShown());
     }
 
+    [Theory]
+    [InlineData(130f, 500f, true)]     // along the top, where the rooms keep it (the chooser has help in the corner)
+    [InlineData(-290f, 545f, true)]    // the top left corner, half over both edges
+    [InlineData(250f, -395f, false)]   // the chooser's own place along the bottom
+    [InlineData(0f, -560f, false)]     // on the bottom edge
+    public void The_full_sign_shows_whole_inside_the_window_beside_the_camera_wherever_it_sits(float x, float y, bool cameraOnTop)
+    {
+        m_rig.Boot(g => g.m_maxPictures = 0);
+        var host = m_rig.Host;
+        var camera = host.Find(GalleryRig.CameraPath);
+        camera.Rect.Pos = new Vec2(x, y);
+        host.Step();
+        m_rig.TapCamera();
+
+        var sign = host.Find($"{GalleryRig.CameraPath}/Full");
+        var cam = camera.Rect.ScreenBounds();
+        int framesShown = 0;
+        for (int frame = 0; frame < 120; frame++, host.Step())
+        {
+            if (sign.GetComponent<AlphaGroup>().Alpha < 0.01f) continue;
+            framesShown++;
+            var b = sign.Rect.ScreenBounds();
+            Assert.True(b.x >= 0 && b.y >= 0 && b.XMax <= 540 && b.YMax <= 960, $"frame {frame}: the sign at {b} leaves the 540x960 window");
+            // Towards the middle of the screen, and clear of the camera.
+            Assert.True(cameraOnTop ? b.YMax <= cam.y : b.y >= cam.YMax, $"frame {frame}: the sign at {b} is not beside the camera at {cam}");
+        }
+        Assert.True(framesShown > 60, $"the sign showed for {framesShown} frames");
+    }
+
     [Fact]
     public void At_start_entries_without_a_safe_file_go_whole_pictures_without_an_entry_are_kept_and_broken_ones_removed()
     {

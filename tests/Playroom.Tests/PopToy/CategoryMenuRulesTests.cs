@@ -65,6 +65,28 @@ public sealed class CategoryMenuRulesTests
         Assert.Equal(0, menu.ActiveCategory);
     }
 
+    [Fact]
+    public void Every_tab_shows_its_own_picture_with_its_name_beside_it_and_a_tap_on_the_picture_opens_its_page()
+    {
+        using var rig = new PopToyRig();
+        var titles = rig.Host.Find("Canvas/Main/Titles").GetComponent<ScrollMenuCategoryTitleController>().Titles;
+        Assert.Equal(["All", "Sweets", "Animals", "Shapes"], titles.Select(t => t.Object.Name));
+        Assert.Equal(["tab_all", "tab_sweets", "tab_animals", "tab_shapes"], titles.Select(t => t.m_titleIcon.Sprite?.Name));
+        foreach (var t in titles)
+        {
+            Assert.True(t.m_titleIcon.Object.ActiveInHierarchy, $"{t.Object.Name}: no picture");
+            RectF tab = t.TitleRect.ScreenBounds(), icon = t.m_titleIcon.Rect.ScreenBounds(), name = t.m_titleText.Rect.ScreenBounds();
+            Assert.True(icon.x >= tab.x && icon.XMax <= tab.XMax, $"{t.Object.Name}: the picture {icon} leaves its tab {tab}");
+            Assert.True(name.x >= icon.XMax, $"{t.Object.Name}: the name {name} lies over the picture {icon}");
+            Assert.True(t.m_titleText.PreferredWidth <= t.m_titleText.Rect.Size.x, $"{t.Object.Name}: the name does not fit");
+        }
+
+        var sweets = titles[1].m_titleIcon.Object;
+        rig.Host.Tap(PopToyRig.PointOf(sweets));
+        rig.Host.Wait(0.6f);
+        Assert.Equal(1, rig.Menu.ActiveCategory);
+    }
+
     [Theory]
     [InlineData(0f, true)]
     [InlineData(8f, true)]           // a wobbly tap still opens the card

@@ -33,6 +33,11 @@ public static class PopToyKit
 
     public static readonly int[] BubbleSizes = [36, 48, 60];
 
+    /// <summary>The menu's page tabs and the toy each one shows; "all" has no toy of its own and shows a gold star.</summary>
+    public static readonly (string Tab, string Toy)[] MenuTabs = [("all", null), ("sweets", "cupcake"), ("animals", "dino"), ("shapes", "heart")];
+
+    public const int TabIconSize = 72;
+
     public static void Register(SpriteSet s)
     {
         int n = ToyShapes.Size;
@@ -85,6 +90,7 @@ public static class PopToyKit
         s.Add("poptoy/menu/new_tag", 96, 96, c => Fx.Star(c, 96, Palette.Special));
         s.Add("poptoy/menu/title_bar", 600, 96, c => UiKit.Panel(c, 600, 96, Palette.Lilac, 40));
         s.Add("poptoy/menu/title", 160, 72, c => { using var p = Shapes.RoundRect(4, 4, 152, 64, 30); Shade.Body(c, p, Palette.Purple.Lighter(0.5f), 6); });
+        foreach (var (tab, toy) in MenuTabs) s.Add($"poptoy/menu/tab_{tab}", TabIconSize, TabIconSize, c => TabIcon(c, toy));
         s.Add("poptoy/menu/highlight", 160, 72, c => { using var p = Shapes.RoundRect(4, 4, 152, 64, 30); Shade.Raised(c, p, Palette.Pink, 6, 0, 0, 0.35f); });
         s.Add("poptoy/menu/mode_panel", 560, 360, c => UiKit.Panel(c, 560, 360, Palette.Cream, 48));
         s.Add("poptoy/menu/btn_spray", 200, 200, c => ModeButton(c, Palette.Blue, true));
@@ -128,9 +134,19 @@ public static class PopToyKit
         Shade.Gloss(c, r.Path, new SKRect(b.Left + b.Width * 0.12f, b.Top + b.Height * 0.04f, b.Right - b.Width * 0.12f, b.Top + b.Height * 0.5f), 0.45f);
     }
 
-    static void MenuIcon(SKCanvas c, Toy toy)
+    static void MenuIcon(SKCanvas c, Toy toy) => ToyPicture(c, toy, 300);
+
+    // A tab's picture, so a child who cannot read the page names still tells the pages apart.
+    static void TabIcon(SKCanvas c, string toy)
     {
-        c.Scale(300f / ToyShapes.Size);
+        if (toy == null) Fx.Star(c, TabIconSize, Palette.Special);
+        else ToyPicture(c, ToyShapes.Get(toy), TabIconSize - 4);
+    }
+
+    // The toy whole and shaded, drawn across a square of about this many pixels.
+    static void ToyPicture(SKCanvas c, Toy toy, float size)
+    {
+        c.Scale(size / ToyShapes.Size);
         c.Translate(ToyShapes.Size * 0.033f, ToyShapes.Size * 0.02f);
         ToyShadow(c, toy);
         foreach (var r in toy.Regions)

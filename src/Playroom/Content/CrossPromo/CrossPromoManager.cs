@@ -169,7 +169,7 @@ public sealed class CrossPromoManager : SceneComponent, ISystem
                 if (!request.IsSuccess)
                 {
                     // Offline is an ordinary state for a promotion feed: a note, not a warning.
-                    Platform.Log.Info("cross promo : Load Failed" + request.Error + " -- " + request.Result);
+                    Platform.Log.Info("cross promo : Load Failed: " + request.Error + " -- " + request.Result);
                     m_isImagesDownloadFailed = true;
                     m_persister.OnLoadFailed();
                     yield break;
@@ -248,7 +248,7 @@ public sealed class CrossPromoManager : SceneComponent, ISystem
 
     void PictureFailed(string why)
     {
-        Platform.Log.Warn("cross promo : Load Failed" + why);
+        Platform.Log.Warn("cross promo : Load Failed: " + why);
         m_isImagesDownloadFailed = true;
         m_persister.OnLoadFailed();
     }

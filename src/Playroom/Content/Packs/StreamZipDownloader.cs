@@ -13,7 +13,7 @@ public sealed class StreamZipDownloader : ZipDownloader
         var job = Begin(onSuccess, onFailed);
         if (StartProblem(job) is { } problem)
         {
-            Platform.Log.Warn("ZipDownloader *************  zip Load Failed" + problem);
+            Platform.Log.Warn("ZipDownloader *************  zip Load Failed: " + problem);
             Fail(job, problem);
             return;
         }
@@ -32,7 +32,7 @@ public sealed class StreamZipDownloader : ZipDownloader
             string t = Seconds(job);
             if (!request.IsSuccess)
             {
-                Platform.Log.Warn("ZipDownloader *************  zip Load Failed" + request.Error + " time : " + t);
+                Platform.Log.Warn("ZipDownloader *************  zip Load Failed: " + request.Error + " time : " + t);
                 Fail(job, request.Error);
                 yield break;
             }

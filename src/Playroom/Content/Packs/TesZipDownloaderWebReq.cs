@@ -12,7 +12,7 @@ public sealed class TesZipDownloaderWebReq : ZipDownloader
         string problem = StartProblem(job) ?? (ContentPaths.IsPlainFileName(job.ZipName) ? null : $"no usable archive name (\"{job.ZipName}\")");
         if (problem != null)
         {
-            Platform.Log.Warn("ZipDownloader *************  zip Load Failed" + problem);
+            Platform.Log.Warn("ZipDownloader *************  zip Load Failed: " + problem);
             Fail(job, problem);
             return;
         }
@@ -31,7 +31,7 @@ public sealed class TesZipDownloaderWebReq : ZipDownloader
             string t = Seconds(job);
             if (!request.IsSuccess)
             {
-                Platform.Log.Warn("ZipDownloader *************  zip Load Failed" + request.Error);
+                Platform.Log.Warn("ZipDownloader *************  zip Load Failed: " + request.Error);
                 Fail(job, request.Error);
                 yield break;
             }
@@ -66,7 +66,7 @@ public sealed class TesZipDownloaderWebReq : ZipDownloader
         {
             return $"the pack could not be saved: {e.Message}";
         }
-        Platform.Log.Info("ZipDownloader *************  zip saved" + zipPath);
+        Platform.Log.Info("ZipDownloader *************  zip saved " + zipPath);
         return OnExtract(job, zipPath);
     }
 

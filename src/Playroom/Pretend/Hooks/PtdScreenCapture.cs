@@ -8,7 +8,8 @@ namespace Playroom.Pretend;
 /// <summary>
 /// The camera: on its receivers it takes a picture into the in-game gallery (or, set to, into the device's own
 /// picture collection). The child sees and hears it: a click and a white flash when a picture is taken (the flash
-/// starts a frame later, so it never lands in the picture), and the "full" sign when the gallery has no room.
+/// starts a frame later, so it never lands in the picture), and the "full" sign when the gallery has no room, placed
+/// beside the camera inside the window wherever the scene puts it.
 /// </summary>
 public sealed class PtdScreenCapture : PtdComponentActive
 {
@@ -83,7 +84,9 @@ public sealed class PtdScreenCapture : PtdComponentActive
                 break;
             case CaptureOutcome.Full:
                 m_sfxManager?.PlaySound(m_fullSfx);
-                m_fullSign?.Play(FullTween);
+                if (m_fullSign == null) break;
+                if (Rect != null && m_fullSign.Rect != null) FullSignPlacement.Place(Rect, m_fullSign.Rect);
+                m_fullSign.Play(FullTween);
                 break;
         }
     }

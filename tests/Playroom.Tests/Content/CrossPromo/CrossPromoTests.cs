@@ -138,7 +138,10 @@ public sealed class CrossPromoTests : IDisposable
         rig.Host.Steps(200);
         Assert.False(rig.Manager.m_banner.IsVisible());
         // One line per attempt: at start and after the scene change (a failure does not hold the next one back).
-        Assert.Equal(2, rig.Host.Logs.Count(e => e.Text.StartsWith("cross promo : Load Failed")));
+        // Each with the error text set off from the fixed words.
+        var failures = rig.Host.Logs.Where(e => e.Text.StartsWith("cross promo : Load Failed")).ToList();
+        Assert.Equal(2, failures.Count);
+        Assert.All(failures, e => Assert.Matches(@"^cross promo : Load Failed: \S.* -- \w+$", e.Text));
         Assert.DoesNotContain(rig.Host.Logs, e => e.Level == LogLevel.Error);
     }
 

@@ -56,13 +56,14 @@ public sealed class PackDownloadTests
         }
     }
 
-    [Fact]
-    public void Without_a_server_the_download_fails_once_and_nothing_is_installed()
+    [Theory]
+    [MemberData(nameof(Downloaders))]
+    public void Without_a_server_the_download_fails_once_and_nothing_is_installed(Type downloader)
     {
         var server = new ServedFolder();
         string url = server.BaseUrl;
         server.Dispose();
-        using var rig = new PackRig(typeof(StreamZipDownloader), new ZipData("garden_pack", url + "/packs/garden_pack.zip", 1));
+        using var rig = new PackRig(downloader, new ZipData("garden_pack", url + "/packs/garden_pack.zip", 1));
         var before = Zips.Snapshot(rig.DataPath);
 
         var result = rig.Download();
@@ -70,7 +71,9 @@ public sealed class PackDownloadTests
         Assert.Single(result.Failed);
         Assert.Equal(0, rig.InstalledVersion);
         Assert.Equal(before, Zips.Snapshot(rig.DataPath));
-        Assert.Single(rig.Host.Logs, e => e.Text.Contains("zip Load Failed"));
+        // The error text is set off from the fixed words, not run into them.
+        var line = Assert.Single(rig.Host.Logs, e => e.Text.Contains("zip Load Failed"));
+        Assert.Matches(@"zip Load Failed ?: \S", line.Text);
     }
 
     [Fact]
