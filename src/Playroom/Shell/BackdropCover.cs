@@ -11,6 +11,8 @@ public sealed class BackdropCover : SceneComponent
     /// <summary>The picture to fit; its own node when not given.</summary>
     public UiRect m_picture;
     public UiRect m_widen;
+    /// <summary>Shown only while the area is wider than the canvas, that is while there is more of it to scroll to.</summary>
+    public SceneObject m_moreHint;
 
     float m_canvasWidth = float.NaN;
     float m_pictureWidth, m_widenWidth;
@@ -40,6 +42,7 @@ public sealed class BackdropCover : SceneComponent
         if (!float.IsNaN(m_canvasWidth) && MathF.Abs(width - m_canvasWidth) < 1e-3f) return;
         m_canvasWidth = width;
         if (m_widen != null) m_widen.SetWidth(MathF.Max(m_widenWidth, width));
+        m_moreHint?.SetActive(m_widen != null && m_widenWidth > width + 1);
         if (m_picture != null) Cover(width);
     }
 

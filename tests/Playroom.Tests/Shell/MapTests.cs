@@ -10,6 +10,7 @@ public sealed class MapTests
     const string Kitchen = "Canvas/Main/MapStrip/Slot_kitchen/bld_kitchen";
     const string Title = "Canvas/Main/MapStrip/Slot_title/bld_title";
     const string Bath = "Canvas/Main/MapStrip/Slot_bath/bld_bath";
+    const string MoreHint = "Canvas/Main/MapStrip/MoreHint";
 
     // The chooser is the one room these tests rely on; the kitchen is left out on purpose.
     static ShellRig Rig() => new(buildList: ["Title", "Map", "SelectMiniGames"]);
@@ -41,6 +42,7 @@ public sealed class MapTests
     {
         using var rig = Rig().Boot("Map");
         rig.Host.Wait(0.5f);
+        Assert.True(rig.Host.Find(MoreHint).ActiveInHierarchy);
         var from = rig.Host.ScreenPointOf(house);
 
         rig.Host.Drag(from, from - new Vec2(240, 0), 20);
@@ -81,6 +83,7 @@ public sealed class MapTests
         using var rig = new ShellRig(buildList: ["Title", "Map", "SelectMiniGames"], size: (960, 600)).Boot("Map");
         rig.Host.Wait(0.5f);
         AssertAllHousesOnScreen(rig);
+        Assert.False(rig.Host.Find(MoreHint).ActiveInHierarchy, "the hint points at more map where there is none");
         var (left, right) = ScreenSpan(rig.Host.Find("Canvas/Main"));
         Assert.True(left <= 0 && right >= 960, "the map is clipped to a column of the window");
 
