@@ -101,6 +101,42 @@ public sealed class GardenSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_bloomed_garden_is_picked_back_to_soil_and_a_second_garden_grows_and_is_counted_again()
+    {
+        var r = m_room;
+        r.Start();
+        var homes = Flowers.Select(f => r.Find("seedstrip/seed_" + f).Rect.RectAgainstRoot()).ToList();
+        GrowAll();
+        Assert.Equal(1, r.Played("tada"));
+        // The child gets a moment to admire the rainbow before the flowers are picked.
+        Assert.False(r.Shown("seedstrip/seed_tulip"));
+        r.Host.Wait(4);
+        for (int i = 1; i <= 3; i++) Assert.Equal("empty", r.Sprite("soilbed/spot" + i));
+        Assert.Equal(0f, r.Find("soilbed/rainbow").Rect.LocalScale.x, 0.01f);
+        Assert.True(r.Played("sparkle") >= 1);
+        for (int i = 0; i < 3; i++)
+        {
+            var packet = r.Find("seedstrip/seed_" + Flowers[i]);
+            Assert.True(packet.ActiveInHierarchy);
+            Assert.Same(r.Find("seedstrip"), packet.Parent);
+            Assert.Equal(homes[i].x, packet.Rect.RectAgainstRoot().x, 0.5f);
+            Assert.Equal(homes[i].y, packet.Rect.RectAgainstRoot().y, 0.5f);
+        }
+        Assert.True(r.Shown("can"));
+
+        // Empty soil drinks nothing and a tap on it opens nothing.
+        r.Rub("can", 1.2f, "soilbed/spot1");
+        r.Tap("soilbed/spot1");
+        Assert.Equal("empty", r.Sprite("soilbed/spot1"));
+
+        GrowAll();
+        for (int i = 0; i < 3; i++) Assert.Equal("bloom_" + Flowers[i], r.Sprite("soilbed/spot" + (i + 1)));
+        Assert.Equal(2, r.Played("tada"));
+        Assert.Matches("\"gardens_bloomed\"[^0-9]*2", File.ReadAllText(Path.Combine(r.DataPath, "ptddata.txt")));
+        Assert.Empty(r.Complaints);
+    }
+
+    [Fact]
     public void An_apple_dropped_on_the_basket_stays_in_it_the_tree_turns_with_the_seasons_and_an_apple_on_the_lawn_falls_to_the_grass()
     {
         var r = m_room;

@@ -6,6 +6,8 @@ public sealed class PtdPuzzleable : PtdComponentActive, IUpdateableComponent
     /// <summary>Components that implement <see cref="IPuzzleSolveCondition"/>; others are logged and left out.</summary>
     public SceneComponent[] m_puzzleables = [];
     public PuzzleableEv m_onSolvedEv = new();
+    /// <summary>Make the puzzle solvable again, so a finished one can be played anew.</summary>
+    public BaseReceiverEv[] m_resetEvs = [];
 
     readonly List<IPuzzleSolveCondition> m_puzzleConditions = new();
     bool m_hasSolved;
@@ -22,6 +24,14 @@ public sealed class PtdPuzzleable : PtdComponentActive, IUpdateableComponent
             if (piece is IPuzzleSolveCondition condition) m_puzzleConditions.Add(condition);
             else Platform.Log.Error($"ptd puzzleable {Object.Name}: {piece?.GetType().Name ?? "a missing piece"} is no puzzle piece; it is left out");
         }
+    }
+
+    public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
+    {
+        bool handled = base.OnReceiveEvent(ev, scope);
+        if (m_resetEvs.FirstMatch(ev, scope) == null) return handled;
+        m_hasSolved = false;
+        return true;
     }
 
     public void UpdateComponent(float dt)

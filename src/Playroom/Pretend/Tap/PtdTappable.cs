@@ -18,6 +18,8 @@ public sealed class PtdTappable : PtdComponentActive, IUpdateableComponent, IPuz
     public bool m_hasNextTapDelay;
     public float m_delayTapTime;
     public ResizeableImage m_tapArea = new();
+    /// <summary>Put the index back to its start, whether or not the tappable is active.</summary>
+    public BaseReceiverEv[] m_resetEvs = [];
 
     int m_idx;
     SfxManager m_sfxManager;
@@ -62,6 +64,15 @@ public sealed class PtdTappable : PtdComponentActive, IUpdateableComponent, IPuz
         }
         if (m_hasNextTapDelay) m_tapDelayTimer = new Timer(m_delayTapTime);
         Owner.ObjectData.InsertPair(new KVData(SaveKeys.TappableIndex + ComponentId, m_idx));
+    }
+
+    public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
+    {
+        bool handled = base.OnReceiveEvent(ev, scope);
+        if (m_resetEvs.FirstMatch(ev, scope) == null) return handled;
+        m_idx = ClampIndex(m_startIdx);
+        Owner.ObjectData.InsertPair(new KVData(SaveKeys.TappableIndex + ComponentId, m_idx));
+        return true;
     }
 
     public void UpdateComponent(float dt)
