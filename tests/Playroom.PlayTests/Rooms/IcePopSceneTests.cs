@@ -121,7 +121,7 @@ public sealed class IcePopSceneTests : IDisposable
     }
 
     [Fact]
-    public void Three_scoops_from_three_tubs_stack_on_the_cone_and_the_customer_says_yummy()
+    public void Three_scoops_from_three_tubs_stack_on_the_cone_the_customer_says_yummy_and_the_next_cone_can_follow()
     {
         var r = m_room;
         r.Start();
@@ -141,9 +141,21 @@ public sealed class IcePopSceneTests : IDisposable
         Assert.Equal("face_happy", r.Sprite("customer/face"));
         Assert.Equal("5", r.Find("coins/coins_text").GetComponent<UiText>().Text);
 
-        // A fourth trip fills the scoop no more.
+        // A fourth trip starts the next cone, and its third scoop is as welcome as the first cone.
         r.DragTo("scoop", "tubs/tub_choc/scoop_choc", 16);
-        Assert.Equal("head_empty", r.Sprite("scoop/head"));
+        Assert.Equal("scoop_choc", r.Sprite("scoop/head"));
+        r.DragTo("scoop", "cone", 16);
+        r.Host.Wait(0.5f);
+        var next = Enumerable.Range(0, balls.ChildCount).Select(balls.GetChild).Where(b => b.ActiveSelf).ToList();
+        Assert.Equal("scoop_choc", Assert.Single(next).GetComponent<UiImage>().Sprite.Name);
+        int cheers = r.Played("tada");
+        for (int i = 0; i < 2; i++)
+        {
+            r.DragTo("scoop", "tubs/tub_mint/scoop_mint", 16);
+            r.DragTo("scoop", "cone", 16);
+        }
+        r.Host.Wait(0.5f);
+        Assert.Equal(cheers + 1, r.Played("tada"));
         Assert.Empty(r.Complaints);
     }
 }

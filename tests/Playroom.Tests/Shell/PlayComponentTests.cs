@@ -252,6 +252,26 @@ public sealed class PlayComponentTests
     }
 
     [Fact]
+    public void After_its_restart_event_the_scoop_counts_a_new_cone_from_the_first_trip()
+    {
+        var (rig, scoop) = ScoopRoom(1, multiple: false);
+        using var _ = rig;
+        scoop.m_restartEv = new BaseReceiverEv { m_type = EventScope.Internal, m_eventId = "ev_cone_done" };
+        // Into the vanilla tub, from the middle and then from the cone, and onto the cone.
+        foreach (var toTub in new[] { new Vec2(-200, 300), new Vec2(-200, 600) })
+        {
+            Begin(scoop);
+            Move(scoop, toTub);
+            Move(scoop, new Vec2(200, -600));
+            End(scoop);
+        }
+        Assert.Equal(2, Heard(rig).Count(e => e == "ev_cone_done"));
+        Assert.Equal(2, Heard(rig).Count(e => e == "ev_pour1"));
+        Assert.Equal(0, scoop.Counter);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void Several_tubs_count_each_trip_and_a_tub_touched_while_carrying_is_not_a_new_scoop()
     {
         var (rig, scoop) = ScoopRoom(3, multiple: true);

@@ -5,7 +5,8 @@ namespace Playroom.Shell;
 
 /// <summary>
 /// A scoop the child drags from a tub to a cone: touching a tub fills it, touching the pour area empties it there,
-/// and every trip is announced with its count until the last one.
+/// and every trip is announced with its count until the last one. Its restart event counts from the first trip again,
+/// for the next cone.
 /// </summary>
 public sealed class NoxScoop : PtdDraggable
 {
@@ -20,6 +21,7 @@ public sealed class NoxScoop : PtdDraggable
     public BaseSenderEv m_endDragEv = new();
     public BaseSenderEv m_doneEv = new();
     public int m_maxCount;
+    public BaseReceiverEv m_restartEv;
 
     bool m_isScooping;
     int m_counter;
@@ -31,6 +33,15 @@ public sealed class NoxScoop : PtdDraggable
     {
         base.OnStartGame();
         if (!m_useMultipleScoopArea) m_scoopAreas = [m_scoopArea];
+    }
+
+    public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
+    {
+        base.OnReceiveEvent(ev, scope);
+        if (!IsActive || m_restartEv == null || !m_restartEv.Matches(ev, scope, false)) return false;
+        m_counter = 0;
+        m_isScooping = false;
+        return true;
     }
 
     public override void OnSwiping(SwipeEventData ev)
