@@ -101,6 +101,17 @@ public sealed class MapTests
     }
 
     [Fact]
+    public void In_a_wide_window_the_titles_small_buttons_sit_in_the_top_corners()
+    {
+        using var rig = new ShellRig(buildList: ["Title", "Map"], size: (960, 600)).Boot("Title");
+        rig.Host.Steps(2);
+        Assert.InRange(ScreenSpan(rig.Host.Find("Canvas/Main/Sound")).Left, 0, 60);
+        Assert.InRange(ScreenSpan(rig.Host.Find("Canvas/Main/MoreGames")).Right, 900, 960);
+        rig.Tap("Canvas/Main/Sound");
+        Assert.True(rig.Host.Find("Canvas/Main/Sound/Off").ActiveSelf);
+    }
+
+    [Fact]
     public void A_wide_window_shows_every_house_at_once_and_a_swipe_does_not_push_the_map_off_the_screen()
     {
         using var rig = new ShellRig(buildList: ["Title", "Map", "SelectMiniGames"], size: (960, 600)).Boot("Map");
