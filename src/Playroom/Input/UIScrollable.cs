@@ -46,6 +46,17 @@ public sealed class UIScrollable : SceneComponent
 
     void OnSwiping(SwipeEventData ev) => Scroll(ev.Delta);
 
+    /// <summary>
+    /// Lets the strip scroll under a swipe that starts on one of its contents, whose own handler the pointer routing
+    /// gives every drag that starts on it.
+    /// </summary>
+    public void TakeSwipesOf(CGestureHandler gestures)
+    {
+        if (gestures == null) return;
+        gestures.SetDraggable();
+        gestures.OnSwipingListeners += ev => Scroll(ev.Delta);
+    }
+
     /// <summary>One swiping step of <paramref name="screenDelta"/> pixels, also for the strip's contents that take their own drags.</summary>
     public void Scroll(Vec2 screenDelta)
     {

@@ -1,32 +1,17 @@
 using Playroom;
-using Playroom.Audio;
-using Timer = Playroom.Timer;
+
 namespace Fizzkit;
 
-/// <summary>One bubble of a painted region: a press pushes it in (a pop, a burst, a jiggle) or lets it out again.</summary>
-public sealed class Pop : SceneComponent, IOnPointerDown
+/// <summary>One bubble of a painted region; its region answers the pop.</summary>
+public sealed class Pop : PopBubble
 {
-    bool m_active;
-    SceneObject m_image;
     DrawingMask m_controller;
-
-    public bool IsActive => m_active;
-    public bool IsPressed => m_image != null && m_image.ActiveSelf;
 
     public void InitPop(DrawingMask controller)
     {
         m_controller = controller;
-        m_image = Object.ChildCount > 0 ? Object.GetChild(0) : null;
-        m_image?.SetActive(false);
+        InitImage();
     }
 
-    public void SetActive(bool active) => m_active = active;
-
-    public void OnPointerDown(PointerEvent e)
-    {
-        if (!m_active || m_image == null) return;
-        bool pressed = !m_image.ActiveSelf;
-        m_image.SetActive(pressed);
-        if (pressed) { var w = m_image.Transform.WorldPosition; m_controller?.OnPop(new Vec2(w.x, w.y)); }
-    }
+    protected override void Popped(Vec2 at) => m_controller?.OnPop(at);
 }

@@ -30,12 +30,7 @@ public sealed class MapBuilding : PtdComponentActive, IUpdateableComponent
         m_isShut = Platform.Scenes.BuildIndexOf(m_sceneName) < 0;
         m_shutSign?.SetActive(m_isShut);
         var gestures = Owner.InitGestureHandler();
-        var map = Object.GetComponentInParent<UIScrollable>();
-        if (map != null)
-        {
-            gestures.SetDraggable();
-            gestures.OnSwipingListeners += ev => map.Scroll(ev.Delta);
-        }
+        Object.GetComponentInParent<UIScrollable>()?.TakeSwipesOf(gestures);
         if (!m_isShut) return;
         gestures.SetTappable();
         gestures.OnTapListeners += _ => Knock();

@@ -11,6 +11,7 @@ public sealed class MapTests
     const string Title = "Canvas/Main/MapStrip/Slot_title/bld_title";
     const string Bath = "Canvas/Main/MapStrip/Slot_bath/bld_bath";
     const string MoreHint = "Canvas/Main/MapStrip/MoreHint";
+    const string Mascot = "Canvas/Main/MapStrip/Mascot";
 
     // The chooser is the one room these tests rely on; the kitchen is left out on purpose.
     static ShellRig Rig() => new(buildList: ["Title", "Map", "SelectMiniGames"]);
@@ -63,6 +64,28 @@ public sealed class MapTests
         Assert.Empty(rig.Complaints);
     }
 
+    [Fact]
+    public void A_tap_on_the_mascot_says_hello_again_once_per_hop_and_a_swipe_on_it_scrolls_the_map()
+    {
+        using var rig = Rig().Boot("Map");
+        rig.Host.Wait(1f);
+        Assert.Equal(1, rig.Host.Audio.PlayCount("hello"));
+        rig.Tap(Mascot);
+        rig.Tap(Mascot);
+        rig.Host.Wait(0.5f);
+        Assert.Equal(2, rig.Host.Audio.PlayCount("hello"));
+        rig.Host.Wait(0.5f);
+        rig.Tap(Mascot);
+        rig.Host.Wait(0.5f);
+        Assert.Equal(3, rig.Host.Audio.PlayCount("hello"));
+
+        rig.Host.Wait(1f);
+        var from = rig.Host.ScreenPointOf(Mascot);
+        rig.Host.Drag(from, from - new Vec2(200, 0), 20);
+        Assert.Equal(from.x - 200, rig.Host.ScreenPointOf(Mascot).x, 1);
+        Assert.Equal(3, rig.Host.Audio.PlayCount("hello"));
+    }
+
     static readonly string[] Houses = ["kitchen", "bath", "garden", "icepop", "poptoy", "games", "title"];
 
     [Theory]
@@ -75,6 +98,17 @@ public sealed class MapTests
         var (left, right) = ScreenSpan(rig.Host.Find(picture));
         Assert.True(left <= 0 && right >= 960, $"{scene}'s background spans {left:0} to {right:0} of 960 pixels");
         Assert.Empty(rig.Complaints);
+    }
+
+    [Fact]
+    public void In_a_wide_window_the_titles_small_buttons_sit_in_the_top_corners()
+    {
+        using var rig = new ShellRig(buildList: ["Title", "Map"], size: (960, 600)).Boot("Title");
+        rig.Host.Steps(2);
+        Assert.InRange(ScreenSpan(rig.Host.Find("Canvas/Main/Sound")).Left, 0, 60);
+        Assert.InRange(ScreenSpan(rig.Host.Find("Canvas/Main/MoreGames")).Right, 900, 960);
+        rig.Tap("Canvas/Main/Sound");
+        Assert.True(rig.Host.Find("Canvas/Main/Sound/Off").ActiveSelf);
     }
 
     [Fact]
