@@ -37,26 +37,33 @@ public class PtdDragDrop : PtdDraggable, IUpdateableComponent
         base.OnEndSwipe(ev);
         if (!wasDragging) return;
 
-        bool success = Overlaps(Owner.RootRect, m_dropTarget);
-        if (success)
+        if (Overlaps(Owner.RootRect, m_dropTarget))
         {
             if (m_hasSuccessDropEv) BroadcastEvent(m_successDropEv);
             if (!m_snapBackOnSuccess) return;
+            // Home is a position inside the original parent, so after a good drop too it goes back under it first.
+            if (m_originParent != null && m_snapBackDuration > -1) ReparentHome();
         }
-        if (m_originParent == null) return;
-        // Home is a position inside the original parent, so the object goes back under it before gliding there,
-        // after a good drop as well as a missed one.
-        bool reparented = false;
-        if (m_snapBackDuration > -1)
+        else
         {
-            Owner.SetParent(m_originParent);
-            Owner.RootRect.Object.SetParent(m_originParent.RootRect.Object, keepWorld: true);
-            reparented = true;
+            if (m_originParent == null) return;
+            bool reparented = false;
+            if (m_snapBackDuration > -1)
+            {
+                ReparentHome();
+                reparented = true;
+            }
+            if (m_hasFailDropEv) BroadcastEvent(m_failedDropEv);
+            if (!reparented) return;
         }
-        if (!success && m_hasFailDropEv) BroadcastEvent(m_failedDropEv);
-        if (!reparented) return;
         m_snapBackTween = new CTweenMove(Owner.RootRect.Object, m_originPos, m_snapBackDuration, Easing.Linear, TargetType.UiRect).Start();
         Owner.IsInAction = true;
+    }
+
+    void ReparentHome()
+    {
+        Owner.SetParent(m_originParent);
+        Owner.RootRect.Object.SetParent(m_originParent.RootRect.Object, keepWorld: true);
     }
 
     public virtual void UpdateComponent(float dt)

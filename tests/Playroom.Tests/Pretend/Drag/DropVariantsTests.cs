@@ -24,6 +24,7 @@ public sealed class DropVariantsTests
         // case, nested in the shelf, snap back on success, glide, drop on the basket, event heard, where it ends
         { "hit stays", true, false, Glide, true, "ev_ok", "drop" },
         { "hit goes back when asked", false, true, Glide, true, "ev_ok", "home" },
+        { "hit goes back under the shelf when asked", true, true, Glide, true, "ev_ok", "shelf" },
         { "miss glides home under the shelf", true, false, Glide, false, "ev_fail", "shelf" },
         { "miss without a home object stays, silently", false, false, Glide, false, null, "drop" },
         { "miss with glide −1 stays, but tells", true, false, -1, false, "ev_fail", "drop" },
