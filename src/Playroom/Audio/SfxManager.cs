@@ -22,6 +22,9 @@ public sealed class SfxManager : SceneComponent, IAudioManager
     float m_BGMVolume = 1;
     string m_menuBGM = "";
     string m_gameBGM = "";
+    // Downloaded sounds load over a few frames; a scene that asks for one at its start must not miss it.
+    int m_persistentLoads;
+    readonly List<SfxData> m_waitingForDownload = new();
 
     public IReadOnlyDictionary<string, AudioClip> AudioClips => m_audioClips;
     public IReadOnlyList<string> DownloadedClips => m_downloadedClips;
@@ -78,8 +81,12 @@ public sealed class SfxManager : SceneComponent, IAudioManager
             return;
         }
         if (sfxData.m_shouldUnique && IsSoundPlaying(name)) return;
-        PlaySound(name, sfxData.m_loopCount < 0 ? -1 : sfxData.m_loopCount + 1, sfxData.m_delay, sfxData.m_isFadeOnPlay, null);
+        if (PlayAuthored(sfxData)) return;
+        if (m_persistentLoads > 0 && !m_audioClips.ContainsKey(name)) m_waitingForDownload.Add(sfxData);
     }
+
+    bool PlayAuthored(SfxData sfxData) =>
+        PlaySound(sfxData.m_sfxName, sfxData.m_loopCount < 0 ? -1 : sfxData.m_loopCount + 1, sfxData.m_delay, sfxData.m_isFadeOnPlay, null);
 
     public void PlaySound(SfxData[] sfxDatas)
     {
@@ -171,6 +178,27 @@ public sealed class SfxManager : SceneComponent, IAudioManager
 
     IEnumerator<Wait> LoadPersistent(string path, Action onDone)
     {
+        m_persistentLoads++;
+        try
+        {
+            var inner = LoadPersistentFiles(path);
+            while (inner.MoveNext()) yield return inner.Current;
+        }
+        finally
+        {
+            // Whatever was asked for and did not come with the download is not in any pack: it is dropped.
+            if (--m_persistentLoads == 0) m_waitingForDownload.Clear();
+        }
+        Platform.Log.Info("****** Load additional audio done!!");
+        if (onDone != null)
+        {
+            Platform.Log.Info("****** call ACTION ON Load additional audio done");
+            onDone();
+        }
+    }
+
+    IEnumerator<Wait> LoadPersistentFiles(string path)
+    {
         string[] files = Directory.Exists(path) ? Directory.GetFiles(path, "*.mp3") : [];
         Array.Sort(files, StringComparer.Ordinal);
         foreach (string file in files)
@@ -194,14 +222,17 @@ public sealed class SfxManager : SceneComponent, IAudioManager
                 Platform.Log.Warn("failed: " + file);
                 continue;
             }
+            // A clip decoded from a downloaded file comes without a name; it goes by its table name like a packaged one.
+            request.Clip.Name = name;
             m_audioClips[name] = request.Clip;
             m_downloadedClips.Add(name);
-        }
-        Platform.Log.Info("****** Load additional audio done!!");
-        if (onDone != null)
-        {
-            Platform.Log.Info("****** call ACTION ON Load additional audio done");
-            onDone();
+            for (int i = m_waitingForDownload.Count - 1; i >= 0; i--)
+            {
+                if (m_waitingForDownload[i].m_sfxName != name) continue;
+                var waiting = m_waitingForDownload[i];
+                m_waitingForDownload.RemoveAt(i);
+                PlayAuthored(waiting);
+            }
         }
     }
 

@@ -164,6 +164,22 @@ public sealed class GardenSceneTests : IDisposable
     }
 
     [Fact]
+    public void Leaves_fall_from_the_tree_on_a_windy_sky()
+    {
+        var r = m_room;
+        r.Start();
+        var leaves = r.Find("tree/leaves").GetComponent<PtdParticleController>();
+        Assert.Equal(r.Sprite("sky") == "sky_wind_3", leaves.IsAnimated);
+        r.Host.Wait(8);
+        Assert.False(leaves.IsAnimated);
+
+        r.Find("weather").GetComponent<PtdRandomNumber>().BroadcastEvent(new BaseSenderEv("weather", "ev_startrandom3"));
+        Assert.Equal("sky_wind_3", r.Sprite("sky"));
+        Assert.True(leaves.IsAnimated);
+        Assert.Empty(r.Complaints);
+    }
+
+    [Fact]
     public void A_seed_packet_dropped_in_the_sky_boings_and_glides_home_and_an_apple_on_the_seeds_rests_on_the_floor()
     {
         var r = m_room;
@@ -232,6 +248,8 @@ public sealed class GardenSceneTests : IDisposable
             Assert.True(r.Shown("packsign"));
             r.Host.Wait(0.2f);
             Assert.Equal(1, r.Played("magic"));
+            // The pack's own sound is in the effects table by the time its arrival is announced.
+            Assert.Equal(1, r.Played("garden_chime"));
 
             r.Start(packServer: server.BaseUrl);
             r.Host.Steps(3);
@@ -239,6 +257,11 @@ public sealed class GardenSceneTests : IDisposable
             Assert.Equal("sign", r.Sprite("packsign"));
             Assert.True(r.Shown("scarecrow"));
             Assert.StartsWith("crow_", r.Sprite("scarecrow"));
+            // The dance at the start sings once the pack's sound has loaded, a few frames in.
+            Assert.True(r.StepUntil(() => r.Played("garden_chime") == 1), "the pack's sound never played at the start");
+            r.Host.Steps(PtdShowDownloadedSfxList.FramesBeforeList);
+            Assert.Equal(1, r.Played("garden_chime"));
+            Assert.Contains(r.Host.Logs, e => e.Text.Contains("\ngarden_chime\n"));
             Assert.Empty(r.Complaints);
         }
         finally
@@ -262,6 +285,7 @@ public sealed class GardenSceneTests : IDisposable
         Assert.False(r.Shown("golden_flower"));
         r.DragTo("seedstrip/seed_tulip", "soilbed/spot2");
         Assert.Equal("sprout", r.Sprite("soilbed/spot2"));
+        Assert.Equal(0, r.Played("garden_chime"));
         Assert.DoesNotContain(r.Host.Logs, e => e.Level == LogLevel.Error);
     }
 }

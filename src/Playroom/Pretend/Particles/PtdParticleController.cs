@@ -21,6 +21,8 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
     /// <summary>The first particle; the others are copies of it.</summary>
     public SceneObject m_template;
     public BaseReceiverEv m_onStartParticleEv;
+    /// <summary>More events that start the effect, for one that several things set off.</summary>
+    public BaseReceiverEv[] m_onStartParticleEvs = [];
     public BaseReceiverEv m_onStopParticleEv;
     public LimitSpriteSelectionEv[] m_limitSpriteSelectionEvs;
     /// <summary>The area the particles move in; the controller's own rect when unset.</summary>
@@ -169,7 +171,7 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive) return false;
-        if (m_onStartParticleEv != null && m_onStartParticleEv.Matches(ev, scope, false))
+        if ((m_onStartParticleEv != null && m_onStartParticleEv.Matches(ev, scope, false)) || m_onStartParticleEvs.FirstMatch(ev, scope) != null)
         {
             if (m_isAnimated)
             {
