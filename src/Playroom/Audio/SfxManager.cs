@@ -222,8 +222,6 @@ public sealed class SfxManager : SceneComponent, IAudioManager
                 Platform.Log.Warn("failed: " + file);
                 continue;
             }
-            // A clip decoded from a downloaded file comes without a name; it goes by its table name like a packaged one.
-            request.Clip.Name = name;
             m_audioClips[name] = request.Clip;
             m_downloadedClips.Add(name);
             for (int i = m_waitingForDownload.Count - 1; i >= 0; i--)

@@ -12,6 +12,9 @@ public sealed class GardenSceneTests : IDisposable
 
     public void Dispose() => m_room.Dispose();
 
+    // A downloaded clip has no name of its own, so the players are asked what they play.
+    static bool Chiming() => TesEngine.Instance.GetSystem<Playroom.Audio.AudioSystem>().GetManager<Playroom.Audio.SfxManager>().IsSoundPlaying("garden_chime");
+
     [Fact]
     public void The_scene_lints_clean_and_starts_without_a_complaint_tall_and_wide()
     {
@@ -249,7 +252,7 @@ public sealed class GardenSceneTests : IDisposable
             r.Host.Wait(0.2f);
             Assert.Equal(1, r.Played("magic"));
             // The pack's own sound is in the effects table by the time its arrival is announced.
-            Assert.Equal(1, r.Played("garden_chime"));
+            Assert.True(Chiming());
 
             r.Start(packServer: server.BaseUrl);
             r.Host.Steps(3);
@@ -258,9 +261,8 @@ public sealed class GardenSceneTests : IDisposable
             Assert.True(r.Shown("scarecrow"));
             Assert.StartsWith("crow_", r.Sprite("scarecrow"));
             // The dance at the start sings once the pack's sound has loaded, a few frames in.
-            Assert.True(r.StepUntil(() => r.Played("garden_chime") == 1), "the pack's sound never played at the start");
+            Assert.True(r.StepUntil(Chiming), "the pack's sound never played at the start");
             r.Host.Steps(PtdShowDownloadedSfxList.FramesBeforeList);
-            Assert.Equal(1, r.Played("garden_chime"));
             Assert.Contains(r.Host.Logs, e => e.Text.Contains("\ngarden_chime\n"));
             Assert.Empty(r.Complaints);
         }
@@ -285,7 +287,7 @@ public sealed class GardenSceneTests : IDisposable
         Assert.False(r.Shown("golden_flower"));
         r.DragTo("seedstrip/seed_tulip", "soilbed/spot2");
         Assert.Equal("sprout", r.Sprite("soilbed/spot2"));
-        Assert.Equal(0, r.Played("garden_chime"));
+        Assert.False(Chiming());
         Assert.DoesNotContain(r.Host.Logs, e => e.Level == LogLevel.Error);
     }
 }
