@@ -24,6 +24,15 @@ public sealed class GardenSceneTests : IDisposable
             var host = m_room.Start(screen);
             host.Steps(60);
             Assert.Equal("Garden", host.Scenes.Active.Name);
+            // The lawn and the sky, with their mirrored sides, reach both edges of the window.
+            float half = m_room.Find("lawn").Rect.Root.Size.x / 2;
+            foreach (var layer in new[] { "lawn", "sky" })
+            {
+                var left = m_room.Find(layer + "/" + layer + "_left").Rect.RectAgainstRoot();
+                var right = m_room.Find(layer + "/" + layer + "_right").Rect.RectAgainstRoot();
+                Assert.True(MathF.Min(left.x, left.x + left.width) <= -half, layer + " stops short of the left edge");
+                Assert.True(MathF.Max(right.x, right.x + right.width) >= half, layer + " stops short of the right edge");
+            }
             Assert.Empty(m_room.Complaints);
         }
     }
