@@ -17,19 +17,12 @@ public static class PopToyKit
         ("yellow", Palette.Yellow),
     ];
 
-    public static readonly SKColor[] SprayColours =
-    [
-        new(73, 64, 63), new(39, 118, 251), new(63, 171, 254), new(163, 75, 11), new(212, 117, 18), new(91, 222, 0),
-        new(138, 243, 0), new(255, 154, 17), new(255, 206, 28), new(255, 82, 17), new(255, 126, 28), new(255, 117, 248),
-        new(255, 170, 253), new(177, 83, 238), new(221, 128, 249), new(255, 51, 35), new(255, 81, 56), new(24, 253, 252),
-        new(39, 254, 254), new(0, 227, 165), new(0, 245, 214), new(255, 237, 31), new(255, 249, 50),
-    ];
+    // The cans are tinted with the very colours the paint scene sprays.
+    public static readonly SKColor[] SprayColours = [.. Fizzkit.Palettes.Spray.Select(Sk)];
 
-    public static readonly SKColor[] GlitterColours =
-    [
-        new(39, 118, 251), new(91, 222, 0), new(255, 117, 248), new(177, 83, 238), new(255, 51, 35), new(24, 253, 252),
-        new(0, 227, 165), new(255, 237, 31),
-    ];
+    public static readonly SKColor[] GlitterColours = [.. Fizzkit.Palettes.Glitter.Select(Sk)];
+
+    static SKColor Sk(Stage.Color32 c) => new(c.r, c.g, c.b);
 
     public static readonly int[] BubbleSizes = [36, 48, 60];
 
