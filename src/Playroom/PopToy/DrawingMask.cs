@@ -1,6 +1,4 @@
 using Playroom;
-using Playroom.Audio;
-using Timer = Playroom.Timer;
 using Playroom.Tween;
 
 namespace Fizzkit;

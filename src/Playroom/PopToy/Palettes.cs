@@ -1,6 +1,5 @@
 using Playroom;
-using Playroom.Audio;
-using Timer = Playroom.Timer;
+
 namespace Fizzkit;
 
 /// <summary>The spray cans' colours: 23 plain ones and 8 glitter ones, in palette order.</summary>

@@ -1,6 +1,4 @@
 using Playroom;
-using Playroom.Audio;
-using Timer = Playroom.Timer;
 namespace Fizzkit;
 
 /// <summary>One glitter sparkle by the nozzle, fading at its own pace.</summary>

@@ -1,6 +1,4 @@
 using Playroom;
-using Playroom.Audio;
-using Timer = Playroom.Timer;
 namespace Fizzkit;
 
 /// <summary>The pool of glitter sparkles shown by the nozzle while a glitter can sprays.</summary>

@@ -1,6 +1,4 @@
 using Playroom;
-using Playroom.Audio;
-using Timer = Playroom.Timer;
 namespace Fizzkit;
 
 /// <summary>One droplet thrown from the can: it flies 50 units up or down, then fades and leaves a splash.</summary>

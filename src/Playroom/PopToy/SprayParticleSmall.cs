@@ -1,5 +1,4 @@
 using Playroom;
-using Playroom.Audio;
 using Timer = Playroom.Timer;
 namespace Fizzkit;
 

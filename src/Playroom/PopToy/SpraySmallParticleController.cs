@@ -1,6 +1,4 @@
 using Playroom;
-using Playroom.Audio;
-using Timer = Playroom.Timer;
 namespace Fizzkit;
 
 /// <summary>The pool of splash rings; when every ring is busy a new splash is skipped.</summary>

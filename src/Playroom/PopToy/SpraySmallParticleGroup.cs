@@ -1,6 +1,4 @@
 using Playroom;
-using Playroom.Audio;
-using Timer = Playroom.Timer;
 namespace Fizzkit;
 
 /// <summary>A splash ring where a droplet lands: a few dashes fanned out evenly from a random start angle.</summary>
