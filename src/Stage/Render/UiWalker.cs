@@ -35,6 +35,8 @@ internal abstract class UiWalker
             };
             Visit(root, s);
         }
+        // Kept, the list would hold a scene just unloaded, and all it shows, until the next walk.
+        m_canvases.Clear();
     }
 
     /// <summary>A canvas this walk passes over although it is active.</summary>

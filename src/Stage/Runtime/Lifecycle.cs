@@ -145,6 +145,8 @@ internal sealed class Lifecycle
                 Call(c, static x => x.OnStart(), "OnStart");
             }
         }
+        // Kept, the last batch would hold a scene that is long gone until the next start.
+        m_startBatch.Clear();
     }
 
     /// <summary>Per-frame calls: the persistent scene first, then loaded scenes in load order, hierarchy order within each.</summary>

@@ -28,6 +28,8 @@ public sealed class StageRuntime : IDisposable
     public HttpService Http { get; set; }
     /// <summary>Settings and services the host gives game code by type.</summary>
     public ServiceBag Services { get; } = new();
+    /// <summary>When and how memory goes back to the system.</summary>
+    public MemoryKeeper Memory { get; } = new();
     /// <summary>The packaged assets; null until <see cref="InstallResources"/>.</summary>
     public ResourceStore Resources { get; private set; }
     /// <summary>Reads scene and template files of the resource folder.</summary>

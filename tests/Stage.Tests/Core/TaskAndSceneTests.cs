@@ -199,4 +199,35 @@ public class RequestWaitTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    sealed class Ballast : SceneComponent
+    {
+        public byte[] Bytes = new byte[4 << 20];
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_single_load_hands_the_old_scenes_memory_back_at_once_when_asked(bool settle)
+    {
+        using var host = HeadlessHost.Create(new HostOptions { BuildList = ["Old", "New"] });
+        var memory = host.Runtime.Memory;
+        int trims = 0;
+        memory.SettleOnSceneChange = settle;
+        memory.TrimNative = () => trims++;
+        WeakReference ballast = null;
+        host.Scene("Old", _ => ballast = new WeakReference(TestScenes.Canvas().AddComponent<Ballast>().Bytes));
+        host.Scene("New", _ => TestScenes.Canvas());
+        host.Boot("Old");
+        host.Step();
+        int settles = memory.Settles;
+
+        host.Runtime.Scenes.Load("New");
+        host.Step();
+
+        Assert.Equal(settle ? settles + 1 : 0, memory.Settles);
+        Assert.Equal(memory.Settles, trims);
+        // A large array is only looked at by a full collection, which nothing else asked for in this frame.
+        if (settle) Assert.False(ballast.IsAlive);
+    }
 }
