@@ -32,6 +32,13 @@ public sealed class Texture
         m_pixels = new Color32[width * height];
     }
 
+    // Takes the decoded pixels as they are: a load must not also allocate a blank array of the same size.
+    Texture(int width, int height, Color32[] pixels)
+    {
+        Width = width; Height = height; Format = TextureFormat.Rgba32;
+        m_pixels = pixels;
+    }
+
     /// <summary>The live pixel array, bottom row first; the backend reads it when uploading.</summary>
     public Color32[] RawPixels => m_pixels;
 
@@ -108,8 +115,7 @@ public sealed class Texture
     public static Texture Decode(byte[] data, string name = "")
     {
         if (!ImageCodec.TryDecode(data, out int w, out int h, out var pixels, out _)) return null;
-        var t = new Texture(w, h) { Name = name };
-        t.m_pixels = pixels;
+        var t = new Texture(w, h, pixels) { Name = name };
         t.Apply();
         return t;
     }

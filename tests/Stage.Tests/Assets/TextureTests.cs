@@ -33,4 +33,18 @@ public class TextureTests
         Assert.Equal(red, c.r, 3);
         Assert.Equal(green, c.g, 3);
     }
+
+    [Fact]
+    public void Decoding_keeps_no_second_blank_copy_of_the_pixels()
+    {
+        var png = new Texture(256, 256).EncodePng();
+        Texture.Decode(png);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var t = Texture.Decode(png);
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+        const long pixels = 256 * 256 * 4;
+        // The decoder's own buffer and the texture's pixels; a third picture-sized array was pure garbage.
+        Assert.InRange(used, pixels, pixels * 5 / 2);
+        Assert.Equal((256, 256), (t.Width, t.Height));
+    }
 }
