@@ -45,6 +45,9 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
 
         var log = new Log(o.DataDir, env.LogToConsole);
         var rt = new StageRuntime(log) { DataPath = Path.GetFullPath(o.DataDir) };
+        // A child goes from room to room for an hour: each room's memory goes back when the next one has loaded.
+        rt.Memory.SettleOnSceneChange = true;
+        rt.Memory.TrimNative = GlibcHeap.Trim;
         int code;
         try
         {
