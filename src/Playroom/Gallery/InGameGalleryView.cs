@@ -79,6 +79,8 @@ public sealed class InGameGalleryView : SceneComponent
             m_zoomView?.Dismiss();
             m_confirmPopup?.Dismiss();
             Object.SetActive(false);
+            // Eighteen screen-sized pictures are no cache to carry through every room after the gallery shuts.
+            Clear();
             return;
         }
         Object.SetActive(true);

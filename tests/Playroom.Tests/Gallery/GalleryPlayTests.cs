@@ -43,6 +43,12 @@ public sealed class GalleryPlayTests : IDisposable
         Assert.Equal(2, left.Length);
         Assert.DoesNotContain(doomed, left);
         Assert.Equal(left, m_rig.ListedInFile());
+        // A shut gallery carries no pictures into the rooms; opening it again reads them back.
+        Assert.All(Enumerable.Range(0, 6), i => Assert.Null(m_rig.Frame(i).Image.Texture));
+        host.Tap("@Canvas/Main/GalleryButton");
+        m_rig.SettlePictures();
+        Assert.Equal(2, m_rig.FramesShown());
+        Assert.NotNull(m_rig.Frame(1).Image.Texture);
         foreach (var f in left)
         {
             // The whole screen, the right way up: the pattern's top row is the picture's top row.
