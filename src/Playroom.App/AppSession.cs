@@ -136,27 +136,42 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
             code = ExitCode.Failed;
         }
         if (code == ExitCode.Ok) rt.Log.Info($"stopped after {driver.Frames} frames");
-        if (monkey != null && ReportMonkey(monkey, tally, driver.Frames) && code == ExitCode.Ok) code = ExitCode.Failed;
+        if (monkey != null && ReportMonkey(rt, monkey, tally, driver.Frames) && code == ExitCode.Ok) code = ExitCode.Failed;
         return code;
     }
 
     static string Megabytes(long bytes) => $"{bytes / (1024.0 * 1024):0.0} MB";
 
     /// <summary>Prints what the monkey did; true when the run logged an exception or an error.</summary>
-    bool ReportMonkey(ChildMonkey monkey, LogTally tally, int frames)
+    bool ReportMonkey(StageRuntime rt, ChildMonkey monkey, LogTally tally, int frames)
     {
+        var start = monkey.AfterFirstMinute;
+        var end = start == null ? null : monkey.ReadMemory();
+        var again = start != null && end.Scene != start.Scene ? BackIn(rt, monkey, start.Scene) : null;
         env.Output.WriteLine($"monkey {monkey.Seed}: {frames} frames, {monkey.ScenesVisited.Count} scenes ({string.Join(", ", monkey.ScenesVisited)}), "
             + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors"
-            + (monkey.MemoryAfterFirstMinute > 0
-                ? $"; memory {Megabytes(monkey.MemoryAfterFirstMinute)} after the first minute, {Megabytes(Environment.WorkingSet)} at the end"
-                  + $" (live heap {Megabytes(monkey.HeapAfterFirstMinute)}, {Megabytes(GC.GetTotalMemory(forceFullCollection: true))};"
-                  + $" heap held from the system {Megabytes(GC.GetGCMemoryInfo().TotalCommittedBytes)})"
+            + (start != null
+                ? $"; memory {Megabytes(start.Resident)} after the first minute ({start.Scene}), {Megabytes(end.Resident)} at the end ({end.Scene}),"
+                  + (again != null ? $" {Megabytes(again.Resident)} back in {again.Scene}," : "")
+                  + $" each right after a full collection (live heap {Megabytes(start.LiveHeap)}, {Megabytes(end.LiveHeap)};"
+                  + $" heap held from the system {Megabytes(start.HeapHeld)}, {Megabytes(end.HeapHeld)})"
                 : ""));
         if (tally.Exceptions == 0 && tally.Errors == 0) return false;
         string first = tally.FirstError ?? "";
         int cut = first.IndexOf('\n');
         m_err.WriteLine($"monkey {monkey.Seed}: first error: {(cut < 0 ? first : first[..cut])}");
         return true;
+    }
+
+    /// <summary>
+    /// The end may fall in a heavier room than the first minute did (a painting, the open gallery); the same room
+    /// again, settled for two seconds of frames, is the fair comparison when looking for a leak.
+    /// </summary>
+    static MemoryReading BackIn(StageRuntime rt, ChildMonkey monkey, string scene)
+    {
+        rt.Scenes.Load(scene);
+        for (int i = 0; i < 120; i++) rt.Step(HeadlessDt);
+        return rt.Scenes.Active?.Name == scene ? monkey.ReadMemory() : null;
     }
 
     int RunHeadless(StageRuntime rt, FrameDriver driver)

@@ -29,20 +29,24 @@ public sealed class ChildMonkey
     /// <summary>Scenes it has played in, in the order first met.</summary>
     public IReadOnlyList<string> ScenesVisited => m_scenes;
 
-    /// <summary>The process's resident memory once a minute of frames has been played (0 before), to compare with the end.</summary>
-    public long MemoryAfterFirstMinute { get; private set; }
+    /// <summary>What memory looked like once a minute of frames had been played (null before), to compare with the end.</summary>
+    public MemoryReading AfterFirstMinute { get; private set; }
 
-    /// <summary>The live managed heap at the same moment, after a full collection: what a leak would make grow.</summary>
-    public long HeapAfterFirstMinute { get; private set; }
+    /// <summary>
+    /// Resident memory and live heap now, read right after a full collection: garbage waiting for the collector
+    /// would make two readings differ by where each fell in its cycle, and that is not what a leak looks like.
+    /// </summary>
+    public MemoryReading ReadMemory()
+    {
+        m_rt.Memory.Settle();
+        return new MemoryReading(Environment.WorkingSet, GC.GetTotalMemory(forceFullCollection: false),
+            GC.GetGCMemoryInfo().TotalCommittedBytes, m_rt.Scenes.Active?.Name ?? "no scene");
+    }
 
     /// <summary>Queues this frame's touches.</summary>
     public void BeforeFrame()
     {
-        if (MemoryAfterFirstMinute == 0 && m_rt.Time.RealtimeSinceStart >= 60)
-        {
-            MemoryAfterFirstMinute = Environment.WorkingSet;
-            HeapAfterFirstMinute = GC.GetTotalMemory(forceFullCollection: true);
-        }
+        if (AfterFirstMinute == null && m_rt.Time.RealtimeSinceStart >= 60) AfterFirstMinute = ReadMemory();
         string scene = m_rt.Scenes.Active?.Name;
         if (scene != null && !m_scenes.Contains(scene)) m_scenes.Add(scene);
         m_play.MoveNext();
