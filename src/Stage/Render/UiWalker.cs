@@ -185,7 +185,10 @@ internal sealed class HitTester : UiWalker
         m_point = point;
         m_hit = null;
         Walk(rt);
-        return m_hit;
+        // Only the caller keeps the answer: held here, it would keep its whole scene alive after the scene is gone.
+        var hit = m_hit;
+        m_hit = null;
+        return hit;
     }
 
     protected override void Graphic(UiGraphic g, in UiNodeState s)

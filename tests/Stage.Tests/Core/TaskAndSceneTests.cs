@@ -216,10 +216,15 @@ public class RequestWaitTests
         memory.SettleOnSceneChange = settle;
         memory.TrimNative = () => trims++;
         WeakReference ballast = null;
-        host.Scene("Old", _ => ballast = new WeakReference(TestScenes.Canvas().AddComponent<Ballast>().Bytes));
+        host.Scene("Old", _ =>
+        {
+            var canvas = TestScenes.Canvas();
+            TestScenes.Image(canvas, "Button", Vec2.Zero, new Vec2(100, 100));
+            ballast = new WeakReference(canvas.AddComponent<Ballast>().Bytes);
+        });
         host.Scene("New", _ => TestScenes.Canvas());
         host.Boot("Old");
-        host.Step();
+        host.Tap("Canvas/Button");     // the last thing touched must not hold its scene either
         int settles = memory.Settles;
 
         host.Runtime.Scenes.Load("New");
