@@ -18,8 +18,8 @@ internal sealed class SceneFile
     public readonly List<NodePlan> Roots = new();
     public readonly Dictionary<string, NodePlan> Ids = new(StringComparer.Ordinal);
     public readonly LoadErrors Errors = new();
-    /// <summary>Every binding met while checking the file (templates it instances included).</summary>
-    public readonly List<BindingUse> Bindings = new();
+    /// <summary>Bindings met while checking the file (templates it instances included) that could not be called.</summary>
+    internal readonly List<BindingProblem> BindingProblems = new();
 
     public NodePlan Root => Roots.Count > 0 ? Roots[0] : null;
     public bool Ok => Errors.Count == 0;
@@ -96,3 +96,6 @@ internal sealed class TransformPlan
 
 /// <summary>A binding met while checking a file; object targets are only checked for SetActive(bool).</summary>
 internal sealed record BindingUse(Binding Binding, string File, string Path, bool ObjectTarget);
+
+/// <summary>Why a binding of a file cannot be called, and where it was authored.</summary>
+internal sealed record BindingProblem(string File, string Path, string Why);

@@ -170,7 +170,13 @@ public sealed class SceneFileLoader
         }
         if (SceneFileParser.ParseJson(File.ReadAllText(full), file.File, file.Errors) is not { } root) return;
         SceneFileParser.Parse(this, file, root);
-        new ObjectBuilder(this, dry: true, file.Errors, file.Bindings).Build(file, null);
+        var bindings = new List<BindingUse>();
+        new ObjectBuilder(this, dry: true, file.Errors, bindings).Build(file, null);
+        // Checked while the trial build stands, then dropped: kept with the cached file, the bindings' targets
+        // held that whole trial tree, and every picture it showed, for as long as the app ran.
+        foreach (var use in bindings)
+            if (!use.ObjectTarget && use.Binding.target != null && use.Binding.Check() is { } why)
+                file.BindingProblems.Add(new BindingProblem(use.File, use.Path, why));
     }
 
     string FullPath(string relative) => System.IO.Path.Combine(ResourceRoot, relative);

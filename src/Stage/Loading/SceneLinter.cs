@@ -38,9 +38,7 @@ public static class SceneLinter
         {
             problems.AddRange(file.Errors.List);
             CheckSiblings(file, file.Roots, problems);
-            foreach (var use in file.Bindings)
-                if (!use.ObjectTarget && use.Binding.target != null && use.Binding.Check() is { } why)
-                    problems.Add(use.File, use.Path, why);
+            foreach (var b in file.BindingProblems) problems.Add(b.File, b.Path, b.Why);
         }
         return problems.List;
     }

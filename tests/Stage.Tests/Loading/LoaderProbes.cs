@@ -15,9 +15,17 @@ namespace Stage.Tests.Loading
         public UiText m_label;
     }
 
+    /// <summary>Every probe made while a test listens, the loader's trial builds included.</summary>
+    public static class ProbeCensus
+    {
+        public static List<WeakReference> Made;
+    }
+
     /// <summary>A component with one field of each kind the loader maps.</summary>
     public sealed class LoaderProbe : SceneComponent
     {
+        public LoaderProbe() => ProbeCensus.Made?.Add(new WeakReference(this));
+
         public ProbeMood m_mood;
         public int m_count = 7;
         public Color m_tint;

@@ -8,6 +8,24 @@ public sealed class SceneFileLoaderTests
     static Color Rgb(int hex, float a = 1) => new(((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f, a);
 
     [Fact]
+    public void A_cached_scene_file_keeps_nothing_of_its_trial_build_alive()
+    {
+        var made = ProbeCensus.Made = new List<WeakReference>();
+        try
+        {
+            using var host = BootMenu(out _);
+            Assert.Equal(2, made.Count);   // the trial build that checks the file, and the scene itself
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            // The trial probe is the target of the play button's binding; the file is still cached.
+            Assert.Single(made, w => w.IsAlive);
+            Assert.Same(host.Find("Probe").GetComponent<LoaderProbe>(), made.Single(w => w.IsAlive).Target);
+        }
+        finally { ProbeCensus.Made = null; }
+    }
+
+    [Fact]
     public void BuildsObjectsRectsAndFieldValues()
     {
         using var host = BootMenu(out _);
