@@ -167,14 +167,18 @@ public sealed class ChildMonkey
     /// <summary>A point on something touchable most of the time, otherwise anywhere on the screen (engine pixels, y up).</summary>
     Vec2 PickPoint()
     {
-        m_targets.Clear();
         m_rt.CollectTouchTargets(m_targets);
-        if (m_targets.Count > 0 && m_random.Next(100) < 85)
+        try
         {
-            var r = m_targets[m_random.Next(m_targets.Count)].Bounds;
-            return Clamp(new Vec2(r.x + r.width * (0.1f + 0.8f * m_random.NextSingle()), r.y + r.height * (0.1f + 0.8f * m_random.NextSingle())));
+            if (m_targets.Count > 0 && m_random.Next(100) < 85)
+            {
+                var r = m_targets[m_random.Next(m_targets.Count)].Bounds;
+                return Clamp(new Vec2(r.x + r.width * (0.1f + 0.8f * m_random.NextSingle()), r.y + r.height * (0.1f + 0.8f * m_random.NextSingle())));
+            }
+            return new Vec2(m_random.Next(m_rt.Screen.Width), m_random.Next(m_rt.Screen.Height));
         }
-        return new Vec2(m_random.Next(m_rt.Screen.Width), m_random.Next(m_rt.Screen.Height));
+        // The targets are objects of the scene: kept, they would keep it alive after it is left, and the memory read with it.
+        finally { m_targets.Clear(); }
     }
 
     Vec2 Clamp(Vec2 p) => new(Math.Clamp(p.x, 0, m_rt.Screen.Width - 1), Math.Clamp(p.y, 0, m_rt.Screen.Height - 1));
