@@ -262,10 +262,7 @@ public sealed class ResourceStore
     {
         if (!ImageCodec.TryDecode(File.ReadAllBytes(file), out int w, out int h, out var pixels, out string error))
             throw new InvalidDataException(error);
-        var texture = new Texture(w, h) { Name = NameOf(file) };
-        texture.SetPixels(pixels);
-        texture.Apply();
-        return texture;
+        return Texture.FromPixels(w, h, pixels, NameOf(file));
     }
 
     static Font LoadFont(string file)

@@ -39,6 +39,18 @@ public sealed class Texture
         m_pixels = pixels;
     }
 
+    /// <summary>A texture that owns <paramref name="bottomRowFirst"/> from now on (no copy is made), marked for upload.</summary>
+    public static Texture FromPixels(int width, int height, Color32[] bottomRowFirst, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height}");
+        ArgumentNullException.ThrowIfNull(bottomRowFirst);
+        if (bottomRowFirst.Length != width * height)
+            throw new ArgumentException($"{bottomRowFirst.Length} pixels for a {width}x{height} texture");
+        var t = new Texture(width, height, bottomRowFirst) { Name = name ?? "" };
+        t.Apply();
+        return t;
+    }
+
     /// <summary>The live pixel array, bottom row first; the backend reads it when uploading.</summary>
     public Color32[] RawPixels => m_pixels;
 
@@ -115,9 +127,7 @@ public sealed class Texture
     public static Texture Decode(byte[] data, string name = "")
     {
         if (!ImageCodec.TryDecode(data, out int w, out int h, out var pixels, out _)) return null;
-        var t = new Texture(w, h, pixels) { Name = name };
-        t.Apply();
-        return t;
+        return FromPixels(w, h, pixels, name);
     }
 
     public byte[] EncodePng() => PngEncoder.Encode(m_pixels, Width, Height, Format == TextureFormat.Rgb24 ? 3 : 4);

@@ -34,14 +34,21 @@ public class TextureTests
         Assert.Equal(green, c.g, 3);
     }
 
-    [Fact]
-    public void Decoding_keeps_no_second_blank_copy_of_the_pixels()
+    [Theory]
+    [InlineData("decode")]
+    [InlineData("store")]
+    public void Loading_a_picture_keeps_no_second_blank_copy_of_the_pixels(string how)
     {
         var png = new Texture(256, 256).EncodePng();
-        Texture.Decode(png);
+        string dir = Path.Combine(Path.GetTempPath(), "stage-alloc-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, "pic.png"), png);
+        Texture Load() => how == "decode" ? Texture.Decode(png) : new ResourceStore(dir).Load<Texture>("pic");
+        Load();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var t = Texture.Decode(png);
+        var t = Load();
         long used = GC.GetAllocatedBytesForCurrentThread() - before;
+        Directory.Delete(dir, true);
         const long pixels = 256 * 256 * 4;
         // The decoder's own buffer and the texture's pixels; a third picture-sized array was pure garbage.
         Assert.InRange(used, pixels, pixels * 5 / 2);
