@@ -34,31 +34,25 @@ public static class PictureLoader
             problem = e.Message;
             return null;
         }
-        if (!ImageCodec.TryDecode(bytes, out int w, out int h, out var pixels, out string error))
+        // The decoder's bytes are shrunk straight into the thumbnail: a full-size pixel copy first would be one more
+        // screen-sized array of garbage for every picture of a page.
+        if (!ImageCodec.TryDecodeRgba(bytes, out int w, out int h, out var rgba, out string error))
         {
             problem = error ?? "it does not decode";
             return null;
         }
         int factor = (Math.Max(w, h) + MaxSide - 1) / MaxSide;
-        var texture = factor <= 1 ? FromPixels(pixels, w, h) : Shrink(pixels, w, h, factor);
-        texture.Name = Path.GetFileName(path);
-        return texture;
+        var pixels = factor <= 1 ? ImageCodec.FlipRows(rgba, w, h) : Shrink(rgba, w, h, factor, out w, out h);
+        return Texture.FromPixels(w, h, pixels, Path.GetFileName(path));
     }
 
-    static Texture FromPixels(Color32[] pixels, int w, int h)
+    // A box average over factor x factor blocks, counted from the bottom row like the texture's pixels; the last
+    // row and column take what is left. The source is the decoder's RGBA bytes, top row first.
+    static Color32[] Shrink(byte[] topRowFirst, int w, int h, int factor, out int tw, out int th)
     {
-        var t = new Texture(w, h);
-        t.SetPixels(pixels);
-        t.Apply();
-        return t;
-    }
-
-    // A box average over factor x factor blocks; the last row and column take what is left.
-    static Texture Shrink(Color32[] src, int w, int h, int factor)
-    {
-        int tw = Math.Max(1, w / factor), th = Math.Max(1, h / factor);
-        var t = new Texture(tw, th);
-        var dst = t.RawPixels;
+        tw = Math.Max(1, w / factor);
+        th = Math.Max(1, h / factor);
+        var dst = new Color32[tw * th];
         for (int ty = 0; ty < th; ty++)
         {
             int y0 = ty * factor, y1 = ty == th - 1 ? h : y0 + factor;
@@ -68,18 +62,17 @@ public static class PictureLoader
                 int r = 0, g = 0, b = 0, a = 0, n = 0;
                 for (int y = y0; y < y1; y++)
                 {
-                    int row = y * w;
+                    int row = (h - 1 - y) * w;
                     for (int x = x0; x < x1; x++)
                     {
-                        var c = src[row + x];
-                        r += c.r; g += c.g; b += c.b; a += c.a;
+                        int i = (row + x) * 4;
+                        r += topRowFirst[i]; g += topRowFirst[i + 1]; b += topRowFirst[i + 2]; a += topRowFirst[i + 3];
                         n++;
                     }
                 }
                 dst[ty * tw + tx] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)(a / n));
             }
         }
-        t.Apply();
-        return t;
+        return dst;
     }
 }

@@ -14,8 +14,20 @@ public static class ImageCodec
     /// <summary>False with a reason in <paramref name="error"/> when the bytes are not a picture we take.</summary>
     public static bool TryDecode(byte[] data, out int width, out int height, out Color32[] bottomRowFirst, out string error)
     {
-        width = height = 0;
         bottomRowFirst = null;
+        if (!TryDecodeRgba(data, out width, out height, out var topRowFirst, out error)) return false;
+        bottomRowFirst = FlipRows(topRowFirst, width, height);
+        return true;
+    }
+
+    /// <summary>
+    /// The decoder's own RGBA bytes, top row first, for a reader that makes something smaller of them anyway
+    /// (a thumbnail) and need not have a full-size copy made first.
+    /// </summary>
+    public static bool TryDecodeRgba(byte[] data, out int width, out int height, out byte[] topRowFirst, out string error)
+    {
+        width = height = 0;
+        topRowFirst = null;
         try
         {
             error = Problem(data);
@@ -33,7 +45,7 @@ public static class ImageCodec
                 return false;
             }
 
-            bottomRowFirst = FlipRows(image.Data, image.Width, image.Height);
+            topRowFirst = image.Data;
             width = image.Width;
             height = image.Height;
             error = null;
@@ -44,7 +56,7 @@ public static class ImageCodec
             string kind = data != null && PngCheck.HasSignature(data) ? "PNG" : "JPEG";
             error = $"{kind} could not be decoded: {e.Message}";
             width = height = 0;
-            bottomRowFirst = null;
+            topRowFirst = null;
             return false;
         }
     }
@@ -58,7 +70,7 @@ public static class ImageCodec
     }
 
     /// <summary>Decoders give rows top first; our pixel arrays start at the bottom.</summary>
-    static Color32[] FlipRows(byte[] topRowFirst, int width, int height)
+    public static Color32[] FlipRows(byte[] topRowFirst, int width, int height)
     {
         var pixels = new Color32[width * height];
         var dst = MemoryMarshal.AsBytes(pixels.AsSpan());
