@@ -44,12 +44,17 @@ public sealed class PictureCache
         m_pending[path] = [done];
         var rt = StageRuntime.Current;
         int generation = m_generation;
-        Task.Run(() =>
+        // One read at a time, in the order asked: six screen-sized decodes at once were a spike of about 100 MB,
+        // and the frames fill one after another all the same.
+        m_reads = m_reads.ContinueWith(_ =>
         {
+            if (generation != Volatile.Read(ref m_generation)) return;   // cleared while waiting: nobody asks any more
             var texture = PictureLoader.Load(path, out string problem);
             rt.Post(() => Finish(path, texture, problem, generation));
-        });
+        }, TaskScheduler.Default);
     }
+
+    Task m_reads = Task.CompletedTask;
 
     void Finish(string path, Texture texture, string problem, int generation)
     {
@@ -75,7 +80,7 @@ public sealed class PictureCache
     /// <summary>Drops every picture; reads still under way answer with nothing.</summary>
     public void Clear()
     {
-        m_generation++;
+        Interlocked.Increment(ref m_generation);
         m_pending.Clear();
         foreach (var t in m_textures.Values) Release(t);
         m_textures.Clear();
