@@ -152,7 +152,7 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
             + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors"
             + (start != null
                 ? $"; memory {Megabytes(start.Resident)} after the first minute ({start.Scene}), {Megabytes(end.Resident)} at the end ({end.Scene}),"
-                  + (again != null ? $" {Megabytes(again.Resident)} back in {again.Scene}," : "")
+                  + (again != null ? $" {Megabytes(again.Resident)} back in {again.Scene} (live heap {Megabytes(again.LiveHeap)})," : "")
                   + $" each right after a full collection (live heap {Megabytes(start.LiveHeap)}, {Megabytes(end.LiveHeap)};"
                   + $" heap held from the system {Megabytes(start.HeapHeld)}, {Megabytes(end.HeapHeld)})"
                 : ""));
@@ -165,10 +165,12 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
 
     /// <summary>
     /// The end may fall in a heavier room than the first minute did (a painting, the open gallery); the same room
-    /// again, settled for two seconds of frames, is the fair comparison when looking for a leak.
+    /// again, with the gallery shut and two seconds of frames played, is the fair comparison when looking for a leak.
     /// </summary>
     static MemoryReading BackIn(StageRuntime rt, ChildMonkey monkey, string scene)
     {
+        var gallery = Playroom.TesEngine.Instance?.GetSystem<Playroom.Gallery.InGameGalleryManager>();
+        if (gallery?.IsShowing == true) gallery.Show(false);
         rt.Scenes.Load(scene);
         for (int i = 0; i < 120; i++) rt.Step(HeadlessDt);
         return rt.Scenes.Active?.Name == scene ? monkey.ReadMemory() : null;
