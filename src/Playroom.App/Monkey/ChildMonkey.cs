@@ -33,11 +33,14 @@ public sealed class ChildMonkey
     public MemoryReading AfterFirstMinute { get; private set; }
 
     /// <summary>
-    /// Resident memory and live heap now, read right after a full collection: garbage waiting for the collector
-    /// would make two readings differ by where each fell in its cycle, and that is not what a leak looks like.
+    /// Resident memory and live heap now, once the pictures being written are done and right after a full
+    /// collection: garbage waiting for the collector would make two readings differ by where each fell in its cycle,
+    /// and that is not what a leak looks like.
     /// </summary>
     public MemoryReading ReadMemory()
     {
+        // A picture being written holds a screen-sized buffer or two for a moment; that is work, not what stays.
+        m_rt.Capture.WaitForWrites();
         m_rt.Memory.Settle();
         return new MemoryReading(Environment.WorkingSet, GC.GetTotalMemory(forceFullCollection: false),
             GC.GetGCMemoryInfo().TotalCommittedBytes, m_rt.Scenes.Active?.Name ?? "no scene");

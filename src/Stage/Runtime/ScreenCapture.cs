@@ -212,6 +212,15 @@ public sealed class ScreenCapture
         catch (Exception) { return -1; }
     }
 
+    /// <summary>Blocks until the picture writes under way are done; their completions still come on the main thread.</summary>
+    public void WaitForWrites()
+    {
+        Task[] writes;
+        lock (m_writesLock) writes = m_writes.ToArray();
+        Task.WaitAll(writes);
+        lock (m_writesLock) m_writes.RemoveAll(t => t.IsCompleted);
+    }
+
     /// <summary>Finishes every capture: reads still open are waited for and pending PNG writes complete (at shutdown, so no picture is lost).</summary>
     public void Flush()
     {
