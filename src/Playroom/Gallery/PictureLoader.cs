@@ -7,7 +7,9 @@ namespace Playroom.Gallery;
 /// </summary>
 public static class PictureLoader
 {
-    public const int MaxSide = 1024;
+    // The zoom view shows a picture about 840 pixels tall on a 1920-pixel screen; a phone-sized picture comes in at
+    // a third (640 tall), a quarter of the memory of a half, for eighteen of them in the cache.
+    public const int MaxSide = 800;
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
     public static Texture Load(string path, out string problem)

@@ -25,7 +25,8 @@ public sealed class PictureLoaderTests : IDisposable
 
     [Theory]
     [InlineData(27, 48, 27, 48)]        // small enough: shown as it is
-    [InlineData(1080, 1920, 540, 960)]  // a phone-sized screen: halved
+    [InlineData(1080, 1920, 360, 640)]  // a phone-sized screen: a third
+    [InlineData(1600, 900, 800, 450)]   // halved
     [InlineData(2050, 100, 683, 33)]    // a third; the last row and column take what is left
     public void A_picture_is_shrunk_by_a_whole_factor_the_right_way_up(int w, int h, int tw, int th)
     {
