@@ -37,6 +37,17 @@ public sealed class MonkeyRunTests : IDisposable
         Assert.NotEqual(first.Replace("monkey 11", ""), Play(12).Replace("monkey 12", ""));
     }
 
+    [Fact]
+    public void Memory_is_read_after_the_first_minute_at_the_end_and_again_back_in_the_first_room()
+    {
+        m_run.Setup = rt => { TinyScene.Register(rt); SlowScene.Register(rt); };
+        Assert.True(Monkey(2, 6000, SlowScene.Name) == 0, m_run.Error);
+        var line = Regex.Match(m_run.Output, @"memory ([\d.]+) MB after the first minute \(Slow\), ([\d.]+) MB at the end \(Tiny\), "
+            + @"([\d.]+) MB back in Slow \(live heap ([\d.]+) MB\), each right after a full collection");
+        Assert.True(line.Success, m_run.Output);
+        Assert.All(Enumerable.Range(1, 4), i => Assert.True(double.Parse(line.Groups[i].Value, System.Globalization.CultureInfo.InvariantCulture) > 0));
+    }
+
     [Theory]
     [InlineData(FaultyScene.Throws, "1 exceptions, 1 errors")]
     [InlineData(FaultyScene.LogsError, "0 exceptions, 1 errors")]
@@ -90,5 +101,28 @@ public sealed class FaultyButton : SceneComponent, IOnClick
         m_done = true;
         if (Fault == FaultyScene.Throws) throw new InvalidOperationException("the button broke");
         Platform.Log.Error("the button is not wired");
+    }
+}
+
+/// <summary>A room that moves on to the tiny scene by itself after 70 seconds, whatever is touched.</summary>
+public static class SlowScene
+{
+    public const string Name = "Slow";
+
+    public static void Register(StageRuntime rt) => rt.Scenes.Register(Name, _ =>
+    {
+        var canvas = SceneObject.Create("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent<MoveOnLater>();
+    });
+
+    sealed class MoveOnLater : SceneComponent
+    {
+        float m_time;
+
+        protected override void OnFrame(float dt)
+        {
+            if ((m_time += dt) > 70 && m_time - dt <= 70) Platform.Scenes.Load(TinyScene.Name);
+        }
     }
 }
