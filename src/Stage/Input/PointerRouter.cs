@@ -84,6 +84,19 @@ internal sealed class PointerRouter
         if (press.Dragging) Send(press.DragTarget, PointerKind.EndDrag, p, press, delta);
     }
 
+    /// <summary>
+    /// A finger still down when its scene went away keeps its press, so its release reaches nothing new; the
+    /// destroyed objects it pointed at go, or they would keep the whole old scene in memory.
+    /// </summary>
+    public void ForgetDeadTargets()
+    {
+        foreach (var press in m_presses.Values)
+        {
+            if (press.PressTarget?.IsAlive != true) press.PressTarget = null;
+            if (press.DragTarget?.IsAlive != true) press.DragTarget = null;
+        }
+    }
+
     /// <summary>From the hit object upward, the first object with an enabled handler for the kind.</summary>
     internal static SceneObject FindHandler(SceneObject from, PointerKind kind)
     {

@@ -189,6 +189,7 @@ public sealed class SceneManager
         // A single load replaces everything, so what the old scenes alone used can go; without this, every scene
         // a child has ever visited stays in memory.
         m_rt.ReleaseUnusedAssets();
+        m_rt.Router.ForgetDeadTargets();
         if (m_rt.Memory.SettleOnSceneChange)
         {
             // The frame just drawn still points at the old scene's pictures; the next frame rebuilds it anyway.

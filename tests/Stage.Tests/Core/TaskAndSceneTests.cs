@@ -200,9 +200,10 @@ public class RequestWaitTests
         finally { Directory.Delete(dir, true); }
     }
 
-    sealed class Ballast : SceneComponent
+    sealed class Ballast : SceneComponent, IOnClick
     {
         public byte[] Bytes = new byte[4 << 20];
+        public void OnClick(PointerEvent e) { }
     }
 
     [Theory]
@@ -219,12 +220,14 @@ public class RequestWaitTests
         host.Scene("Old", _ =>
         {
             var canvas = TestScenes.Canvas();
-            TestScenes.Image(canvas, "Button", Vec2.Zero, new Vec2(100, 100));
-            ballast = new WeakReference(canvas.AddComponent<Ballast>().Bytes);
+            var button = TestScenes.Image(canvas, "Button", Vec2.Zero, new Vec2(100, 100));
+            ballast = new WeakReference(button.AddComponent<Ballast>().Bytes);
         });
         host.Scene("New", _ => TestScenes.Canvas());
         host.Boot("Old");
-        host.Tap("Canvas/Button");     // the last thing touched must not hold its scene either
+        host.Tap("Canvas/Button");     // the last thing touched must not hold its scene either,
+        host.Press(1, host.ScreenPointOf("Canvas/Button"));   // nor a finger still down when the scene goes
+        host.Step();
         int settles = memory.Settles;
 
         host.Runtime.Scenes.Load("New");
