@@ -147,7 +147,7 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
     {
         var start = monkey.AfterFirstMinute;
         var end = start == null ? null : monkey.ReadMemory();
-        var again = start != null && end.Scene != start.Scene ? BackIn(rt, monkey, start.Scene) : null;
+        var again = start != null ? BackIn(rt, monkey, start.Scene) : null;
         env.Output.WriteLine($"monkey {monkey.Seed}: {frames} frames, {monkey.ScenesVisited.Count} scenes ({string.Join(", ", monkey.ScenesVisited)}), "
             + $"{monkey.Touches} touches, {tally.Exceptions} exceptions, {tally.Errors} errors"
             + (start != null
@@ -164,8 +164,9 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
     }
 
     /// <summary>
-    /// The end may fall in a heavier room than the first minute did (a painting, the open gallery); the same room
-    /// again, with the gallery shut and two seconds of frames played, is the fair comparison when looking for a leak.
+    /// The end may fall in a heavier room or moment than the first minute did (a painting, the open gallery); the
+    /// first room loaded again, with the gallery shut and two seconds of frames played, is the fair comparison when
+    /// looking for a leak.
     /// </summary>
     static MemoryReading BackIn(StageRuntime rt, ChildMonkey monkey, string scene)
     {
