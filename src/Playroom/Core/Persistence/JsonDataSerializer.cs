@@ -70,6 +70,7 @@ public sealed class JsonDataSerializer : IDataSerializer
 
     public T Load<T>(string path) where T : class
     {
+        RemoveLeftovers(path);
         if (Directory.Exists(path))
         {
             // Something else owns that name: never write over it, and say so once.
@@ -151,6 +152,41 @@ public sealed class JsonDataSerializer : IDataSerializer
             m_warn($"save file {name} is damaged ({problem}) and could not be kept as {name}{BadSuffix} ({e.Message}); "
                 + "starting from defaults, and it is not written in this run");
         }
+    }
+
+    /// <summary>
+    /// A copy of the app killed in the middle of a write leaves its temporary file ("name.PID.N.tmp") behind; the
+    /// real file is whole, so the leftover only takes room. Those of copies no longer running go; a running copy's
+    /// (this one's included) stay, it may be writing.
+    /// </summary>
+    static void RemoveLeftovers(string path)
+    {
+        try
+        {
+            string dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            string name = Path.GetFileName(path);
+            if (!Directory.Exists(dir)) return;
+            foreach (string file in Directory.EnumerateFiles(dir, name + ".*" + TempSuffix))
+            {
+                string middle = Path.GetFileName(file)[(name.Length + 1)..^TempSuffix.Length];
+                int dot = middle.IndexOf('.');
+                if (dot <= 0 || !int.TryParse(middle[..dot], out int pid) || !int.TryParse(middle[(dot + 1)..], out _)) continue;
+                if (pid == Environment.ProcessId || IsRunning(pid)) continue;
+                TryDelete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
+        catch (Exception) { return true; }   // cannot tell: keep it
     }
 
     static void TryDelete(string path)

@@ -175,7 +175,7 @@ public sealed class JsonDataSerializerTests : IDisposable
         string path = PathOf("ratedata.txt");
         m_serializer.Save(new ScoreRecord { m_blockTopScore = 7 }, path);
         // What a kill during the next write leaves behind: a half-written temporary file, the real one untouched.
-        File.WriteAllText(path + ".4242.1" + JsonDataSerializer.TempSuffix, "{\"m_blockTopScore\":8,\"m_vo");
+        File.WriteAllText(path + ".2147483646.1" + JsonDataSerializer.TempSuffix, "{\"m_blockTopScore\":8,\"m_vo");
 
         Assert.Equal(7, m_serializer.Load<ScoreRecord>(path).m_blockTopScore);
         Assert.Empty(m_warnings);
@@ -188,8 +188,27 @@ public sealed class JsonDataSerializerTests : IDisposable
             Assert.Equal(old, new StreamReader(held).ReadToEnd());
         }
         Assert.Equal(9, m_serializer.Load<ScoreRecord>(path).m_blockTopScore);
-        // Only the leftover of the killed write remains beside it: this run's temporary files are gone.
-        Assert.Equal(["ratedata.txt", "ratedata.txt.4242.1.tmp"], Directory.GetFiles(m_dir).Select(Path.GetFileName).Order());
+        // This run's temporary files are gone, and so is the leftover of the killed copy, read past at the first load.
+        Assert.Equal(["ratedata.txt"], Directory.GetFiles(m_dir).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void Leftovers_of_copies_no_longer_running_go_when_the_file_is_read_and_others_stay()
+    {
+        string path = PathOf("ratedata.txt");
+        m_serializer.Save(new ScoreRecord { m_blockTopScore = 3 }, path);
+        string[] kept =
+        [
+            $"ratedata.txt.{Environment.ProcessId}.7.tmp",   // this copy's own: it may be writing
+            "ratedata.txt.notes.tmp",                       // not a name this app writes
+            "ptddata.txt.2147483646.1.tmp",                 // another file's: cleared when that one is read
+        ];
+        foreach (var name in kept.Append("ratedata.txt.2147483646.1.tmp")) File.WriteAllText(PathOf(name), "{");
+
+        Assert.Equal(3, m_serializer.Load<ScoreRecord>(path).m_blockTopScore);
+
+        Assert.Equal(kept.Append("ratedata.txt").Order(StringComparer.Ordinal),
+            Directory.GetFiles(m_dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
