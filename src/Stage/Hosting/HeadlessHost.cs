@@ -93,6 +93,22 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++) Step();
     }
 
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds, sleeping a moment between frames so worker threads
+    /// (downloads, picture reads and writes) get on; false after <paramref name="wallSeconds"/> of real time.
+    /// </summary>
+    public bool StepUntil(Func<bool> done, double wallSeconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(wallSeconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > until) return false;
+            Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>Steps frames until <paramref name="seconds"/> have passed at the current dt.</summary>
     public void Wait(float seconds)
     {

@@ -25,18 +25,6 @@ public sealed class PacksFixtureTests : IDisposable
         return host;
     }
 
-    static bool StepUntil(HeadlessHost host, Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!done())
-        {
-            if (DateTime.UtcNow > until) return false;
-            host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
-
     static Playroom.Audio.SfxManager Sfx() => TesEngine.Instance.GetSystem<Playroom.Audio.AudioSystem>().GetManager<Playroom.Audio.SfxManager>();
 
     static int Loads(HeadlessHost host) => host.Logs.Count(e => e.Text.StartsWith("ZipDownloader ************* try load zip", StringComparison.Ordinal));
@@ -52,7 +40,7 @@ public sealed class PacksFixtureTests : IDisposable
                 var flower = host.Find("Canvas/Main/golden_flower");
                 Assert.False(flower.ActiveSelf);
                 host.Tap("@Canvas/Main/gnome");
-                Assert.True(StepUntil(host, () => flower.ActiveSelf), "the flower never showed");
+                Assert.True(host.StepUntil(() => flower.ActiveSelf), "the flower never showed");
                 Assert.Equal("golden_flower", flower.GetComponent<UiImage>().Sprite?.Name);
                 Assert.Equal(new Vec2(200, 240), flower.Rect.DeltaSize);
                 Assert.Contains("\"m_version\":1", File.ReadAllText(Path.Combine(m_data, "zipdownloader.txt")));
@@ -67,7 +55,7 @@ public sealed class PacksFixtureTests : IDisposable
                 Assert.Equal("golden_flower", host.Find("Canvas/Main/golden_flower").GetComponent<UiImage>().Sprite?.Name);
                 Assert.Equal("sign", host.Find("Canvas/Main/packsign").GetComponent<UiImage>().Sprite?.Name);
                 Assert.StartsWith("crow_", host.Find("Canvas/Main/scarecrow").GetComponent<UiImage>().Sprite?.Name);
-                Assert.True(StepUntil(host, () => Sfx().AllAdditionalSfx().Contains("\ngarden_chime\n")), "the pack's sound was not loaded at start");
+                Assert.True(host.StepUntil(() => Sfx().AllAdditionalSfx().Contains("\ngarden_chime\n")), "the pack's sound was not loaded at start");
 
                 host.Tap("@Canvas/Main/gnome");
                 host.Steps(10);
@@ -90,7 +78,7 @@ public sealed class PacksFixtureTests : IDisposable
 
         using var host = Start(url);
         host.Tap("@Canvas/Main/gnome");
-        Assert.True(StepUntil(host, () => host.Logs.Any(e => e.Text.Contains("zip Load Failed"))));
+        Assert.True(host.StepUntil(() => host.Logs.Any(e => e.Text.Contains("zip Load Failed"))));
         host.Steps(30);
         Assert.Single(host.Logs, e => e.Text.Contains("zip Load Failed"));
         Assert.False(host.Find("Canvas/Main/golden_flower").ActiveSelf);

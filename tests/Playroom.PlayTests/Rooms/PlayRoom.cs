@@ -99,17 +99,7 @@ public sealed class PlayRoom : IDisposable
     }
 
     /// <summary>Steps the host (on the real clock too, for downloads) until <paramref name="done"/> or ten seconds.</summary>
-    public bool StepUntil(Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!done())
-        {
-            if (DateTime.UtcNow > until) return false;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool StepUntil(Func<bool> done) => Host.StepUntil(done);
 
     public IEnumerable<LogEntry> Complaints => Host.Logs.Where(e => e.Level != LogLevel.Info);
 

@@ -329,12 +329,7 @@ public sealed class GalleryPlayTests : IDisposable
         Assert.False(Directory.Exists(pictures));
 
         passed();
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (result == null && DateTime.UtcNow < until)
-        {
-            m_rig.Host.Step();
-            Thread.Sleep(2);
-        }
+        m_rig.Host.StepUntil(() => result != null);
         Assert.True(result);
         Assert.Equal(File.ReadAllBytes(Path.Combine(m_rig.Pictures, "a.png")), File.ReadAllBytes(Path.Combine(pictures, "a.png")));
     }

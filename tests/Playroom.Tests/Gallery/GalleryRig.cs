@@ -36,30 +36,16 @@ public sealed class GalleryRig : IDisposable
     /// <summary>Steps frames until every capture has been read, written and recorded.</summary>
     public void SettleCaptures()
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        do
-        {
-            Host.Step();
-            if (Gallery.CapturesInFlight == 0 && Host.Runtime.Capture.Pending == 0)
-            {
-                Host.Step();
-                return;
-            }
-            Thread.Sleep(2);
-        } while (DateTime.UtcNow < until);
-        throw new TimeoutException("captures did not finish");
+        Host.Step();
+        if (!Host.StepUntil(() => Gallery.CapturesInFlight == 0 && Host.Runtime.Capture.Pending == 0))
+            throw new TimeoutException("captures did not finish");
+        Host.Step();
     }
 
     /// <summary>Steps frames until the frames of the page in view have their pictures (or have given them up).</summary>
     public void SettlePictures()
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (ViewOf.IsLoading)
-        {
-            if (DateTime.UtcNow > until) throw new TimeoutException("pictures did not load");
-            Host.Step();
-            Thread.Sleep(1);
-        }
+        if (!Host.StepUntil(() => !ViewOf.IsLoading)) throw new TimeoutException("pictures did not load");
     }
 
     /// <summary>Opens the gallery and waits for the page's pictures.</summary>

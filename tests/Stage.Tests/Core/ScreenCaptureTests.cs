@@ -10,12 +10,7 @@ public class ScreenCaptureTests
         arrange(host);
         bool? result = null;
         host.Runtime.Capture.ToFile("shots/a.png", ok => result = ok, keepFreeBytes: 1024);
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (result == null && DateTime.UtcNow < until)
-        {
-            host.Step();
-            Thread.Sleep(1);
-        }
+        host.StepUntil(() => result != null);
         check(result, Path.Combine(host.Options.DataPath, "shots"));
     }
 

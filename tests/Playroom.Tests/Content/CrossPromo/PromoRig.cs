@@ -57,13 +57,7 @@ public sealed class PromoRig : IDisposable
     /// <summary>Steps frames until the fetch in flight (if any) has ended.</summary>
     public void WaitForFetch()
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (Manager.IsDownloading)
-        {
-            Assert.True(DateTime.UtcNow < until, "the feed fetch never ended");
-            Host.Step();
-            Thread.Sleep(1);
-        }
+        Assert.True(Host.StepUntil(() => !Manager.IsDownloading), "the feed fetch never ended");
         Host.Steps(2);
     }
 

@@ -38,13 +38,8 @@ public sealed class PromoStripSceneTests : IDisposable
         host.Runtime.Services.Set(new ContentSettings { packServer = m_server.BaseUrl });
         host.Boot(fromTheTitle ? "Title" : game);
         var promo = TesEngine.Instance.GetSystem<CrossPromoManager>();
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (promo.IsDownloading || !File.Exists(Path.Combine(m_data, "crosspromo", "icon_a.png")))
-        {
-            Assert.True(DateTime.UtcNow < until, "the feed never arrived");
-            host.Step();
-            Thread.Sleep(1);
-        }
+        Assert.True(host.StepUntil(() => !promo.IsDownloading && File.Exists(Path.Combine(m_data, "crosspromo", "icon_a.png"))),
+            "the feed never arrived");
         host.Wait(2.5f);
         if (fromTheTitle)
         {

@@ -56,17 +56,7 @@ public sealed class PackRig : IDisposable
     public string PackFolder => Path.Combine(DataPath, "sprites", "garden_pack");
 
     /// <summary>Steps frames (and lets worker threads run) until <paramref name="done"/> holds; false after 10 s.</summary>
-    public bool StepUntil(Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (!done())
-        {
-            if (DateTime.UtcNow > until) return false;
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool StepUntil(Func<bool> done) => Host.StepUntil(done);
 
     /// <summary>One versioned download of the registered pack, to its answer: (status, successes, failures, same-version calls).</summary>
     public (ZipVersionStatus Status, List<ZipDownloadData> Ok, List<ZipDownloadData> Failed, int Same) Download()
