@@ -12,6 +12,8 @@ public sealed class PictureCache
     readonly LinkedList<string> m_order = new();
     readonly Dictionary<string, List<Action<Texture, string>>> m_pending = new(StringComparer.Ordinal);
     HashSet<string> m_keep = new(StringComparer.Ordinal);
+    // The reads, one after another: each waits for the one before.
+    Task m_reads = Task.CompletedTask;
     int m_generation;
 
     public PictureCache(int capacity) { m_capacity = Math.Max(1, capacity); }
@@ -53,8 +55,6 @@ public sealed class PictureCache
             rt.Post(() => Finish(path, texture, problem, generation));
         }, TaskScheduler.Default);
     }
-
-    Task m_reads = Task.CompletedTask;
 
     void Finish(string path, Texture texture, string problem, int generation)
     {

@@ -237,10 +237,7 @@ public sealed class ScreenCapture
             }
         }
         m_reading.Clear();
-        Task[] writes;
-        lock (m_writesLock) writes = m_writes.ToArray();
-        Task.WaitAll(writes);
-        lock (m_writesLock) m_writes.Clear();
+        WaitForWrites();
     }
 
     sealed record Request(string Path, Action<bool> OnDone, long KeepFreeBytes, bool IsPicture = false);

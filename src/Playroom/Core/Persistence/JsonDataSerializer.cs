@@ -27,6 +27,7 @@ public sealed class JsonDataSerializer : IDataSerializer
 
     readonly Action<string> m_warn;
     readonly HashSet<string> m_untouchable = new(StringComparer.Ordinal);
+    readonly HashSet<string> m_swept = new(StringComparer.Ordinal);
     readonly string m_tempTag = $".{Environment.ProcessId}";
     int m_tempCount;
 
@@ -70,7 +71,8 @@ public sealed class JsonDataSerializer : IDataSerializer
 
     public T Load<T>(string path) where T : class
     {
-        RemoveLeftovers(path);
+        // Once per file and run: some records are read again on every room change.
+        if (m_swept.Add(Path.GetFullPath(path))) RemoveLeftovers(path);
         if (Directory.Exists(path))
         {
             // Something else owns that name: never write over it, and say so once.
