@@ -12,10 +12,17 @@ public static class ImageCodec
     public const long MaxDecodedBytes = 256L * 1024 * 1024;
 
     /// <summary>False with a reason in <paramref name="error"/> when the bytes are not a picture we take.</summary>
-    public static bool TryDecode(byte[] data, out int width, out int height, out Color32[] bottomRowFirst, out string error)
+    public static bool TryDecode(byte[] data, out int width, out int height, out Color32[] bottomRowFirst, out string error) =>
+        TryDecode(data, check: true, out width, out height, out bottomRowFirst, out error);
+
+    /// <summary><see cref="TryDecode(byte[], out int, out int, out Color32[], out string)"/> for bytes <see cref="TryReadSize"/> has passed already.</summary>
+    internal static bool TryDecodeChecked(byte[] data, out int width, out int height, out Color32[] bottomRowFirst, out string error) =>
+        TryDecode(data, check: false, out width, out height, out bottomRowFirst, out error);
+
+    static bool TryDecode(byte[] data, bool check, out int width, out int height, out Color32[] bottomRowFirst, out string error)
     {
         bottomRowFirst = null;
-        if (!TryDecodeRgba(data, out width, out height, out var topRowFirst, out error)) return false;
+        if (!TryDecodeRgba(data, check, out width, out height, out var topRowFirst, out error)) return false;
         bottomRowFirst = FlipRows(topRowFirst, width, height);
         return true;
     }
@@ -24,13 +31,16 @@ public static class ImageCodec
     /// The decoder's own RGBA bytes, top row first, for a reader that makes something smaller of them anyway
     /// (a thumbnail) and need not have a full-size copy made first.
     /// </summary>
-    public static bool TryDecodeRgba(byte[] data, out int width, out int height, out byte[] topRowFirst, out string error)
+    public static bool TryDecodeRgba(byte[] data, out int width, out int height, out byte[] topRowFirst, out string error) =>
+        TryDecodeRgba(data, check: true, out width, out height, out topRowFirst, out error);
+
+    static bool TryDecodeRgba(byte[] data, bool check, out int width, out int height, out byte[] topRowFirst, out string error)
     {
         width = height = 0;
         topRowFirst = null;
         try
         {
-            error = Problem(data);
+            error = check ? Problem(data) : null;
             if (error != null) return false;
 
             var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
@@ -61,11 +71,26 @@ public static class ImageCodec
         }
     }
 
-    static string Problem(byte[] data)
+    /// <summary>
+    /// The picture's size after the same checks a decode makes, without decoding it; false with the reason
+    /// when a decode would refuse the bytes.
+    /// </summary>
+    public static bool TryReadSize(byte[] data, out int width, out int height, out string error)
     {
+        error = Problem(data, out width, out height);
+        if (error == null) return true;
+        width = height = 0;
+        return false;
+    }
+
+    static string Problem(byte[] data) => Problem(data, out _, out _);
+
+    static string Problem(byte[] data, out int width, out int height)
+    {
+        width = height = 0;
         if (data == null || data.Length == 0) return "no picture data";
-        if (PngCheck.HasSignature(data)) return PngCheck.Problem(data, MaxSide, MaxDecodedBytes);
-        if (JpegCheck.HasSignature(data)) return JpegCheck.Problem(data, MaxSide, MaxDecodedBytes);
+        if (PngCheck.HasSignature(data)) return PngCheck.Problem(data, MaxSide, MaxDecodedBytes, out width, out height);
+        if (JpegCheck.HasSignature(data)) return JpegCheck.Problem(data, MaxSide, MaxDecodedBytes, out width, out height);
         return "not a PNG or JPEG picture";
     }
 

@@ -12,8 +12,9 @@ static class JpegCheck
     public static bool HasSignature(ReadOnlySpan<byte> data) => data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF;
 
     /// <summary>Null when the file may be decoded, else why not.</summary>
-    public static string Problem(byte[] data, int maxSide, long maxDecodedBytes)
+    public static string Problem(byte[] data, int maxSide, long maxDecodedBytes, out int width, out int height)
     {
+        width = height = 0;
         var span = data.AsSpan();
         int pos = 2;
         bool haveFrame = false;
@@ -44,6 +45,7 @@ static class JpegCheck
                 if ((long)w * h * 4 > maxDecodedBytes)
                     return $"JPEG size {w}x{h} needs {(long)w * h * 4} bytes decoded, more than the {maxDecodedBytes} allowed";
                 haveFrame = true;
+                width = w; height = h;
             }
             else if (marker == 0xDA)
             {

@@ -15,10 +15,11 @@ static class PngCheck
     public static bool HasSignature(ReadOnlySpan<byte> data) => data.StartsWith(Signature);
 
     /// <summary>Null when the file may be decoded, else why not.</summary>
-    public static string Problem(byte[] data, int maxSide, long maxDecodedBytes)
+    public static string Problem(byte[] data, int maxSide, long maxDecodedBytes, out int width, out int height)
     {
         int pos = Signature.Length;
-        int width = 0, height = 0, bitDepth = 0, colourType = 0, interlace = 0;
+        width = 0; height = 0;
+        int bitDepth = 0, colourType = 0, interlace = 0;
         bool seenIend = false;
         var idat = new List<(int offset, int length)>();
         for (int index = 0; !seenIend; index++)

@@ -35,7 +35,7 @@ public sealed class ResourceStore
         OnTextureReleased = onRelease;
 
         string[] images = [".png", ".jpg", ".jpeg"];
-        RegisterLoader(images, (file, _) => LoadTexture(file));
+        RegisterLoader(images, (file, path) => LoadTexture(file, path));
         RegisterLoader(images, (_, path) => Load<Texture>(path) is { } t ? Sprite.Whole(t, t.Name) : null);
         RegisterLoader([".ttf", ".otf"], (file, _) => LoadFont(file));
     }
@@ -258,11 +258,20 @@ public sealed class ResourceStore
         if (m_warned.Add(message)) m_warn(message);
     }
 
-    static Texture LoadTexture(string file)
+    // The file is checked now, so a bad one is reported at load as before; its pixels wait for the first
+    // read (the first draw, mostly), and a scene's hidden art costs only its file's bytes until shown.
+    Texture LoadTexture(string file, string path)
     {
-        if (!ImageCodec.TryDecode(File.ReadAllBytes(file), out int w, out int h, out var pixels, out string error))
+        byte[] data = File.ReadAllBytes(file);
+        if (!ImageCodec.TryReadSize(data, out int w, out int h, out string error))
             throw new InvalidDataException(error);
-        return Texture.FromPixels(w, h, pixels, NameOf(file));
+        return Texture.Deferred(w, h, () =>
+        {
+            if (ImageCodec.TryDecodeChecked(data, out int dw, out int dh, out var pixels, out string problem) && dw == w && dh == h)
+                return pixels;
+            lock (m_lock) WarnOnce($"could not decode Texture '{path}': {problem ?? $"{dw}x{dh} instead of {w}x{h}"}; it stays blank");
+            return null;
+        }, NameOf(file));
     }
 
     static Font LoadFont(string file)

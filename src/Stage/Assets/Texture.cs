@@ -6,6 +6,9 @@ public enum WrapMode { Clamp, Repeat }
 /// <summary>
 /// A CPU-side RGBA picture, pixels bottom row first (y up, like the screen). Writes are seen by the
 /// GPU only after <see cref="Apply"/>, which bumps <see cref="Version"/> for the backend to re-upload.
+/// A <see cref="Deferred"/> texture knows its size at once and decodes its pixels the first time anything
+/// reads them, so art that is never drawn or read (a popup never opened, any art in a run without a screen)
+/// costs its file's bytes and not a picture's worth of memory.
 /// </summary>
 public sealed class Texture
 {
@@ -23,7 +26,9 @@ public sealed class Texture
     public int Version { get; private set; }
     public bool Released { get; internal set; }
 
-    Color32[] m_pixels;
+    volatile Color32[] m_pixels;
+    Func<Color32[]> m_decode;
+    readonly Lock m_decodeLock = new();
 
     public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba32)
     {
@@ -51,15 +56,53 @@ public sealed class Texture
         return t;
     }
 
-    /// <summary>The live pixel array, bottom row first; the backend reads it when uploading.</summary>
-    public Color32[] RawPixels => m_pixels;
+    /// <summary>
+    /// A texture of the given size whose pixels come from <paramref name="decode"/> on first read (on the reading
+    /// thread, once). <paramref name="decode"/> must give width × height pixels, bottom row first; anything else
+    /// leaves the texture transparent. Marked for upload, like a loaded one.
+    /// </summary>
+    public static Texture Deferred(int width, int height, Func<Color32[]> decode, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height}");
+        ArgumentNullException.ThrowIfNull(decode);
+        var t = new Texture(width, height, (Color32[])null) { Name = name ?? "", m_decode = decode };
+        t.Apply();
+        return t;
+    }
 
-    public Color32[] GetPixels() => (Color32[])m_pixels.Clone();
+    /// <summary>False while a <see cref="Deferred"/> texture's pixels have not been read yet.</summary>
+    public bool IsDecoded => m_pixels != null;
+
+    Color32[] Pixels => m_pixels ?? Decode();
+
+    Color32[] Decode()
+    {
+        lock (m_decodeLock)
+        {
+            if (m_pixels != null) return m_pixels;
+            var decoded = m_decode();
+            if (decoded == null || decoded.Length != Width * Height) decoded = new Color32[Width * Height];
+            m_decode = null; // the file's bytes go with it
+            m_pixels = decoded;
+            return decoded;
+        }
+    }
+
+    /// <summary>The live pixel array, bottom row first; the backend reads it when uploading.</summary>
+    public Color32[] RawPixels => Pixels;
+
+    public Color32[] GetPixels() => (Color32[])Pixels.Clone();
 
     public void SetPixels(Color32[] bottomRowFirst)
     {
-        if (bottomRowFirst.Length != m_pixels.Length)
+        if (bottomRowFirst.Length != Width * Height)
             throw new ArgumentException($"{bottomRowFirst.Length} pixels for a {Width}x{Height} texture");
+        lock (m_decodeLock)
+        {
+            // A whole new picture: the old one need not be decoded first.
+            m_pixels ??= new Color32[Width * Height];
+            m_decode = null;
+        }
         Array.Copy(bottomRowFirst, m_pixels, m_pixels.Length);
     }
 
@@ -67,12 +110,12 @@ public sealed class Texture
     {
         x = Wrap == WrapMode.Clamp ? Math.Clamp(x, 0, Width - 1) : ((x % Width) + Width) % Width;
         y = Wrap == WrapMode.Clamp ? Math.Clamp(y, 0, Height - 1) : ((y % Height) + Height) % Height;
-        return m_pixels[y * Width + x];
+        return Pixels[y * Width + x];
     }
 
     public void SetPixel(int x, int y, Color32 c)
     {
-        if ((uint)x < (uint)Width && (uint)y < (uint)Height) m_pixels[y * Width + x] = c;
+        if ((uint)x < (uint)Width && (uint)y < (uint)Height) Pixels[y * Width + x] = c;
     }
 
     /// <summary>Bilinear sample at normalised (u, v), v = 0 at the bottom row; texel centres at (i + 0.5) / size.</summary>
@@ -118,7 +161,11 @@ public sealed class Texture
     public bool LoadImage(byte[] data)
     {
         if (!ImageCodec.TryDecode(data, out int w, out int h, out var pixels, out _)) return false;
-        Width = w; Height = h; m_pixels = pixels;
+        lock (m_decodeLock)
+        {
+            Width = w; Height = h; m_pixels = pixels;
+            m_decode = null;
+        }
         Apply();
         return true;
     }
@@ -130,7 +177,7 @@ public sealed class Texture
         return FromPixels(w, h, pixels, name);
     }
 
-    public byte[] EncodePng() => PngEncoder.Encode(m_pixels, Width, Height, Format == TextureFormat.Rgb24 ? 3 : 4);
+    public byte[] EncodePng() => PngEncoder.Encode(Pixels, Width, Height, Format == TextureFormat.Rgb24 ? 3 : 4);
 
     public override string ToString() => $"Texture {Name} {Width}x{Height}";
 }

@@ -44,14 +44,63 @@ public class TextureTests
         Directory.CreateDirectory(dir);
         File.WriteAllBytes(Path.Combine(dir, "pic.png"), png);
         Texture Load() => how == "decode" ? Texture.Decode(png) : new ResourceStore(dir).Load<Texture>("pic");
-        Load();
+        _ = Load().RawPixels;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var t = Load();
+        _ = t.RawPixels;
         long used = GC.GetAllocatedBytesForCurrentThread() - before;
         Directory.Delete(dir, true);
         const long pixels = 256 * 256 * 4;
         // The decoder's own buffer and the texture's pixels; a third picture-sized array was pure garbage.
         Assert.InRange(used, pixels, pixels * 5 / 2);
         Assert.Equal((256, 256), (t.Width, t.Height));
+    }
+
+    [Fact]
+    public void A_stored_picture_is_decoded_on_first_read_and_a_bad_body_reads_blank_with_one_warning()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "stage-deferred-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var good = new Texture(3, 2);
+            good.SetPixel(2, 1, new Color32(10, 20, 30, 255));
+            File.WriteAllBytes(Path.Combine(dir, "good.png"), good.EncodePng());
+            // Sound chunks and zlib stream, but a row filter no decoder knows: only decoding finds it.
+            File.WriteAllBytes(Path.Combine(dir, "filter.png"), PngFiles.Build(PngFiles.Ihdr(4, 4), PngFiles.RawRgba(4, 4, filter: 9)));
+            var warnings = new List<string>();
+            var store = new ResourceStore(dir, warnings.Add);
+
+            var t = store.Load<Texture>("good");
+            Assert.Equal((3, 2, false), (t.Width, t.Height, t.IsDecoded));
+            Assert.Equal(new Color32(10, 20, 30, 255), t.GetPixel(2, 1));
+            Assert.True(t.IsDecoded);
+
+            var bad = store.Load<Texture>("filter");
+            Assert.Equal((4, 4), (bad.Width, bad.Height));
+            Assert.Empty(warnings);
+            Assert.All(bad.RawPixels, p => Assert.Equal(default, p));
+            _ = bad.GetPixel(0, 0);
+            Assert.Equal("could not decode Texture 'filter'", Assert.Single(warnings).Split(':')[0]);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_deferred_texture_decodes_once_and_a_write_before_any_read_skips_the_decode()
+    {
+        int decodes = 0;
+        var t = Texture.Deferred(2, 1, () => { decodes++; return [new(1, 2, 3, 4), new(5, 6, 7, 8)]; });
+        Assert.Equal(1, t.UploadCount);
+        Parallel.For(0, 8, _ => Assert.Equal(5, t.GetPixel(1, 0).r));
+        Assert.Equal(1, decodes);
+
+        var replaced = Texture.Deferred(2, 1, () => { decodes++; return null; });
+        replaced.SetPixels([new(9, 9, 9, 9), new(9, 9, 9, 9)]);
+        Assert.Equal(9, replaced.GetPixel(0, 0).r);
+        Assert.Equal(1, decodes);
+
+        var wrongSize = Texture.Deferred(2, 2, () => new Color32[3]);
+        Assert.Equal(4, wrongSize.RawPixels.Length);
     }
 }
