@@ -72,6 +72,9 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         rt.SetScreenSize(o.Width, o.Height);
         // Nothing is drawn headless, yet the camera must still leave real pictures for scripts to check.
         if (o.Headless) rt.StandInScreen = new StandInScreen(rt.Screen);
+        // Headless frames are stepped, not timed: waiting each frame for the pictures and requests under way lands
+        // their answers in the same frame on every run, so a seed or a script plays the same way however busy the machine is.
+        if (o.Headless) rt.Background.WaitEachFrame = true;
         AppContent.Install(rt, o.ResourcesDir);
         // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
         if (script != null) rt.Random = new SystemRandom(ScriptSeed);

@@ -220,7 +220,7 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
     {
         var rt = Platform.Runtime;
         string folder = PicturesFolder;
-        Task.Run(() =>
+        rt.Background.Track(Task.Run(() =>
         {
             try
             {
@@ -235,7 +235,7 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
                 rt.Log.Error($"gallery: could not save {fileName} to the Pictures folder: {e.Message}");
                 rt.Post(() => onDone?.Invoke(false));
             }
-        });
+        }));
     }
 
     // Entries without a file (or with a name that is not ours to read) are dropped, and writes a crash cut short are

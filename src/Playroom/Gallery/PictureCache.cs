@@ -54,6 +54,7 @@ public sealed class PictureCache
             var texture = PictureLoader.Load(path, out string problem);
             rt.Post(() => Finish(path, texture, problem, generation));
         }, TaskScheduler.Default);
+        rt?.Background.Track(m_reads);
     }
 
     void Finish(string path, Texture texture, string problem, int generation)

@@ -14,6 +14,9 @@ public sealed class HttpService : IDisposable
     readonly CancellationTokenSource m_shutdown = new();
 
     /// <param name="postToMainThread">Runs an action on the main thread (the frame loop); download callbacks go through it.</param>
+    /// <summary>Told about every request started, so a run that waits for its background work can.</summary>
+    public Action<Task> Track { get; set; }
+
     public HttpService(Action<Action> postToMainThread)
     {
         m_postToMainThread = postToMainThread ?? throw new ArgumentNullException(nameof(postToMainThread));
@@ -61,7 +64,7 @@ public sealed class HttpService : IDisposable
         if (!TryParse(url, allowFile: false, out var uri, out string error)) { Post(done, error); return; }
         if (string.IsNullOrWhiteSpace(folder)) { Post(done, "no folder to download to"); return; }
         if (InsideFolder(folder, fileName) is not string path) { Post(done, $"not a plain file name: \"{fileName}\""); return; }
-        Task.Run(async () => Post(done, await DownloadAsync(uri, path)));
+        Started(Task.Run(async () => Post(done, await DownloadAsync(uri, path))));
     }
 
     /// <summary>The full path of a plain file name in the folder, or null for "..", separators, a rooted or empty name.</summary>
@@ -80,13 +83,15 @@ public sealed class HttpService : IDisposable
 
     enum Kind { Text, Bytes, Texture, Clip }
 
+    void Started(Task request) => Track?.Invoke(request);
+
     WebRequest Start(string url, Kind kind, AudioFormat format)
     {
         var request = new WebRequest(url);
         if (!TryParse(url, allowFile: kind == Kind.Clip, out var uri, out string error))
             request.Complete(WebResult.ConnectionError, error);
         else
-            Task.Run(() => RunAsync(request, uri, kind, format));
+            Started(Task.Run(() => RunAsync(request, uri, kind, format)));
         return request;
     }
 

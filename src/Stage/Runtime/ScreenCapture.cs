@@ -148,6 +148,7 @@ public sealed class ScreenCapture
             m_writes.RemoveAll(t => t.IsCompleted);
             m_writes.Add(task);
         }
+        m_rt.Background.Track(task);
     }
 
     void Write(Request q, byte[] png)

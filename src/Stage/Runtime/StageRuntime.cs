@@ -17,6 +17,8 @@ public sealed class StageRuntime : IDisposable
     public SceneManager Scenes { get; }
     public ScreenCapture Capture { get; }
     public DisplayList Frame { get; } = new();
+    /// <summary>Work running off the main thread; a reproducible run waits for it every frame.</summary>
+    public BackgroundWork Background { get; }
     public Log Log { get; }
     public IClock Clock { get; set; }
     public IRandomSource Random { get; set; }
@@ -73,7 +75,8 @@ public sealed class StageRuntime : IDisposable
         Permissions = new AlwaysGrantedPermissions();
         Native = new RecordingNativeBridge();
         Audio = new SimulatedAudioDevice();
-        Http = new HttpService(Post);
+        Background = new BackgroundWork(m => Log.Warn(m));
+        Http = new HttpService(Post) { Track = t => Background.Track(t) };
         Current = this;
     }
 
@@ -158,6 +161,7 @@ public sealed class StageRuntime : IDisposable
         Audio?.Update(dt);
 
         Tasks.ResumeAfterUpdate(dt);
+        if (Background.WaitEachFrame) Background.WaitForAll();
         RunPosted();
 
         ApplyLayouts();
