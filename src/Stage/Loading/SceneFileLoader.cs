@@ -94,6 +94,9 @@ public sealed class SceneFileLoader
     public bool BuildScene(string name, Scene scene)
     {
         var file = SceneFileFor(name);
+        // Read again for every load rather than kept: reading and checking a room's file takes 2 to 7 ms, while
+        // keeping them held about a quarter of a megabyte for every room visited, so memory grew room by room.
+        m_scenes.Remove(name);
         if (!file.Ok)
         {
             foreach (var e in file.Errors.List) m_log.Error(e);

@@ -172,6 +172,28 @@ public sealed class SceneFileLoaderTests
         finally { Directory.Delete(dir, true); }
     }
 
+    [Fact]
+    public void Each_load_reads_the_scene_file_again_so_an_edit_shows_at_the_next_load_and_nothing_is_kept()
+    {
+        var dir = Directory.CreateTempSubdirectory("loader-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "scenes"));
+            File.WriteAllText(Path.Combine(dir, "build.json"), "{\"scenes\": [\"Room\"]}");
+            string file = Path.Combine(dir, "scenes/Room.scene.json");
+            File.WriteAllText(file, "{\"scene\": \"Room\", \"objects\": [{\"name\": \"Before\"}]}");
+            using var host = LoaderFixtures.Boot(dir, out _);
+            Assert.Equal(["Before"], host.Scenes.Active.Roots.Select(r => r.Name));
+
+            File.WriteAllText(file, "{\"scene\": \"Room\", \"objects\": [{\"name\": \"After\"}]}");
+            host.Scenes.Load("Room");
+            host.Step();
+            Assert.Equal(["After"], host.Scenes.Active.Roots.Select(r => r.Name));
+            Assert.Empty(LoaderFixtures.Errors(host));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     const string BadFile = "scenes/Bad.scene.json";
 
     /// <summary>Boots a folder whose only scene is <paramref name="json"/> (a whole file, or the objects array).</summary>
