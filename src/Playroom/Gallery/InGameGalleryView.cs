@@ -27,7 +27,9 @@ public sealed class InGameGalleryView : SceneComponent
     int m_totalPicsInView;
     List<GalleryImageData> m_allImages = new();
     List<string> m_deleteFileList = new();
-    readonly PictureCache m_cache = new(18);
+    // Two pages of six: the one in view and the one just left, so turning back is instant; a third page held
+    // another 3 to 8 MB of pictures (by screen size) for a turn a child seldom makes twice in a row.
+    readonly PictureCache m_cache = new(12);
 
     public int Page => m_page;
     public int TotalPage => m_totalPage;

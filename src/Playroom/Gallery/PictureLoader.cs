@@ -8,7 +8,7 @@ namespace Playroom.Gallery;
 public static class PictureLoader
 {
     // The zoom view shows a picture about 840 pixels tall on a 1920-pixel screen; a phone-sized picture comes in at
-    // a third (640 tall), a quarter of the memory of a half, for eighteen of them in the cache.
+    // a third (640 tall), a quarter of the memory of a half, for each of the twelve in the cache.
     public const int MaxSide = 800;
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
