@@ -28,7 +28,7 @@ public sealed class Sprite
     {
         int x = (int)MathF.Floor(PixelRect.x + Math.Clamp(normalized.x, 0, 1) * (PixelRect.width - 1) + 0.5f);
         int y = (int)MathF.Floor(PixelRect.y + Math.Clamp(normalized.y, 0, 1) * (PixelRect.height - 1) + 0.5f);
-        return Texture.GetPixel(x, y).a / 255f;
+        return Texture.GetAlpha(x, y) / 255f;
     }
 
     public override string ToString() => $"Sprite {Name}";

@@ -83,9 +83,39 @@ public sealed class Texture
             var decoded = m_decode();
             if (decoded == null || decoded.Length != Width * Height) decoded = new Color32[Width * Height];
             m_decode = null; // the file's bytes go with it
+            m_alpha = null;
             m_pixels = decoded;
             return decoded;
         }
+    }
+
+    // Touches are tested against alpha alone: for art nobody has drawn or read the colours of yet (any art in a run
+    // without a screen), one byte a pixel is kept for that instead of four.
+    byte[] m_alpha;
+
+    byte[] DecodeAlpha()
+    {
+        lock (m_decodeLock)
+        {
+            if (m_alpha != null || m_pixels != null) return m_alpha;
+            var decoded = m_decode();
+            var alpha = new byte[Width * Height];
+            if (decoded != null && decoded.Length == alpha.Length)
+                for (int i = 0; i < alpha.Length; i++) alpha[i] = decoded[i].a;
+            m_alpha = alpha;
+            return alpha;
+        }
+    }
+
+    /// <summary>The alpha at a pixel (clamped or wrapped like <see cref="GetPixel"/>), decoding no more than it needs.</summary>
+    public byte GetAlpha(int x, int y)
+    {
+        x = Wrap == WrapMode.Clamp ? Math.Clamp(x, 0, Width - 1) : ((x % Width) + Width) % Width;
+        y = Wrap == WrapMode.Clamp ? Math.Clamp(y, 0, Height - 1) : ((y % Height) + Height) % Height;
+        var pixels = m_pixels;
+        if (pixels != null) return pixels[y * Width + x].a;
+        var alpha = m_alpha ?? DecodeAlpha();
+        return alpha != null ? alpha[y * Width + x] : Pixels[y * Width + x].a;
     }
 
     /// <summary>The live pixel array, bottom row first; the backend reads it when uploading.</summary>
@@ -102,6 +132,7 @@ public sealed class Texture
             // A whole new picture: the old one need not be decoded first.
             m_pixels ??= new Color32[Width * Height];
             m_decode = null;
+            m_alpha = null;
         }
         Array.Copy(bottomRowFirst, m_pixels, m_pixels.Length);
     }
@@ -165,6 +196,7 @@ public sealed class Texture
         {
             Width = w; Height = h; m_pixels = pixels;
             m_decode = null;
+            m_alpha = null;
         }
         Apply();
         return true;

@@ -103,4 +103,17 @@ public class TextureTests
         var wrongSize = Texture.Deferred(2, 2, () => new Color32[3]);
         Assert.Equal(4, wrongSize.RawPixels.Length);
     }
+
+    [Fact]
+    public void A_touch_test_on_art_not_yet_read_keeps_only_its_alpha_until_the_colours_are_wanted()
+    {
+        var art = Texture.Deferred(2, 1, () => [new(1, 2, 3, 40), new(5, 6, 7, 80)]);
+        Assert.Equal(80 / 255f, Sprite.Whole(art).AlphaAt(new Vec2(1, 0)), 4);
+        Assert.Equal(40, art.GetAlpha(-3, 0));
+        Assert.False(art.IsDecoded);
+        Assert.Equal(5, art.GetPixel(1, 0).r);
+        Assert.True(art.IsDecoded);
+        art.SetPixel(1, 0, new Color32(0, 0, 0, 7));
+        Assert.Equal(7, art.GetAlpha(1, 0));
+    }
 }
