@@ -46,12 +46,14 @@ public sealed class PictureCache
         m_pending[path] = [done];
         var rt = StageRuntime.Current;
         int generation = m_generation;
+        // With nothing to draw on (a headless run), a picture is decoded only if something reads it, like the app's art.
+        bool decodeNow = rt?.Renderer != null;
         // One read at a time, in the order asked: six screen-sized decodes at once were a spike of about 100 MB,
         // and the frames fill one after another all the same.
         m_reads = m_reads.ContinueWith(_ =>
         {
             if (generation != Volatile.Read(ref m_generation)) return;   // cleared while waiting: nobody asks any more
-            var texture = PictureLoader.Load(path, out string problem);
+            var texture = PictureLoader.Load(path, out string problem, decodeNow);
             rt.Post(() => Finish(path, texture, problem, generation));
         }, TaskScheduler.Default);
         rt?.Background.Track(m_reads);

@@ -12,7 +12,10 @@ public static class PictureLoader
     public const int MaxSide = 800;
     public const long MaxFileBytes = 64L * 1024 * 1024;
 
-    public static Texture Load(string path, out string problem)
+    /// <param name="decodeNow">
+    /// False where nothing is drawn: the file is read and checked now, the pixels wait for the first read of them.
+    /// </param>
+    public static Texture Load(string path, out string problem, bool decodeNow = true)
     {
         problem = null;
         byte[] bytes;
@@ -36,16 +39,41 @@ public static class PictureLoader
             problem = e.Message;
             return null;
         }
-        // The decoder's bytes are shrunk straight into the thumbnail: a full-size pixel copy first would be one more
-        // screen-sized array of garbage for every picture of a page.
-        if (!ImageCodec.TryDecodeRgba(bytes, out int w, out int h, out var rgba, out string error))
+        string name = Path.GetFileName(path);
+        if (!decodeNow)
+        {
+            if (!ImageCodec.TryReadSize(bytes, out int fw, out int fh, out string sizeError))
+            {
+                problem = sizeError;
+                return null;
+            }
+            int f = FactorFor(fw, fh);
+            int tw = f <= 1 ? fw : Math.Max(1, fw / f), th = f <= 1 ? fh : Math.Max(1, fh / f);
+            return Texture.Deferred(tw, th, () => Decode(bytes, out _, out _, out _), name);
+        }
+        var pixels = Decode(bytes, out int w, out int h, out string error);
+        if (pixels == null)
+        {
+            problem = error;
+            return null;
+        }
+        return Texture.FromPixels(w, h, pixels, name);
+    }
+
+    static int FactorFor(int w, int h) => (Math.Max(w, h) + MaxSide - 1) / MaxSide;
+
+    // The decoder's bytes are shrunk straight into the thumbnail: a full-size pixel copy first would be one more
+    // screen-sized array of garbage for every picture of a page.
+    static Color32[] Decode(byte[] bytes, out int w, out int h, out string problem)
+    {
+        if (!ImageCodec.TryDecodeRgba(bytes, out w, out h, out var rgba, out string error))
         {
             problem = error ?? "it does not decode";
             return null;
         }
-        int factor = (Math.Max(w, h) + MaxSide - 1) / MaxSide;
-        var pixels = factor <= 1 ? ImageCodec.FlipRows(rgba, w, h) : Shrink(rgba, w, h, factor, out w, out h);
-        return Texture.FromPixels(w, h, pixels, Path.GetFileName(path));
+        problem = null;
+        int factor = FactorFor(w, h);
+        return factor <= 1 ? ImageCodec.FlipRows(rgba, w, h) : Shrink(rgba, w, h, factor, out w, out h);
     }
 
     // A box average over factor x factor blocks, counted from the bottom row like the texture's pixels; the last

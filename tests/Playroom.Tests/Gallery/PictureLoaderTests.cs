@@ -24,15 +24,17 @@ public sealed class PictureLoaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData(27, 48, 27, 48)]        // small enough: shown as it is
-    [InlineData(1080, 1920, 360, 640)]  // a phone-sized screen: a third
-    [InlineData(1600, 900, 800, 450)]   // halved
-    [InlineData(2050, 100, 683, 33)]    // a third; the last row and column take what is left
-    public void A_picture_is_shrunk_by_a_whole_factor_the_right_way_up(int w, int h, int tw, int th)
+    [InlineData(27, 48, 27, 48, true)]        // small enough: shown as it is
+    [InlineData(1080, 1920, 360, 640, true)]  // a phone-sized screen: a third
+    [InlineData(1600, 900, 800, 450, true)]   // halved
+    [InlineData(2050, 100, 683, 33, true)]    // a third; the last row and column take what is left
+    [InlineData(27, 48, 27, 48, false)]       // the same, decoded on first read where nothing is drawn
+    [InlineData(2050, 100, 683, 33, false)]
+    public void A_picture_is_shrunk_by_a_whole_factor_the_right_way_up(int w, int h, int tw, int th, bool decodeNow)
     {
-        var t = PictureLoader.Load(Write(w, h), out string problem);
+        var t = PictureLoader.Load(Write(w, h), out string problem, decodeNow);
         Assert.Null(problem);
-        Assert.Equal((tw, th), (t.Width, t.Height));
+        Assert.Equal((tw, th, decodeNow), (t.Width, t.Height, t.IsDecoded));
         Assert.Equal(new Color32(255, 0, 0, 255), t.GetPixel(tw - 1, th - 1));
         Assert.Equal(new Color32(0, 0, 255, 255), t.GetPixel(tw - 1, 0));
         int factor = w / tw;
@@ -46,7 +48,10 @@ public sealed class PictureLoaderTests : IDisposable
     {
         string path = Path.Combine(m_dir, "broken.png");
         File.WriteAllBytes(path, [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
-        Assert.Null(PictureLoader.Load(path, out string problem));
-        Assert.False(string.IsNullOrEmpty(problem));
+        foreach (bool decodeNow in new[] { true, false })
+        {
+            Assert.Null(PictureLoader.Load(path, out string problem, decodeNow));
+            Assert.False(string.IsNullOrEmpty(problem));
+        }
     }
 }
