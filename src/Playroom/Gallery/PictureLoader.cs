@@ -40,48 +40,49 @@ public static class PictureLoader
             return null;
         }
         string name = Path.GetFileName(path);
-        if (!decodeNow)
-        {
-            if (!ImageCodec.TryReadSize(bytes, out int fw, out int fh, out string sizeError))
-            {
-                problem = sizeError;
-                return null;
-            }
-            int f = FactorFor(fw, fh);
-            int tw = f <= 1 ? fw : Math.Max(1, fw / f), th = f <= 1 ? fh : Math.Max(1, fh / f);
-            return Texture.Deferred(tw, th, () => Decode(bytes, out _, out _, out _), name);
-        }
-        var pixels = Decode(bytes, out int w, out int h, out string error);
-        if (pixels == null)
+        if (!ImageCodec.TryReadSize(bytes, out int w, out int h, out string error))
         {
             problem = error;
             return null;
         }
-        return Texture.FromPixels(w, h, pixels, name);
+        var (tw, th) = ThumbnailSize(w, h);
+        if (!decodeNow) return Texture.Deferred(tw, th, () => Decode(bytes, out _), name);
+        var pixels = Decode(bytes, out error);
+        if (pixels == null || pixels.Length != tw * th)
+        {
+            problem = error ?? "it decodes to another size than its header says";
+            return null;
+        }
+        return Texture.FromPixels(tw, th, pixels, name);
     }
 
     static int FactorFor(int w, int h) => (Math.Max(w, h) + MaxSide - 1) / MaxSide;
 
-    // The decoder's bytes are shrunk straight into the thumbnail: a full-size pixel copy first would be one more
-    // screen-sized array of garbage for every picture of a page.
-    static Color32[] Decode(byte[] bytes, out int w, out int h, out string problem)
+    static (int w, int h) ThumbnailSize(int w, int h)
     {
-        if (!ImageCodec.TryDecodeRgba(bytes, out w, out h, out var rgba, out string error))
+        int factor = FactorFor(w, h);
+        return factor <= 1 ? (w, h) : (Math.Max(1, w / factor), Math.Max(1, h / factor));
+    }
+
+    // Bytes already checked by the size read. The decoder's bytes are shrunk straight into the thumbnail: a
+    // full-size pixel copy first would be one more screen-sized array of garbage for every picture of a page.
+    static Color32[] Decode(byte[] bytes, out string problem)
+    {
+        if (!ImageCodec.TryDecodeRgbaChecked(bytes, out int w, out int h, out var rgba, out string error))
         {
             problem = error ?? "it does not decode";
             return null;
         }
         problem = null;
         int factor = FactorFor(w, h);
-        return factor <= 1 ? ImageCodec.FlipRows(rgba, w, h) : Shrink(rgba, w, h, factor, out w, out h);
+        return factor <= 1 ? ImageCodec.FlipRows(rgba, w, h) : Shrink(rgba, w, h, factor);
     }
 
     // A box average over factor x factor blocks, counted from the bottom row like the texture's pixels; the last
     // row and column take what is left. The source is the decoder's RGBA bytes, top row first.
-    static Color32[] Shrink(byte[] topRowFirst, int w, int h, int factor, out int tw, out int th)
+    static Color32[] Shrink(byte[] topRowFirst, int w, int h, int factor)
     {
-        tw = Math.Max(1, w / factor);
-        th = Math.Max(1, h / factor);
+        var (tw, th) = ThumbnailSize(w, h);
         var dst = new Color32[tw * th];
         for (int ty = 0; ty < th; ty++)
         {

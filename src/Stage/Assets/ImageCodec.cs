@@ -34,6 +34,10 @@ public static class ImageCodec
     public static bool TryDecodeRgba(byte[] data, out int width, out int height, out byte[] topRowFirst, out string error) =>
         TryDecodeRgba(data, check: true, out width, out height, out topRowFirst, out error);
 
+    /// <summary><see cref="TryDecodeRgba(byte[], out int, out int, out byte[], out string)"/> for bytes <see cref="TryReadSize"/> has passed already.</summary>
+    public static bool TryDecodeRgbaChecked(byte[] data, out int width, out int height, out byte[] topRowFirst, out string error) =>
+        TryDecodeRgba(data, check: false, out width, out height, out topRowFirst, out error);
+
     static bool TryDecodeRgba(byte[] data, bool check, out int width, out int height, out byte[] topRowFirst, out string error)
     {
         width = height = 0;

@@ -110,12 +110,11 @@ public sealed class Texture
     /// <summary>The alpha at a pixel (clamped or wrapped like <see cref="GetPixel"/>), decoding no more than it needs.</summary>
     public byte GetAlpha(int x, int y)
     {
-        x = Wrap == WrapMode.Clamp ? Math.Clamp(x, 0, Width - 1) : ((x % Width) + Width) % Width;
-        y = Wrap == WrapMode.Clamp ? Math.Clamp(y, 0, Height - 1) : ((y % Height) + Height) % Height;
+        int i = IndexOf(x, y);
         var pixels = m_pixels;
-        if (pixels != null) return pixels[y * Width + x].a;
+        if (pixels != null) return pixels[i].a;
         var alpha = m_alpha ?? DecodeAlpha();
-        return alpha != null ? alpha[y * Width + x] : Pixels[y * Width + x].a;
+        return alpha != null ? alpha[i] : Pixels[i].a;
     }
 
     /// <summary>The live pixel array, bottom row first; the backend reads it when uploading.</summary>
@@ -137,11 +136,14 @@ public sealed class Texture
         Array.Copy(bottomRowFirst, m_pixels, m_pixels.Length);
     }
 
-    public Color32 GetPixel(int x, int y)
+    public Color32 GetPixel(int x, int y) => Pixels[IndexOf(x, y)];
+
+    /// <summary>The array index of a pixel, clamped to the edges or wrapped round by <see cref="Wrap"/>.</summary>
+    int IndexOf(int x, int y)
     {
         x = Wrap == WrapMode.Clamp ? Math.Clamp(x, 0, Width - 1) : ((x % Width) + Width) % Width;
         y = Wrap == WrapMode.Clamp ? Math.Clamp(y, 0, Height - 1) : ((y % Height) + Height) % Height;
-        return Pixels[y * Width + x];
+        return y * Width + x;
     }
 
     public void SetPixel(int x, int y, Color32 c)

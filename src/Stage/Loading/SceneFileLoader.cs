@@ -14,7 +14,6 @@ public sealed class SceneFileLoader
 
     readonly Log m_log;
     readonly Func<Type, string, object> m_assets;
-    readonly Dictionary<string, SceneFile> m_scenes = new(StringComparer.Ordinal);
     readonly Dictionary<string, SceneFile> m_templateFiles = new(StringComparer.Ordinal);
     readonly Dictionary<string, Template> m_templates = new(StringComparer.Ordinal);
     readonly HashSet<string> m_loadingTemplates = new(StringComparer.Ordinal);
@@ -94,9 +93,6 @@ public sealed class SceneFileLoader
     public bool BuildScene(string name, Scene scene)
     {
         var file = SceneFileFor(name);
-        // Read again for every load rather than kept: reading and checking a room's file takes 2 to 7 ms, while
-        // keeping them held about a quarter of a megabyte for every room visited, so memory grew room by room.
-        m_scenes.Remove(name);
         if (!file.Ok)
         {
             foreach (var e in file.Errors.List) m_log.Error(e);
@@ -129,12 +125,12 @@ public sealed class SceneFileLoader
     internal static string SceneFilePath(string name) => $"scenes/{name}.scene.json";
     internal static string TemplateFilePath(string path) => $"{path}.tmpl.json";
 
-    /// <summary>The checked scene file (cached); a missing file is one error.</summary>
+    /// <summary>The scene file, read and checked now; a missing file is one error.</summary>
     internal SceneFile SceneFileFor(string name)
     {
-        if (m_scenes.TryGetValue(name, out var cached)) return cached;
+        // Read again for every load rather than kept: reading and checking a room's file takes 2 to 7 ms, while
+        // keeping them held about a quarter of a megabyte for every room visited, so memory grew room by room.
         var file = new SceneFile { File = SceneFilePath(name), Kind = SceneFileKind.Scene, Name = name };
-        m_scenes[name] = file;
         Load(file);
         return file;
     }

@@ -13,10 +13,10 @@ public sealed class HttpService : IDisposable
     readonly Action<Action> m_postToMainThread;
     readonly CancellationTokenSource m_shutdown = new();
 
-    /// <param name="postToMainThread">Runs an action on the main thread (the frame loop); download callbacks go through it.</param>
     /// <summary>Told about every request started, so a run that waits for its background work can.</summary>
     public Action<Task> Track { get; set; }
 
+    /// <param name="postToMainThread">Runs an action on the main thread (the frame loop); download callbacks go through it.</param>
     public HttpService(Action<Action> postToMainThread)
     {
         m_postToMainThread = postToMainThread ?? throw new ArgumentNullException(nameof(postToMainThread));
