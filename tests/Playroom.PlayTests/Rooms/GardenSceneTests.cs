@@ -294,6 +294,8 @@ public sealed class GardenSceneTests : IDisposable
         Assert.True(r.StepUntil(() => r.Host.Logs.Any(e => e.Text.Contains("zip Load Failed"))), "the download never failed");
         r.Host.Wait(0.5f);
         Assert.False(r.Shown("golden_flower"));
+        // The child sees no error text: the corner read-out is for builds that switch it on.
+        Assert.False(TesEngine.Instance.GetSystem<Playroom.Content.ShowDownloadInfo>().Object.ActiveInHierarchy, "the download read-out shows over the room");
         r.DragTo("seedstrip/seed_tulip", "soilbed/spot2");
         Assert.Equal("sprout", r.Sprite("soilbed/spot2"));
         Assert.False(Chiming());
