@@ -14,6 +14,8 @@ public static class ScriptParser
     public const float MaxWaitSeconds = 86_400;
     /// <summary>A drag longer than a minute at 60 frames a second is no drag a finger makes.</summary>
     public const int MaxDragFrames = 3_600;
+    /// <summary>The largest window side a script may ask for, as on the command line.</summary>
+    public const int MaxSide = 8192;
     const string PointHelp = "X Y (window pixels) or @Path/To/Node";
 
     public static Script Parse(string file, string text)
@@ -114,8 +116,19 @@ public static class ScriptParser
                 return new DumpStep(line, args[0]);
             case "expect":
                 return Expect(line, args);
+            case "size":
+            {
+                Count(verb, args, 1, "WIDTHxHEIGHT");
+                var parts = args[0].ToLowerInvariant().Split('x');
+                if (parts.Length == 2
+                    && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int sw)
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int sh)
+                    && sw is >= 1 and <= MaxSide && sh is >= 1 and <= MaxSide)
+                    return new SizeStep(line, sw, sh);
+                throw new FormatException($"size takes WIDTHxHEIGHT in pixels (1 to {MaxSide}), like 1280x720; got '{args[0]}'");
+            }
             default:
-                throw new FormatException($"unknown step '{w[0]}' (steps: wait, frames, tap, press, move, release, drag, key, screenshot, dump, expect)");
+                throw new FormatException($"unknown step '{w[0]}' (steps: wait, frames, tap, press, move, release, drag, key, screenshot, dump, expect, size)");
         }
     }
 

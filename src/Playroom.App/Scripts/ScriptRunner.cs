@@ -18,15 +18,18 @@ public sealed class ScriptRunner
     readonly float? m_fixedDt;
     readonly IEnumerator<bool> m_frames;
     readonly List<Key> m_keysToRelease = new();
+    readonly Action<int, int> m_resize;
     Vec2? m_held;
 
     /// <param name="fixedDt">The frame time, or null for real time (waits then count the engine's clock).</param>
     /// <param name="output">Where steps that write files say so.</param>
-    public ScriptRunner(Script script, StageRuntime rt, float? fixedDt, TextWriter output = null)
+    /// <param name="resize">How a <c>size</c> step resizes the window; by default it resizes the engine's screen (headless).</param>
+    public ScriptRunner(Script script, StageRuntime rt, float? fixedDt, TextWriter output = null, Action<int, int> resize = null)
     {
         m_script = script;
         m_rt = rt;
         m_fixedDt = fixedDt;
+        m_resize = resize ?? rt.SetScreenSize;
         Output = output ?? TextWriter.Null;
         m_frames = Frames().GetEnumerator();
     }
@@ -137,6 +140,9 @@ public sealed class ScriptRunner
                     break;
                 case ExpectStep e:
                     Check(e);
+                    break;
+                case SizeStep z:
+                    m_resize(z.Width, z.Height);
                     break;
             }
         }

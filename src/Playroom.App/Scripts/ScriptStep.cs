@@ -30,3 +30,6 @@ public sealed record DumpStep(int Line, string File) : ScriptStep(Line);
 
 /// <summary>Checks of one node (or of the active scene when <see cref="Path"/> is null); any miss fails the run.</summary>
 public sealed record ExpectStep(int Line, string Path, IReadOnlyList<Expectation> Checks) : ScriptStep(Line);
+
+/// <summary>The window (or the headless screen) takes this size; the scene lays out again in the next frame.</summary>
+public sealed record SizeStep(int Line, int Width, int Height) : ScriptStep(Line);

@@ -38,6 +38,11 @@ public static class StateDump
             w.WriteStartObject();
             w.WriteString("scene", Text(rt.Scenes.Active?.Name));
             w.WriteNumber("frame", rt.Time.FrameCount);
+            w.WriteStartArray("window");
+            w.WriteNumberValue(rt.Screen.Width);
+            w.WriteNumberValue(rt.Screen.Height);
+            w.WriteEndArray();
+            w.WriteBoolean("fullscreen", rt.Screen.Fullscreen);
             w.WriteStartArray("objects");
             float height = rt.Screen.Height;
             foreach (var scene in ScenesOf(rt))

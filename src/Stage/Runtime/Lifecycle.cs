@@ -176,6 +176,18 @@ internal sealed class Lifecycle
             }
     }
 
+    public void ScreenResized(ScreenInfo screen)
+    {
+        var list = new List<SceneComponent>();
+        m_rt.Scenes.CollectTicking(list, tickingOnly: false);
+        foreach (var c in list)
+            if (c.m_started && c.IsActiveAndEnabled)
+            {
+                try { c.OnScreenResized(screen); }
+                catch (Exception e) { m_rt.Log.Error($"{c}: OnScreenResized failed: {e}"); }
+            }
+    }
+
     public void Destroy(SceneObject root)
     {
         MarkDead(root);

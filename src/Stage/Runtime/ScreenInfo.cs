@@ -6,6 +6,8 @@ public sealed class ScreenInfo
     public int Width { get; internal set; } = 540;
     public int Height { get; internal set; } = 960;
     public Vec2 Size => new(Width, Height);
+    /// <summary>The window covers the whole display (set by the window backend; never headless).</summary>
+    public bool Fullscreen { get; set; }
 }
 
 /// <summary>Frame time: dt is the only clock game logic reads.</summary>

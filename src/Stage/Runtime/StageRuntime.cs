@@ -58,6 +58,7 @@ public sealed class StageRuntime : IDisposable
     readonly ConcurrentQueue<Action> m_mainThread = new();
     internal readonly List<LayoutGroup> Layouts = new();
     bool m_paused, m_quit;
+    (int W, int H) m_laidOutFor;
 
     public StageRuntime(Log log)
     {
@@ -152,6 +153,13 @@ public sealed class StageRuntime : IDisposable
         Time.FrameCount++;
         Input.BeginFrame();
 
+        if (m_laidOutFor != (Screen.Width, Screen.Height))
+        {
+            // The first frame only records the size: everything starting now reads it anyway.
+            bool first = m_laidOutFor == default;
+            m_laidOutFor = (Screen.Width, Screen.Height);
+            if (!first) Lifecycle.ScreenResized(Screen);
+        }
         Lifecycle.RunStarts();
 
         ApplyLayouts();

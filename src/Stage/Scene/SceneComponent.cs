@@ -3,7 +3,8 @@ namespace Stage;
 /// <summary>
 /// Behaviour attached to a <see cref="SceneObject"/>.
 /// Lifecycle: OnCreate (first activation) → OnEnabled → OnStart (before its first frame) → OnFrame each frame
-/// → OnDisabled when switched off → OnDestroyed at the end of the frame it was destroyed in.
+/// → OnDisabled when switched off → OnDestroyed at the end of the frame it was destroyed in. OnScreenResized comes at
+/// the start of the first frame after the window changed size, to started components only (a later start reads the new size).
 /// </summary>
 public abstract class SceneComponent
 {
@@ -50,6 +51,8 @@ public abstract class SceneComponent
     protected internal virtual void OnStart() { }
     protected internal virtual void OnFrame(float dt) { }
     protected internal virtual void OnPause(bool paused) { }
+    /// <summary>The screen is another size since the last frame: lay out again for <paramref name="screen"/>.</summary>
+    protected internal virtual void OnScreenResized(ScreenInfo screen) { }
     protected internal virtual void OnDestroyed() { }
 
     /// <summary>True for components that override <see cref="OnFrame"/>; others are never ticked.</summary>

@@ -30,4 +30,21 @@ public sealed class StateDumpTests
         Assert.Equal(JsonValueKind.Null, lost.GetProperty("alpha").ValueKind);
         Assert.Equal("hi \uD83D\uDE00 \uFFFD", objects["Canvas/Label\uFFFD"].GetProperty("text").GetString());
     }
+
+    [Fact]
+    public void A_size_step_resizes_the_headless_screen_and_the_dump_says_so()
+    {
+        using var host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), BuildList = ["Main"] });
+        host.Scene("Main", _ => SceneObject.Create("Canvas").AddComponent<UiCanvas>());
+        host.Boot();
+        var runner = new Playroom.App.Scripts.ScriptRunner(
+            Playroom.App.Scripts.ScriptParser.Parse("t.script", "size 1280x720\nframes 1"), host.Runtime, host.Dt);
+        while (runner.BeforeFrame()) host.Step();
+
+        using var doc = JsonDocument.Parse(StateDump.ToJson(host.Runtime));
+        Assert.Equal([1280, 720], doc.RootElement.GetProperty("window").EnumerateArray().Select(e => e.GetInt32()));
+        Assert.False(doc.RootElement.GetProperty("fullscreen").GetBoolean());
+        var canvas = doc.RootElement.GetProperty("objects")[0].GetProperty("rect");
+        Assert.Equal(1280, canvas[2].GetSingle());
+    }
 }

@@ -75,6 +75,9 @@ public sealed class ScriptParserTests
     [InlineData("expect text=1", "text needs a node")]
     [InlineData("expect @A scene=Title", "scene is checked on its own")]
     [InlineData("expect @A text=\"open", "a quote is not closed")]
+    [InlineData("size 1280", "size takes WIDTHxHEIGHT in pixels (1 to 8192), like 1280x720; got '1280'")]
+    [InlineData("size 0x720", "size takes WIDTHxHEIGHT")]
+    [InlineData("size 9000x720", "size takes WIDTHxHEIGHT")]
     public void Bad_lines_name_the_file_line_and_reason(string line, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("t.script", "# header\n\nframes 1\r\n" + line + "\nframes 1"));

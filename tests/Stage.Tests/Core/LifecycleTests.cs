@@ -134,3 +134,39 @@ public class LifecycleTests
         Assert.Equal(["root.pause", "hidden.pause", "shown.pause"], Probe.Journal);
     }
 }
+
+internal sealed class ResizeProbe : SceneComponent
+{
+    public readonly List<string> Heard = new();
+    protected internal override void OnScreenResized(ScreenInfo screen) => Heard.Add($"{screen.Width}x{screen.Height}");
+}
+
+[Collection("host")]
+public class ScreenResizeTests
+{
+    [Fact]
+    public void StartedComponentsHearEachNewSizeOnceAtTheNextFrame()
+    {
+        using var host = HeadlessHost.Create(new HostOptions { BuildList = ["A"] });
+        ResizeProbe on = null, off = null;
+        host.Scene("A", _ =>
+        {
+            on = SceneObject.Create("On", null, ui: false).AddComponent<ResizeProbe>();
+            var hidden = SceneObject.Create("Hidden", null, ui: false);
+            off = hidden.AddComponent<ResizeProbe>();
+            hidden.SetActive(false);
+        });
+        host.Boot();
+        host.Step();
+        Assert.Empty(on.Heard); // the first size is no change
+
+        host.Resize(1280, 720);
+        host.Resize(1280, 720);
+        host.Step();
+        host.Step();
+        host.Resize(800, 600);
+        host.Step();
+        Assert.Equal(["1280x720", "800x600"], on.Heard);
+        Assert.Empty(off.Heard);
+    }
+}
