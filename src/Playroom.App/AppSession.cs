@@ -84,6 +84,8 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         if (o.PackServer != null) content.packServer = o.PackServer;
         rt.Services.Set(content);
         env.Setup?.Invoke(rt);
+        // Scripts move time ('clock +MINUTES') for the play-time rules; every run reads the clock through this.
+        rt.Clock = new OffsetClock(rt.Clock);
         ChildMonkey monkey = null;
         if (o.MonkeySeed is int seed)
         {
