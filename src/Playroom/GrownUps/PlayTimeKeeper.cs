@@ -36,6 +36,8 @@ public sealed class PlayTimeKeeper : SceneComponent, ISystem
     float m_fade = -1;
     float m_moonTime;
     bool m_paused;
+    Action<Scene> m_onLoaded;
+    SceneManager m_scenes;
     bool m_signed;
 
     public PlayTimeRules Rules => m_rules;
@@ -69,6 +71,11 @@ public sealed class PlayTimeKeeper : SceneComponent, ISystem
         image.TouchTarget = false;
         m_moonAlpha = m_moon.AddComponent<AlphaGroup>();
         m_moon.SetActive(false);
+
+        // The loaded scene itself: the active one is not set yet while the load is announced.
+        m_scenes = Platform.Scenes;
+        m_onLoaded = OnLoaded;
+        m_scenes.Loaded += m_onLoaded;
     }
 
     public void StartSystem(TesEngine gameEngine)
@@ -84,9 +91,11 @@ public sealed class PlayTimeKeeper : SceneComponent, ISystem
         m_rules.Observe(Platform.Clock.Now, false);
     }
 
-    public void OnChangeScene(int index)
+    public void OnChangeScene(int index) { }
+
+    void OnLoaded(Scene loaded)
     {
-        string scene = Platform.Scenes.Active?.Name;
+        string scene = loaded.Name;
         if (scene == m_timeUpScene && m_fade >= 0)
         {
             // The night screen is in: the dusk lifts off it.
@@ -129,6 +138,7 @@ public sealed class PlayTimeKeeper : SceneComponent, ISystem
 
     protected override void OnDestroyed()
     {
+        if (m_scenes != null && m_onLoaded != null) m_scenes.Loaded -= m_onLoaded;
         if (m_overlay?.IsAlive == true) SceneObject.Destroy(m_overlay);
     }
 
