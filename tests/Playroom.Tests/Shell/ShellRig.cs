@@ -20,6 +20,8 @@ sealed class ShellRig : IDisposable
 
     public string Data { get; } = Path.Combine(Path.GetTempPath(), "playroom-shell-" + Guid.NewGuid().ToString("N"));
     public HeadlessHost Host { get; private set; }
+    /// <summary>The wall clock, the same one across restarts (local time is UTC here).</summary>
+    public FixedClock Clock { get; } = new(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc));
 
     /// <param name="patch">Edits a copy of the resources (file text by path relative to the folder) before the run.</param>
     /// <param name="scenes">Registers code scenes on each new host.</param>
@@ -92,7 +94,7 @@ sealed class ShellRig : IDisposable
 
     void NewHost()
     {
-        Host = HeadlessHost.Create(new HostOptions { ScreenSize = m_size, Resources = m_resources, DataPath = Data, BuildList = m_buildList });
+        Host = HeadlessHost.Create(new HostOptions { ScreenSize = m_size, Resources = m_resources, DataPath = Data, BuildList = m_buildList, Clock = Clock });
         m_scenes?.Invoke(Host);
     }
 
