@@ -164,16 +164,22 @@ public sealed class GrownUpsView
         float button = 76 * u;
         Place(AboutTitle.Object, new LayoutBox(0, ph / 2 - 30 * u, pw, 60 * u));
         SizeText(AboutTitle.Object, TitleSize, u);
-        float bodyTop = ph / 2 - 70 * u, bodyBottom = -ph / 2 + button + 20 * u;
+        float counter = 40 * u;
+        float bodyTop = ph / 2 - 70 * u, bodyBottom = -ph / 2 + button + counter + 20 * u;
         Place(AboutBody.Object, new LayoutBox(0, (bodyTop + bodyBottom) / 2, pw, bodyTop - bodyBottom));
         SizeText(AboutBody.Object, BodySize, u);
-        float by = -ph / 2 + button / 2;
-        Place(AboutPage.FindChild("Prev"), new LayoutBox(-pw / 2 + button / 2, by, button, button));
-        Place(AboutPage.FindChild("Next"), new LayoutBox(pw / 2 - button / 2, by, button, button));
-        Place(AboutCounter.Object, new LayoutBox(0, by, 160 * u, button));
+        Place(AboutCounter.Object, new LayoutBox(0, -ph / 2 + button + counter / 2 + 6 * u, 200 * u, counter));
         SizeText(AboutCounter.Object, BodySize, u);
-        Place(AboutPage.FindChild("Back"), new LayoutBox(-pw / 4 - 20 * u, by, 170 * u, button));
-        Place(AboutWeb, new LayoutBox(pw / 4 + 20 * u, by, 250 * u, button));
+        // One row along the bottom: previous, back, the web link, next.
+        float by = -ph / 2 + button / 2, gapX = 12 * u, middle = pw - 2 * button - 3 * gapX;
+        float back = middle * 0.4f, web = middle - back;
+        float x = -pw / 2;
+        Place(AboutPage.FindChild("Prev"), new LayoutBox(x + button / 2, by, button, button));
+        x += button + gapX;
+        Place(AboutPage.FindChild("Back"), new LayoutBox(x + back / 2, by, back, button));
+        x += back + gapX;
+        Place(AboutWeb, new LayoutBox(x + web / 2, by, web, button));
+        Place(AboutPage.FindChild("Next"), new LayoutBox(pw / 2 - button / 2, by, button, button));
         foreach (var name in new[] { "Prev", "Next", "Back", "Web" }) SizeText(AboutPage.FindChild(name).FindChild("Label"), BodySize, u);
     }
 
