@@ -21,7 +21,7 @@ public sealed class GrownUpsLayout
     /// <summary>The rows of the sound column and of the other one, with their design heights; a null name is a section gap.</summary>
     static readonly (string Name, float Height)[] Sound =
     [
-        ("SoundHeading", 40), ("EffectsVolume", 104), ("MusicVolume", 104),
+        ("EffectsVolume", 110), ("MusicVolume", 110),
     ];
 
     static readonly (string Name, float Height)[] Rest =

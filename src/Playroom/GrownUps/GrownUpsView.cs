@@ -63,9 +63,8 @@ public sealed class GrownUpsView
         crossImage.Color = Ink;
         if (crossImage.Sprite == null) Label(Close, "X", TitleSize);
 
-        Text("SoundHeading", Root, "Sound", HeadingSize);
-        Effects = Slider("EffectsVolume", "Effects");
-        Music = Slider("MusicVolume", "Music");
+        Effects = Slider("EffectsVolume", "Effects volume");
+        Music = Slider("MusicVolume", "Music volume");
 
         Text("PlayTimeHeading", Root, "Play time a day", HeadingSize);
         var choices = Node("PlayTime", Root);
@@ -124,11 +123,11 @@ public sealed class GrownUpsView
     {
         var l = Layout = GrownUpsLayout.For(width, height);
         float u = l.Unit;
-        foreach (var name in new[] { "Heading", "SoundHeading", "PlayTimeHeading", "PlayTimeLeft", "PicturesCount" })
+        foreach (var name in new[] { "Heading", "PlayTimeHeading", "PlayTimeLeft", "PicturesCount" })
             Place(Root.FindChild(name), l[name]);
         Place(Close, l.Close);
         SizeText(Root.FindChild("Heading"), TitleSize, u);
-        foreach (var name in new[] { "SoundHeading", "PlayTimeHeading", "PicturesCount" }) SizeText(Root.FindChild(name), HeadingSize, u);
+        foreach (var name in new[] { "PlayTimeHeading", "PicturesCount" }) SizeText(Root.FindChild(name), HeadingSize, u);
         SizeText(PlayTimeLeft.Object, BodySize, u);
 
         LaySlider(Effects, l["EffectsVolume"], u);
@@ -207,7 +206,7 @@ public sealed class GrownUpsView
     {
         var o = s.Object;
         Place(o, box);
-        float line = 40 * u, control = box.H - line - 6 * u;
+        float line = 36 * u, control = box.H - line - 6 * u;
         var label = o.FindChild("Label");
         Place(label, new LayoutBox(-box.W / 4, box.H / 2 - line / 2, box.W / 2, line));
         SizeText(label, BodySize, u);

@@ -182,3 +182,58 @@ public sealed class GrownUpsCornerTests
 
     static string Text(ShellRig rig, string path) => rig.Host.Find(path).GetComponent<UiText>().Text;
 }
+
+/// <summary>The corner in every window shape: each control whole on the screen, large enough for a finger, none over another.</summary>
+[Collection("host")]
+public sealed class GrownUpsLayoutTests
+{
+    public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 1280, 720 }, { 2560, 1080 }, { 480, 480 }, { 960, 600 } };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_control_of_every_page_fits_the_window_and_none_covers_another(int width, int height)
+    {
+        using var rig = new ShellRig().Boot();
+        rig.Tap("Canvas/Main/grownups");
+        rig.AnswerGate();
+        // Laid out for the start size, then again for this one.
+        rig.Host.Resize(width, height);
+        rig.Host.Steps(2);
+        var corner = rig.System<GrownUpsCorner>();
+        Check(rig, width, height, "the corner");
+        corner.AskResetProgress();
+        rig.Host.Step();
+        Check(rig, width, height, "the question", "GrownUps/Question");
+        corner.Answer(false);
+        corner.ShowAbout(true);
+        rig.Host.Step();
+        Check(rig, width, height, "the about pages", "GrownUps/AboutPage");
+    }
+
+    static void Check(ShellRig rig, int width, int height, string page, string layer = null)
+    {
+        var root = rig.Host.Find(layer ?? "GrownUps");
+        var controls = root.GetComponentsInChildren<UiButton>().Select(b => b.Object)
+            .Concat(root.GetComponentsInChildren<VolumeSlider>().Select(s => s.m_track))
+            .Where(o => o.ActiveInHierarchy && (layer != null || !InLayer(o)))
+            .ToList();
+        Assert.NotEmpty(controls);
+        var boxes = controls.Select(o => (o.Path, Box: o.Rect.ScreenBounds())).ToList();
+        foreach (var (path, b) in boxes)
+        {
+            Assert.True(b.x >= -0.5f && b.y >= -0.5f && b.XMax <= width + 0.5f && b.YMax <= height + 0.5f, $"{page} at {width}x{height}: {path} leaves the window ({b.x}, {b.y}, {b.width}, {b.height})");
+            Assert.True(Math.Min(b.width, b.height) >= 36, $"{page} at {width}x{height}: {path} is only {b.width}x{b.height} pixels");
+        }
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i].Box, boxes[j].Box);
+                bool overlap = a.x < b.XMax - 0.5f && b.x < a.XMax - 0.5f && a.y < b.YMax - 0.5f && b.y < a.YMax - 0.5f;
+                Assert.False(overlap, $"{page} at {width}x{height}: {boxes[i].Path} and {boxes[j].Path} overlap");
+            }
+        foreach (var text in root.GetComponentsInChildren<UiText>().Where(t => t.Object.ActiveInHierarchy && t.Text.Length > 0))
+            Assert.True(text.FontSize >= GrownUpsView.MinFontPixels, $"{page} at {width}x{height}: {text.Object.Path} is drawn at {text.FontSize} pixels");
+    }
+
+    static bool InLayer(SceneObject o) => o.Path.StartsWith("GrownUps/Question") || o.Path.StartsWith("GrownUps/AboutPage");
+}
