@@ -62,6 +62,18 @@ sealed class ShellRig : IDisposable
         return Boot(scene);
     }
 
+    /// <summary>The app is killed: nothing is saved on the way out, the files stay as the last write left them.</summary>
+    public ShellRig Kill(string scene = null)
+    {
+        var files = Directory.GetFiles(Data, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+        Host.Dispose();
+        foreach (var f in Directory.GetFiles(Data, "*", SearchOption.AllDirectories))
+            if (!files.ContainsKey(f)) File.Delete(f);
+        foreach (var (f, bytes) in files) File.WriteAllBytes(f, bytes);
+        NewHost();
+        return Boot(scene);
+    }
+
     public void Tap(string path) => Host.Tap(path);
 
     /// <summary>Reads the number word the check asks for and taps its digits, as a grown-up would.</summary>
