@@ -122,7 +122,7 @@ public sealed class PlayTimeKeeper : SceneComponent, ISystem
         UpdateSign(dt, playing && m_rules.IsNearlyUp);
 
         if (m_fade >= 0) Fade(dt);
-        else if (m_rules.IsUp && !night && !GrownUpHere) BeginEnd(scene);
+        else if (m_rules.IsUp && !night && !GrownUpHere && !Platform.Scenes.HasPendingLoad) BeginEnd(scene);
         else if (night && !m_rules.IsUp && !GrownUpHere && !Platform.Scenes.HasPendingLoad)
         {
             Platform.Log.Info("play time: play is open again");
@@ -179,6 +179,8 @@ public sealed class PlayTimeKeeper : SceneComponent, ISystem
         Keep();
         if (m_gallery?.IsShowing == true) m_gallery.Show(false);
         m_fade = 0;
+        // The falling dusk takes the touches, so nothing starts in a room that is ending.
+        m_dusk.TouchTarget = true;
         m_dusk.Object.SetActive(true);
         SetDusk(0);
     }
@@ -192,6 +194,8 @@ public sealed class PlayTimeKeeper : SceneComponent, ISystem
 
     IEnumerator<Wait> LiftDusk()
     {
+        // The night screen is there to be touched (its grown-ups button) while the dusk lifts off it.
+        m_dusk.TouchTarget = false;
         for (float t = 0; t < 1; t += Platform.Time.DeltaTime)
         {
             SetDusk(1 - t);
