@@ -90,7 +90,7 @@ public sealed class GrownUpsView
         Stretch(Question);
         var dim = Node("Dim", Question);
         Stretch(dim);
-        dim.AddComponent<UiImage>().Color = new Color(0.93f, 0.95f, 0.96f, 0.94f);
+        dim.AddComponent<UiImage>().Color = new Color(0.93f, 0.95f, 0.96f, 0.97f);
         QuestionText = Text("Text", Question, "", HeadingSize);
         QuestionText.Wrap = true;
         Button("Yes", Question, "Yes", Warn, WarnInk);
@@ -323,8 +323,12 @@ public sealed class GrownUpsView
         // A button's words shrink to fit its width on one line, else wrap onto two.
         if (t.Wrap && o.Parent?.GetComponent<UiButton>() != null && t.Text.Length > 0)
         {
-            float width = o.Parent.Rect.DeltaSize.x * 0.9f;
-            size = Math.Min(size, (int)(width / (t.Text.Length * 0.56f)));
+            var box = o.Parent.Rect.DeltaSize;
+            float width = box.x * 0.9f;
+            int oneLine = (int)(width / (t.Text.Length * 0.52f));
+            // Two lines of a size that fills the button read better than one line of small print.
+            int twoLines = (int)Math.Min(width / ((t.Text.Length / 2 + 3) * 0.52f), box.y * 0.8f / 2.5f);
+            size = Math.Min(size, Math.Max(oneLine, twoLines));
         }
         // Never below 14 pixels, however small the window: grown-ups must read it.
         t.FontSize = Math.Max(MinFontPixels, size);

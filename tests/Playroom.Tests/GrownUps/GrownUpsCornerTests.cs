@@ -127,14 +127,18 @@ public sealed class GrownUpsCornerTests
         Assert.Equal(2, gallery.Persister.AllImages().Count);
         Assert.Equal(2, Directory.GetFiles(Path.Combine(rig.Data, "screenshot"), "*.png").Length);
 
+        // "Save all" writes into the Pictures folder the gallery was given.
         string pictures = Path.Combine(rig.Data, "MyPictures", "Playroom");
+        gallery.PicturesFolder = pictures;
+        rig.Tap($"{Corner}/SaveAllPictures");
+        Assert.True(rig.Host.StepUntil(() => !CornerOf(rig).IsSaving));
+        var first = Directory.GetFiles(pictures).ToDictionary(Path.GetFileName, File.ReadAllBytes);
+        Assert.Equal(2, first.Count);
+        Assert.Equal("2 pictures saved to Playroom in Pictures.", Text(rig, $"{Corner}/Notice"));
         var counts = new List<int>();
         CornerOf(rig).SaveAllPicturesTo(pictures, counts.Add);
         Assert.True(rig.Host.StepUntil(() => counts.Count == 1));
-        var first = Directory.GetFiles(pictures).ToDictionary(Path.GetFileName, File.ReadAllBytes);
-        CornerOf(rig).SaveAllPicturesTo(pictures, counts.Add);
-        Assert.True(rig.Host.StepUntil(() => counts.Count == 2));
-        Assert.Equal([2, 2], counts);
+        Assert.Equal([2], counts);
         var all = Directory.GetFiles(pictures).Select(Path.GetFileName).ToList();
         Assert.Equal(4, all.Count);
         Assert.All(all, n => Assert.EndsWith(".png", n));
