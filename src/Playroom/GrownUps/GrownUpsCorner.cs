@@ -36,6 +36,7 @@ public sealed class GrownUpsCorner : SceneComponent, ISystem
     float m_noticeLeft;
     bool m_saving;
     (int W, int H) m_laidOut;
+    bool m_gateWasUp;
 
     public bool IsShowing => m_view != null && m_view.Root.ActiveSelf;
 
@@ -68,7 +69,10 @@ public sealed class GrownUpsCorner : SceneComponent, ISystem
         var screen = Platform.Runtime.Screen;
         // Resizes normally arrive through OnScreenResized; this also covers a size that changed while shut.
         if (m_laidOut != (screen.Width, screen.Height)) Lay();
-        if (m_gate?.IsShowing != true && Platform.Input.KeyDown(Key.Escape)) Back();
+        // The gate runs first and closes on the same Escape: that key press was the gate's alone.
+        bool gateUp = m_gate?.IsShowing == true;
+        if (!gateUp && !m_gateWasUp && Platform.Input.KeyDown(Key.Escape)) Back();
+        m_gateWasUp = gateUp;
         if (m_noticeLeft > 0 && (m_noticeLeft -= dt) <= 0) m_view.Notice.Object.SetActive(false);
         RefreshPlayTime();
     }

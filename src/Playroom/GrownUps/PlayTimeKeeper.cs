@@ -113,7 +113,8 @@ public sealed class PlayTimeKeeper : SceneComponent, ISystem
     {
         string scene = Platform.Scenes.Active?.Name;
         bool night = scene == m_timeUpScene;
-        bool playing = !m_paused && !night && !GrownUpHere && m_fade < 0;
+        // The gate does not stop the count (a child could leave it up for ever); only the open corner does.
+        bool playing = !m_paused && !night && m_corner?.IsShowing != true && m_fade < 0;
         double added = m_rules.Observe(Platform.Clock.Now, playing);
         m_unsaved += added;
         // A jump of the clock is written at once; steady play twice a minute.

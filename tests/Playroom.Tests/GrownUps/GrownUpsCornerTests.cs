@@ -167,8 +167,13 @@ public sealed class GrownUpsCornerTests
             titles.Add(Text(rig, $"{Corner}/AboutPage/Title"));
             if (titles[^1].StartsWith("Privacy") && rig.Host.Url.Opened.Count == 0)
             {
+                // Escape at the link's gate closes the gate only.
                 rig.Tap($"{Corner}/AboutPage/Web");
-                Assert.True(rig.Gate.IsShowing);
+                rig.Host.KeyPress(Key.Escape);
+                rig.Host.Steps(2);
+                Assert.False(rig.Gate.IsShowing);
+                Assert.True(rig.Host.Find($"{Corner}/AboutPage").ActiveSelf);
+                rig.Tap($"{Corner}/AboutPage/Web");
                 rig.AnswerGate();
             }
         }

@@ -59,6 +59,20 @@ public sealed class PlayTimeTests
         Assert.DoesNotContain(rig.Host.Logs, e => e.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void A_gate_left_open_does_not_stop_the_count_and_the_end_comes_once_it_closes()
+    {
+        using var rig = WithLimit(15, "Title");
+        Play(rig, 10);
+        rig.Tap("Canvas/Main/grownups");
+        Play(rig, 6);
+        Assert.True(rig.Gate.IsShowing);
+        Assert.True(Rules(rig).IsUp);
+        rig.Host.KeyPress(Key.Escape);
+        rig.Host.Wait(3f);
+        Assert.Equal("TimeUp", rig.Active);
+    }
+
     /// <summary>How the clock moves after 10 of 15 minutes were played, and whether play is still open then.</summary>
     public static TheoryData<string, double, bool> ClockMoves => new()
     {
