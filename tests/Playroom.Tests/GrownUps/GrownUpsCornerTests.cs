@@ -95,6 +95,16 @@ public sealed class GrownUpsCornerTests
         Assert.Equal(0.3f, rig.System<AudioSystem>().GetManager<SfxManager>().Volume, 3);
         Open(rig);
         Assert.Equal("30 %", Text(rig, $"{Corner}/EffectsVolume/Value"));
+
+        // Muted on the title, then a slider moved in the corner: sound is on, and the title's button says so.
+        rig.Tap($"{Corner}/Close");
+        rig.Tap("Canvas/Main/Sound");
+        Assert.True(rig.Host.Find("Canvas/Main/Sound/Off").ActiveSelf);
+        Open(rig);
+        rig.Tap($"{Corner}/EffectsVolume/Up");
+        rig.Tap($"{Corner}/Close");
+        Assert.Equal(0.4f, rig.System<AudioSystem>().GetManager<SfxManager>().Volume, 3);
+        Assert.False(rig.Host.Find("Canvas/Main/Sound/Off").ActiveSelf);
     }
 
     [Fact]
