@@ -35,7 +35,7 @@ public struct Color : IEquatable<Color>
     }
 
     public readonly bool Equals(Color o) => r.Equals(o.r) && g.Equals(o.g) && b.Equals(o.b) && a.Equals(o.a);
-    public override readonly bool Equals(object obj) => obj is Color o && Equals(o);
+    public override readonly bool Equals(object? obj) => obj is Color o && Equals(o);
     public override readonly int GetHashCode() => HashCode.Combine(r, g, b, a);
     public override readonly string ToString() => $"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})";
 }

@@ -14,7 +14,7 @@ public struct Color32 : IEquatable<Color32>
     public static bool operator !=(Color32 x, Color32 y) => !x.Equals(y);
 
     public readonly bool Equals(Color32 o) => r == o.r && g == o.g && b == o.b && a == o.a;
-    public override readonly bool Equals(object obj) => obj is Color32 o && Equals(o);
+    public override readonly bool Equals(object? obj) => obj is Color32 o && Equals(o);
     public override readonly int GetHashCode() => r | (g << 8) | (b << 16) | (a << 24);
     public override readonly string ToString() => $"#{r:X2}{g:X2}{b:X2}{a:X2}";
 }

@@ -26,7 +26,7 @@ public struct RectF : IEquatable<RectF>
     }
 
     public readonly bool Equals(RectF o) => x == o.x && y == o.y && width == o.width && height == o.height;
-    public override readonly bool Equals(object obj) => obj is RectF o && Equals(o);
+    public override readonly bool Equals(object? obj) => obj is RectF o && Equals(o);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, width, height);
     public static bool operator ==(RectF a, RectF b) => a.Equals(b);
     public static bool operator !=(RectF a, RectF b) => !a.Equals(b);

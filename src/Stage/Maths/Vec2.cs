@@ -36,7 +36,7 @@ public struct Vec2 : IEquatable<Vec2>
     public static implicit operator Vec2(Vec3 v) => new(v.x, v.y);
 
     public readonly bool Equals(Vec2 o) => x.Equals(o.x) && y.Equals(o.y);
-    public override readonly bool Equals(object obj) => obj is Vec2 o && Equals(o);
+    public override readonly bool Equals(object? obj) => obj is Vec2 o && Equals(o);
     public override readonly int GetHashCode() => HashCode.Combine(x, y);
     public override readonly string ToString() =>
         string.Format(CultureInfo.InvariantCulture, "({0:0.##}, {1:0.##})", x, y);

@@ -21,7 +21,7 @@ public struct Vec3 : IEquatable<Vec3>
     public static implicit operator Vec3(Vec2 v) => new(v.x, v.y, 0);
 
     public readonly bool Equals(Vec3 o) => x.Equals(o.x) && y.Equals(o.y) && z.Equals(o.z);
-    public override readonly bool Equals(object obj) => obj is Vec3 o && Equals(o);
+    public override readonly bool Equals(object? obj) => obj is Vec3 o && Equals(o);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, z);
     public override readonly string ToString() =>
         string.Format(CultureInfo.InvariantCulture, "({0:0.##}, {1:0.##}, {2:0.##})", x, y, z);

@@ -5,7 +5,7 @@ namespace Stage;
 /// <summary>A clock that moves only when told; local time is UTC plus a fixed offset.</summary>
 public sealed class FixedClock : IClock
 {
-    public FixedClock(DateTime utcNow, TimeSpan localOffset = default, CultureInfo culture = null)
+    public FixedClock(DateTime utcNow, TimeSpan localOffset = default, CultureInfo? culture = null)
     {
         UtcNow = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc);
         LocalOffset = localOffset;

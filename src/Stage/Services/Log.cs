@@ -15,7 +15,7 @@ public sealed class Log : IDisposable
     readonly object m_lock = new();
     readonly List<LogEntry> m_entries = new();
     readonly HashSet<string> m_onceKeys = new();
-    StreamWriter m_file;
+    StreamWriter? m_file;
 
     /// <summary>Lines are mirrored to stdout (info) and stderr (warnings, errors); tests switch it off.</summary>
     public bool WriteToConsole { get; set; } = true;
@@ -32,15 +32,15 @@ public sealed class Log : IDisposable
     /// <summary>A line repeated this many times in a row has its count written, even before a different line comes.</summary>
     public int RepeatReport { get; set; } = 10_000;
 
-    string m_lastLine;
+    string? m_lastLine;
     int m_repeats;
     long m_fileBytes;
-    string m_folder, m_fileName;
+    string? m_folder, m_fileName;
 
     /// <summary>The open log file, or null while logging to the console only.</summary>
-    public string FilePath { get; private set; }
+    public string? FilePath { get; private set; }
 
-    public event Action<LogEntry> Written;
+    public event Action<LogEntry>? Written;
 
     public Log() { }
 
@@ -54,8 +54,8 @@ public sealed class Log : IDisposable
     /// <summary>Starts appending to a file in <paramref name="folder"/>; false (console only) when it cannot be opened.</summary>
     public bool OpenFile(string folder, string fileName = DefaultFileName)
     {
-        string path = null;
-        string failure = null;
+        string? path = null;
+        string? failure = null;
         lock (m_lock)
         {
             CloseFileLocked();
@@ -102,7 +102,7 @@ public sealed class Log : IDisposable
     /// <summary>Shifts every kept file one number up, dropping the oldest; the current name is then free.</summary>
     void Rotate(string path)
     {
-        string folder = Path.GetDirectoryName(path), name = Path.GetFileName(path);
+        string folder = Path.GetDirectoryName(path) ?? "", name = Path.GetFileName(path);
         int keep = Math.Max(1, MaxFiles);
         File.Delete(Path.Combine(folder, RotatedName(name, keep - 1)));
         for (int i = keep - 2; i >= 0; i--)
@@ -139,7 +139,7 @@ public sealed class Log : IDisposable
     {
         var entry = new LogEntry(level, text ?? "");
         string line = entry.ToString();
-        string fileFailure = null;
+        string? fileFailure = null;
         lock (m_lock)
         {
             m_entries.Add(entry);
@@ -162,11 +162,11 @@ public sealed class Log : IDisposable
 
     void FlushRepeatsLocked()
     {
-        string ignored = null;
+        string? ignored = null;
         FlushRepeatsLocked(ref ignored);
     }
 
-    void FlushRepeatsLocked(ref string fileFailure)
+    void FlushRepeatsLocked(ref string? fileFailure)
     {
         if (m_repeats == 0) return;
         int n = m_repeats;
@@ -174,7 +174,7 @@ public sealed class Log : IDisposable
         Output(LogLevel.Info, $"{Prefix(LogLevel.Info)} (the line above came {n} more time{(n == 1 ? "" : "s")})", ref fileFailure);
     }
 
-    void Output(LogLevel level, string line, ref string fileFailure)
+    void Output(LogLevel level, string line, ref string? fileFailure)
     {
         if (WriteToConsole)
         {
@@ -187,7 +187,7 @@ public sealed class Log : IDisposable
             long bytes = Encoding.UTF8.GetByteCount(line) + 1;
             if (m_fileBytes > 0 && m_fileBytes + bytes > MaxFileBytes)
             {
-                string path = FilePath;
+                string path = FilePath!;
                 CloseFileLocked();
                 Rotate(path);
                 OpenLocked(path);

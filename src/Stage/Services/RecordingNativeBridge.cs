@@ -1,7 +1,7 @@
 namespace Stage;
 
 /// <summary>One call that reached the <see cref="RecordingNativeBridge"/>.</summary>
-public sealed record NativeCall(string ClassName, string Method, object[] Args);
+public sealed record NativeCall(string ClassName, string Method, object?[] Args);
 
 /// <summary>There are no native plug-ins on the desktop; calls are recorded and answer null.</summary>
 public sealed class RecordingNativeBridge : INativeBridge
@@ -10,9 +10,9 @@ public sealed class RecordingNativeBridge : INativeBridge
 
     public IReadOnlyList<NativeCall> Calls => m_calls;
 
-    public object CallStatic(string className, string method, params object[] args)
+    public object? CallStatic(string className, string method, params object?[]? args)
     {
-        m_calls.Add(new NativeCall(className, method, args ?? Array.Empty<object>()));
+        m_calls.Add(new NativeCall(className, method, args ?? Array.Empty<object?>()));
         return null;
     }
 }

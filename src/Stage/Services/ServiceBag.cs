@@ -8,12 +8,12 @@ public sealed class ServiceBag
 {
     readonly Dictionary<Type, object> m_items = new();
 
-    public void Set<T>(T value) where T : class
+    public void Set<T>(T? value) where T : class
     {
         if (value == null) m_items.Remove(typeof(T));
         else m_items[typeof(T)] = value;
     }
 
     /// <summary>The value of that type, or null.</summary>
-    public T Get<T>() where T : class => m_items.TryGetValue(typeof(T), out var v) ? (T)v : null;
+    public T? Get<T>() where T : class => m_items.TryGetValue(typeof(T), out var v) ? (T)v : null;
 }

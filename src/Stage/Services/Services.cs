@@ -32,6 +32,6 @@ public interface IPermissions
 }
 
 /// <summary>Calls into native plug-ins by class and method name.</summary>
-public interface INativeBridge { object CallStatic(string className, string method, params object[] args); }
+public interface INativeBridge { object? CallStatic(string className, string method, params object?[]? args); }
 
 public enum OsKind { Android, IPhone, Desktop }

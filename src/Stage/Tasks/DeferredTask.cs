@@ -4,13 +4,13 @@ namespace Stage;
 public sealed class DeferredTask
 {
     internal readonly IEnumerator<Wait> m_routine;
-    internal readonly SceneComponent m_owner;
-    internal Wait m_wait;
+    internal readonly SceneComponent? m_owner;
+    internal Wait m_wait = Wait.NextFrame;
     internal long m_waitFrame;
     internal float m_elapsed;
     bool m_running = true;
 
-    internal DeferredTask(SceneComponent owner, IEnumerator<Wait> routine) { m_owner = owner; m_routine = routine; }
+    internal DeferredTask(SceneComponent? owner, IEnumerator<Wait> routine) { m_owner = owner; m_routine = routine; }
 
     public bool IsRunning => m_running;
 

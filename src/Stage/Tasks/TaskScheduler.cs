@@ -14,7 +14,7 @@ internal sealed class TaskScheduler
 
     public int Count => m_tasks.Count;
 
-    public DeferredTask Start(SceneComponent owner, IEnumerator<Wait> routine)
+    public DeferredTask Start(SceneComponent? owner, IEnumerator<Wait> routine)
     {
         var task = new DeferredTask(owner, routine);
         if (owner != null && (owner.Object == null || !owner.Object.IsAlive))
