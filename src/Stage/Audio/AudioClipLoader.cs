@@ -6,12 +6,12 @@ public static class AudioClipLoader
     public static readonly string[] Extensions = { ".wav", ".mp3" };
 
     /// <summary>The clip named <paramref name="name"/>, or null when the file is missing, unsupported or undecodable.</summary>
-    public static AudioClip Load(string fullPath, string name) => Load(fullPath, name, out _);
+    public static AudioClip? Load(string? fullPath, string name) => Load(fullPath, name, out _);
 
-    public static AudioClip Load(string fullPath, string name, out string error)
+    public static AudioClip? Load(string? fullPath, string name, out string? error)
     {
         string ext = Path.GetExtension(fullPath ?? "").ToLowerInvariant();
-        if (ext != ".wav" && ext != ".mp3")
+        if (fullPath == null || ext != ".wav" && ext != ".mp3")
         {
             error = $"sound format '{ext}' is not supported (use .wav or .mp3)";
             return null;

@@ -3,13 +3,13 @@ namespace Stage;
 /// <summary>One sound player on an object: a clip, a volume, play from the start, stop, and whether it is still playing.</summary>
 public sealed class AudioPlayer : SceneComponent
 {
-    [Authored("clip")] AudioClip m_clip;
+    [Authored("clip")] AudioClip? m_clip;
     [Authored("volume")] float m_volume = 1;
     [Authored("loop")] bool m_loop;
 
-    IVoice m_voice;
+    IVoice? m_voice;
 
-    public AudioClip Clip
+    public AudioClip? Clip
     {
         get => m_clip;
         set

@@ -5,10 +5,10 @@ namespace Stage;
 /// <summary>Decodes MPEG audio (MP3) into a 16-bit clip through NLayer.</summary>
 public static class Mp3Codec
 {
-    public static AudioClip Read(byte[] data, string name = "") => Read(data, name, out _);
+    public static AudioClip? Read(byte[]? data, string name = "") => Read(data, name, out _);
 
     /// <summary>The clip, or null with the reason in <paramref name="error"/>.</summary>
-    public static AudioClip Read(byte[] data, string name, out string error)
+    public static AudioClip? Read(byte[]? data, string name, out string? error)
     {
         error = null;
         if (data == null || data.Length == 0) { error = "empty MPEG data"; return null; }

@@ -8,10 +8,10 @@ public static class WavCodec
 {
     const ushort FormatPcm = 1, FormatFloat = 3, FormatExtensible = 0xFFFE;
 
-    public static AudioClip Read(byte[] data, string name = "") => Read(data, name, out _);
+    public static AudioClip? Read(byte[]? data, string name = "") => Read(data, name, out _);
 
     /// <summary>The clip, or null with the reason in <paramref name="error"/>.</summary>
-    public static AudioClip Read(byte[] data, string name, out string error)
+    public static AudioClip? Read(byte[]? data, string name, out string? error)
     {
         error = null;
         if (data == null || data.Length < 12 || Tag(data, 0) != "RIFF" || Tag(data, 8) != "WAVE")
@@ -49,7 +49,7 @@ public static class WavCodec
         return Fail(haveFormat ? "no data chunk" : "no format chunk", out error);
     }
 
-    static AudioClip Decode(ReadOnlySpan<byte> pcm, int format, int channels, int rate, int bits, string name, out string error)
+    static AudioClip? Decode(ReadOnlySpan<byte> pcm, int format, int channels, int rate, int bits, string name, out string? error)
     {
         error = null;
         if (channels < 1 || channels > 8) return Fail($"{channels} channels", out error);
@@ -103,7 +103,7 @@ public static class WavCodec
 
     static string Tag(byte[] data, int at) => Encoding.ASCII.GetString(data, at, 4);
 
-    static AudioClip Fail(string reason, out string error)
+    static AudioClip? Fail(string reason, out string? error)
     {
         error = reason;
         return null;

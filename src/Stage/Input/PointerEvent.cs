@@ -8,8 +8,8 @@ public sealed class PointerEvent
     public int PointerId;
     public Vec2 Position, Delta, PressPosition;
     public bool Dragging;
-    public SceneObject PressTarget, DragTarget;
-    public Camera Camera => null;
+    public SceneObject? PressTarget, DragTarget;
+    public Camera? Camera => null;
     public PointerKind Kind;
 }
 

@@ -9,7 +9,7 @@ internal sealed class PointerRouter
 {
     sealed class Press
     {
-        public SceneObject PressTarget, DragTarget;
+        public SceneObject? PressTarget, DragTarget;
         public Vec2 PressPosition, LastPosition;
         public bool Dragging, UpSent, ClickCancelled;
     }
@@ -23,7 +23,7 @@ internal sealed class PointerRouter
 
     public PointerRouter(StageRuntime rt) { m_rt = rt; }
 
-    public UiGraphic HitGraphic(Vec2 point) => m_hits.Hit(m_rt, point);
+    public UiGraphic? HitGraphic(Vec2 point) => m_hits.Hit(m_rt, point);
 
     public void Dispatch(InputState input)
     {
@@ -98,7 +98,7 @@ internal sealed class PointerRouter
     }
 
     /// <summary>From the hit object upward, the first object with an enabled handler for the kind.</summary>
-    internal static SceneObject FindHandler(SceneObject from, PointerKind kind)
+    internal static SceneObject? FindHandler(SceneObject? from, PointerKind kind)
     {
         for (var o = from; o != null; o = o.Parent)
         {
@@ -120,7 +120,7 @@ internal sealed class PointerRouter
         _ => false,
     };
 
-    void Send(SceneObject target, PointerKind kind, InputState.Pointer p, Press press, Vec2 delta)
+    void Send(SceneObject? target, PointerKind kind, InputState.Pointer p, Press press, Vec2 delta)
     {
         if (target == null || !target.IsAlive) return;
         var e = new PointerEvent

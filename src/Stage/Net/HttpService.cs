@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Text;
 
@@ -14,7 +15,7 @@ public sealed class HttpService : IDisposable
     readonly CancellationTokenSource m_shutdown = new();
 
     /// <summary>Told about every request started, so a run that waits for its background work can.</summary>
-    public Action<Task> Track { get; set; }
+    public Action<Task>? Track { get; set; }
 
     /// <param name="postToMainThread">Runs an action on the main thread (the frame loop); download callbacks go through it.</param>
     public HttpService(Action<Action> postToMainThread)
@@ -48,7 +49,7 @@ public sealed class HttpService : IDisposable
     /// only when complete, so a failure leaves the old file (or none). <paramref name="done"/> gets
     /// null on success or the error text, and always runs through the main-thread post action.
     /// </summary>
-    public void DownloadFile(string url, string path, Action<string> done)
+    public void DownloadFile(string url, string path, Action<string?>? done)
     {
         if (string.IsNullOrWhiteSpace(path)) { Post(done, "no file path to download to"); return; }
         string full = Path.GetFullPath(path);
@@ -59,16 +60,16 @@ public sealed class HttpService : IDisposable
     /// The same into <paramref name="folder"/>, under a name that may come from outside (a URL, a feed): only a
     /// plain file name is taken, so nothing is ever written outside the folder.
     /// </summary>
-    public void DownloadFile(string url, string folder, string fileName, Action<string> done)
+    public void DownloadFile(string url, string? folder, string fileName, Action<string?>? done)
     {
-        if (!TryParse(url, allowFile: false, out var uri, out string error)) { Post(done, error); return; }
+        if (!TryParse(url, allowFile: false, out var uri, out string? error)) { Post(done, error); return; }
         if (string.IsNullOrWhiteSpace(folder)) { Post(done, "no folder to download to"); return; }
         if (InsideFolder(folder, fileName) is not string path) { Post(done, $"not a plain file name: \"{fileName}\""); return; }
         Started(Task.Run(async () => Post(done, await DownloadAsync(uri, path))));
     }
 
     /// <summary>The full path of a plain file name in the folder, or null for "..", separators, a rooted or empty name.</summary>
-    public static string InsideFolder(string folder, string fileName)
+    public static string? InsideFolder(string folder, string fileName)
     {
         if (string.IsNullOrWhiteSpace(fileName) || fileName is "." or ".." || fileName.IndexOfAny(['/', '\\', ':', '\0']) >= 0
             || Path.IsPathRooted(fileName))
@@ -88,14 +89,14 @@ public sealed class HttpService : IDisposable
     WebRequest Start(string url, Kind kind, AudioFormat format)
     {
         var request = new WebRequest(url);
-        if (!TryParse(url, allowFile: kind == Kind.Clip, out var uri, out string error))
+        if (!TryParse(url, allowFile: kind == Kind.Clip, out var uri, out string? error))
             request.Complete(WebResult.ConnectionError, error);
         else
             Started(Task.Run(() => RunAsync(request, uri, kind, format)));
         return request;
     }
 
-    static bool TryParse(string url, bool allowFile, out Uri uri, out string error)
+    static bool TryParse(string url, bool allowFile, [NotNullWhen(true)] out Uri? uri, [NotNullWhen(false)] out string? error)
     {
         error = null;
         if (!Uri.TryCreate(url, UriKind.Absolute, out uri)) { error = "invalid URL"; return false; }
@@ -140,7 +141,7 @@ public sealed class HttpService : IDisposable
                     if (request.Texture == null) throw new BadDataException("could not decode picture");
                     break;
                 case Kind.Clip:
-                    string reason;
+                    string? reason;
                     request.Clip = format == AudioFormat.Wav ? WavCodec.Read(body, "", out reason) : Mp3Codec.Read(body, "", out reason);
                     if (request.Clip == null) throw new BadDataException($"could not decode sound: {reason}");
                     break;
@@ -154,9 +155,9 @@ public sealed class HttpService : IDisposable
         }
     }
 
-    async Task<string> DownloadAsync(Uri uri, string path)
+    async Task<string?> DownloadAsync(Uri uri, string path)
     {
-        string temp = null;
+        string? temp = null;
         try
         {
             using var cts = RequestTokens(CancellationToken.None);
@@ -164,7 +165,7 @@ public sealed class HttpService : IDisposable
             if (!response.IsSuccessStatusCode) return StatusLine(response);
 
             string full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full));
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             temp = $"{full}.{Path.GetRandomFileName()}.part";
             await using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 81920, useAsync: true))
             {
@@ -264,7 +265,7 @@ public sealed class HttpService : IDisposable
     static string StatusLine(HttpResponseMessage response) =>
         $"HTTP/{response.Version.Major}.{response.Version.Minor} {(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd();
 
-    static string DecodeText(byte[] body, string charset)
+    static string DecodeText(byte[] body, string? charset)
     {
         var encoding = new UTF8Encoding(false);
         Encoding chosen = encoding;
@@ -277,7 +278,7 @@ public sealed class HttpService : IDisposable
         return reader.ReadToEnd();
     }
 
-    void Post(Action<string> done, string error)
+    void Post(Action<string?>? done, string? error)
     {
         if (done == null) return;
         try { m_postToMainThread(() => done(error)); }

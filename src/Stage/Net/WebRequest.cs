@@ -16,24 +16,24 @@ public sealed class WebRequest : Wait, IDisposable
     public override bool IsDone => m_done;
     public WebResult Result { get; private set; } = WebResult.InProgress;
     /// <summary>Why the request failed ("HTTP/1.1 404 Not Found", "Connection refused …"), null on success.</summary>
-    public string Error { get; private set; }
+    public string? Error { get; private set; }
     /// <summary>HTTP status code, 0 when no response arrived (or for local files).</summary>
     public long ResponseCode { get; internal set; }
     /// <summary>The body of a successful request.</summary>
-    public byte[] Bytes { get; internal set; }
+    public byte[]? Bytes { get; internal set; }
     /// <summary>The body as text (GetText only).</summary>
-    public string Text { get; internal set; }
+    public string? Text { get; internal set; }
     /// <summary>The decoded picture (GetTexture only).</summary>
-    public Texture Texture { get; internal set; }
+    public Texture? Texture { get; internal set; }
     /// <summary>The decoded sound, named "" (GetAudioClip only).</summary>
-    public AudioClip Clip { get; internal set; }
+    public AudioClip? Clip { get; internal set; }
 
     public bool IsSuccess => m_done && Result == WebResult.Success;
 
     internal CancellationToken CancelToken => m_cancel.Token;
     internal bool IsCancelled => m_cancel.IsCancellationRequested;
 
-    internal void Complete(WebResult result, string error)
+    internal void Complete(WebResult result, string? error)
     {
         if (m_done) return;
         Result = result;

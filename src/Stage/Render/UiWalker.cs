@@ -76,8 +76,8 @@ internal abstract class UiWalker
         }
 
         var comps = o.m_components;
-        RectMask rectMask = null;
-        SoftMask softMask = null;
+        RectMask? rectMask = null;
+        SoftMask? softMask = null;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -97,12 +97,12 @@ internal abstract class UiWalker
             }
         }
 
-        UiImage maskImage = softMask != null ? o.GetComponent<UiImage>() : null;
+        UiImage? maskImage = softMask != null ? o.GetComponent<UiImage>() : null;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is UiGraphic g && g.Enabled)
             {
-                if (g == maskImage && !softMask.ShowMaskGraphic) continue;
+                if (g == maskImage && !softMask!.ShowMaskGraphic) continue;
                 Graphic(g, s);
             }
         }
@@ -118,7 +118,7 @@ internal abstract class UiWalker
         }
         if (maskImage != null && maskImage.Enabled && maskImage.Sprite != null)
         {
-            int index = BeginSoftMask(maskImage, softMask, s);
+            int index = BeginSoftMask(maskImage, softMask!, s);
             if (index >= 0) childState.SoftMask = index;
         }
         for (int i = 0; i < children.Count; i++) Visit(children[i], childState);
@@ -141,7 +141,7 @@ internal abstract class UiWalker
 /// <summary>Builds the frame's display list.</summary>
 internal sealed class DisplayListBuilder : UiWalker
 {
-    DisplayList m_list;
+    DisplayList? m_list;
 
     // A frame that becomes one of the child's pictures is drawn without the canvases kept out of pictures.
     protected override bool Skips(StageRuntime rt, UiCanvas canvas) => canvas.LeftOutOfPictures && rt.Capture.HasQueuedPictures;
@@ -157,20 +157,21 @@ internal sealed class DisplayListBuilder : UiWalker
         m_list = null;
     }
 
-    protected override void Graphic(UiGraphic g, in UiNodeState s) => g.Emit(m_list, s);
+    protected override void Graphic(UiGraphic g, in UiNodeState s) => g.Emit(m_list!, s);
 
     protected override int BeginSoftMask(UiImage image, SoftMask mask, in UiNodeState s)
     {
-        int itemsBefore = m_list.Items.Count;
+        var list = m_list!;
+        int itemsBefore = list.Items.Count;
         var probe = s;
         probe.SoftMask = -1;
-        image.Emit(m_list, probe);
-        if (m_list.Items.Count == itemsBefore) return -1;
+        image.Emit(list, probe);
+        if (list.Items.Count == itemsBefore) return -1;
         // The mask's own shape is the image's quad; drop the extra item, keep its vertices.
-        var item = m_list.Items[^1];
-        m_list.Items.RemoveAt(m_list.Items.Count - 1);
-        m_list.Masks.Add(new SoftMaskShape { VertexStart = item.VertexStart, VertexCount = item.VertexCount, Texture = item.Texture, AlphaThreshold = mask.AlphaThreshold });
-        return m_list.Masks.Count - 1;
+        var item = list.Items[^1];
+        list.Items.RemoveAt(list.Items.Count - 1);
+        list.Masks.Add(new SoftMaskShape { VertexStart = item.VertexStart, VertexCount = item.VertexCount, Texture = item.Texture, AlphaThreshold = mask.AlphaThreshold });
+        return list.Masks.Count - 1;
     }
 }
 
@@ -178,9 +179,9 @@ internal sealed class DisplayListBuilder : UiWalker
 internal sealed class HitTester : UiWalker
 {
     Vec2 m_point;
-    UiGraphic m_hit;
+    UiGraphic? m_hit;
 
-    public UiGraphic Hit(StageRuntime rt, Vec2 point)
+    public UiGraphic? Hit(StageRuntime rt, Vec2 point)
     {
         m_point = point;
         m_hit = null;
@@ -206,7 +207,7 @@ internal sealed class HitTester : UiWalker
 /// <summary>Gathers what a finger can touch: every touch target that something answers, with its on-screen bounds.</summary>
 internal sealed class TouchTargetCollector : UiWalker
 {
-    List<TouchTarget> m_into;
+    List<TouchTarget>? m_into;
     RectF m_screen;
 
     public void Collect(StageRuntime rt, List<TouchTarget> into)
@@ -224,7 +225,7 @@ internal sealed class TouchTargetCollector : UiWalker
         var bounds = RectF.Intersect(ScreenBoundsOf(s), m_screen);
         if (s.HasClip) bounds = RectF.Intersect(bounds, s.Clip);
         if (bounds.width < 1 || bounds.height < 1) return;
-        m_into.Add(new TouchTarget(g.Object, bounds));
+        m_into!.Add(new TouchTarget(g.Object, bounds));
     }
 
     static bool Answers(SceneObject o) =>
