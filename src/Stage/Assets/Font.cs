@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using static StbTrueTypeSharp.StbTrueType;
 
 namespace Stage;
@@ -21,7 +22,7 @@ public sealed class Font
     // Measuring can come from a loading thread as well as the main one.
     readonly object m_lock = new();
     bool m_parsed;
-    stbtt_fontinfo m_info;
+    stbtt_fontinfo? m_info;
     int m_ascent, m_descent, m_lineGap, m_spaceGlyph;
     // Glyph per codepoint: a table for Latin-1, a map beyond it. -2 means not looked up yet.
     readonly int[] m_latinGlyph = new int[256];
@@ -34,7 +35,7 @@ public sealed class Font
         public float Scale;
         public int Ascent, Descent, LineHeight;
         /// <summary>Rounded advance per glyph id; -1 until first asked.</summary>
-        public int[] Advance;
+        public required int[] Advance;
     }
 
     public Font(string name, byte[] ttf) { Name = name; Data = ttf; }
@@ -133,6 +134,7 @@ public sealed class Font
         return cut;
     }
 
+    [MemberNotNullWhen(true, nameof(m_info))]
     bool Parse()
     {
         if (m_parsed) return m_info != null;
@@ -207,7 +209,7 @@ public sealed class Font
             Ascent = (int)(m_ascent * scale + 0.5f),
             Descent = (int)(m_descent * scale - 0.5f),
             LineHeight = (int)((m_ascent - m_descent + m_lineGap) * scale + 0.5f),
-            Advance = new int[Math.Max(1, m_info.numGlyphs)],
+            Advance = new int[Math.Max(1, m_info!.numGlyphs)],
         };
         Array.Fill(m.Advance, -1);
         m_sizes[size] = m;

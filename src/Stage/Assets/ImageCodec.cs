@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using StbImageSharp;
 
@@ -12,14 +13,14 @@ public static class ImageCodec
     public const long MaxDecodedBytes = 256L * 1024 * 1024;
 
     /// <summary>False with a reason in <paramref name="error"/> when the bytes are not a picture we take.</summary>
-    public static bool TryDecode(byte[] data, out int width, out int height, out Color32[] bottomRowFirst, out string error) =>
+    public static bool TryDecode(byte[]? data, out int width, out int height, [NotNullWhen(true)] out Color32[]? bottomRowFirst, [NotNullWhen(false)] out string? error) =>
         TryDecode(data, check: true, out width, out height, out bottomRowFirst, out error);
 
     /// <summary><see cref="TryDecode(byte[], out int, out int, out Color32[], out string)"/> for bytes <see cref="TryReadSize"/> has passed already.</summary>
-    internal static bool TryDecodeChecked(byte[] data, out int width, out int height, out Color32[] bottomRowFirst, out string error) =>
+    internal static bool TryDecodeChecked(byte[]? data, out int width, out int height, [NotNullWhen(true)] out Color32[]? bottomRowFirst, [NotNullWhen(false)] out string? error) =>
         TryDecode(data, check: false, out width, out height, out bottomRowFirst, out error);
 
-    static bool TryDecode(byte[] data, bool check, out int width, out int height, out Color32[] bottomRowFirst, out string error)
+    static bool TryDecode(byte[]? data, bool check, out int width, out int height, [NotNullWhen(true)] out Color32[]? bottomRowFirst, [NotNullWhen(false)] out string? error)
     {
         bottomRowFirst = null;
         if (!TryDecodeRgba(data, check, out width, out height, out var topRowFirst, out error)) return false;
@@ -31,14 +32,14 @@ public static class ImageCodec
     /// The decoder's own RGBA bytes, top row first, for a reader that makes something smaller of them anyway
     /// (a thumbnail) and need not have a full-size copy made first.
     /// </summary>
-    public static bool TryDecodeRgba(byte[] data, out int width, out int height, out byte[] topRowFirst, out string error) =>
+    public static bool TryDecodeRgba(byte[]? data, out int width, out int height, [NotNullWhen(true)] out byte[]? topRowFirst, [NotNullWhen(false)] out string? error) =>
         TryDecodeRgba(data, check: true, out width, out height, out topRowFirst, out error);
 
     /// <summary><see cref="TryDecodeRgba(byte[], out int, out int, out byte[], out string)"/> for bytes <see cref="TryReadSize"/> has passed already.</summary>
-    public static bool TryDecodeRgbaChecked(byte[] data, out int width, out int height, out byte[] topRowFirst, out string error) =>
+    public static bool TryDecodeRgbaChecked(byte[]? data, out int width, out int height, [NotNullWhen(true)] out byte[]? topRowFirst, [NotNullWhen(false)] out string? error) =>
         TryDecodeRgba(data, check: false, out width, out height, out topRowFirst, out error);
 
-    static bool TryDecodeRgba(byte[] data, bool check, out int width, out int height, out byte[] topRowFirst, out string error)
+    static bool TryDecodeRgba(byte[]? data, bool check, out int width, out int height, [NotNullWhen(true)] out byte[]? topRowFirst, [NotNullWhen(false)] out string? error)
     {
         width = height = 0;
         topRowFirst = null;
@@ -79,7 +80,7 @@ public static class ImageCodec
     /// The picture's size after the same checks a decode makes, without decoding it; false with the reason
     /// when a decode would refuse the bytes.
     /// </summary>
-    public static bool TryReadSize(byte[] data, out int width, out int height, out string error)
+    public static bool TryReadSize(byte[]? data, out int width, out int height, [NotNullWhen(false)] out string? error)
     {
         error = Problem(data, out width, out height);
         if (error == null) return true;
@@ -87,9 +88,9 @@ public static class ImageCodec
         return false;
     }
 
-    static string Problem(byte[] data) => Problem(data, out _, out _);
+    static string? Problem(byte[]? data) => Problem(data, out _, out _);
 
-    static string Problem(byte[] data, out int width, out int height)
+    static string? Problem(byte[]? data, out int width, out int height)
     {
         width = height = 0;
         if (data == null || data.Length == 0) return "no picture data";

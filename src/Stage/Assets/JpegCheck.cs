@@ -12,7 +12,7 @@ static class JpegCheck
     public static bool HasSignature(ReadOnlySpan<byte> data) => data.Length >= 3 && data[0] == 0xFF && data[1] == 0xD8 && data[2] == 0xFF;
 
     /// <summary>Null when the file may be decoded, else why not.</summary>
-    public static string Problem(byte[] data, int maxSide, long maxDecodedBytes, out int width, out int height)
+    public static string? Problem(byte[] data, int maxSide, long maxDecodedBytes, out int width, out int height)
     {
         width = height = 0;
         var span = data.AsSpan();

@@ -15,7 +15,7 @@ static class PngCheck
     public static bool HasSignature(ReadOnlySpan<byte> data) => data.StartsWith(Signature);
 
     /// <summary>Null when the file may be decoded, else why not.</summary>
-    public static string Problem(byte[] data, int maxSide, long maxDecodedBytes, out int width, out int height)
+    public static string? Problem(byte[] data, int maxSide, long maxDecodedBytes, out int width, out int height)
     {
         int pos = Signature.Length;
         width = 0; height = 0;
@@ -102,7 +102,7 @@ static class PngCheck
     }
 
     /// <summary>Inflates the pixel data into a scratch buffer, stopping once it passes the declared size.</summary>
-    static string InflateProblem(byte[] data, List<(int offset, int length)> idat, long expected)
+    static string? InflateProblem(byte[] data, List<(int offset, int length)> idat, long expected)
     {
         var scratch = new byte[64 * 1024];
         long total = 0;

@@ -82,8 +82,8 @@ public static class PngEncoder
         var batch = new byte[rowsPerBatch * lineBytes];
 
         // RGB rows are packed into these two buffers; RGBA rows are read in place.
-        byte[] packA = channels == 3 ? new byte[rowBytes] : null;
-        byte[] packB = channels == 3 ? new byte[rowBytes] : null;
+        byte[]? packA = channels == 3 ? new byte[rowBytes] : null;
+        byte[]? packB = channels == 3 ? new byte[rowBytes] : null;
 
         ReadOnlySpan<byte> prev = default;
         int filled = 0;
@@ -95,7 +95,7 @@ public static class PngEncoder
             if (channels == 4) cur = MemoryMarshal.AsBytes(src);
             else
             {
-                byte[] pack = (outRow & 1) == 0 ? packA : packB;
+                byte[] pack = ((outRow & 1) == 0 ? packA : packB)!;
                 PackRgb(src, pack);
                 cur = pack;
             }

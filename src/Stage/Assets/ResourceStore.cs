@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Stage;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace Stage;
 /// </summary>
 public sealed class ResourceStore
 {
-    sealed record Loader(string[] Extensions, Func<string, string, object> Load);
+    sealed record Loader(string[] Extensions, Func<string, string, object?> Load);
 
     readonly object m_lock = new();
     readonly string m_fullRoot;
@@ -21,12 +23,12 @@ public sealed class ResourceStore
     /// <summary>How many times <see cref="ReleaseUnused"/> ran.</summary>
     public int ReleaseUnusedCount { get; private set; }
     /// <summary>Told about every texture dropped from the cache, so the renderer can free its GPU copy.</summary>
-    public Action<Texture> OnTextureReleased { get; set; }
+    public Action<Texture>? OnTextureReleased { get; set; }
 
     /// <param name="root">Folder of the assets.</param>
     /// <param name="warn">Receives one line per problem (a missing asset is reported once per path).</param>
     /// <param name="onRelease">Sets <see cref="OnTextureReleased"/>.</param>
-    public ResourceStore(string root, Action<string> warn = null, Action<Texture> onRelease = null)
+    public ResourceStore(string root, Action<string>? warn = null, Action<Texture>? onRelease = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(root);
         Root = root;
@@ -36,7 +38,7 @@ public sealed class ResourceStore
 
         string[] images = [".png", ".jpg", ".jpeg"];
         RegisterLoader(images, (file, path) => LoadTexture(file, path));
-        RegisterLoader(images, (_, path) => Load<Texture>(path) is { } t ? Sprite.Whole(t, t.Name) : null);
+        RegisterLoader<Sprite>(images, (_, path) => Load<Texture>(path) is { } t ? Sprite.Whole(t, t.Name) : null);
         RegisterLoader([".ttf", ".otf"], (file, _) => LoadFont(file));
     }
 
@@ -45,7 +47,7 @@ public sealed class ResourceStore
     /// are turned into T by <paramref name="load"/>(full file path, asset path). Replaces an earlier loader of T.
     /// A loader may throw or return null; the store warns and answers null.
     /// </summary>
-    public void RegisterLoader<T>(string[] extensions, Func<string, string, T> load) where T : class
+    public void RegisterLoader<T>(string[] extensions, Func<string, string, T?> load) where T : class
     {
         ArgumentNullException.ThrowIfNull(extensions);
         ArgumentNullException.ThrowIfNull(load);
@@ -60,19 +62,19 @@ public sealed class ResourceStore
     }
 
     /// <summary>The asset of type T at a path, from the cache when loaded before; null when absent or unreadable.</summary>
-    public T Load<T>(string path) where T : class
+    public T? Load<T>(string? path) where T : class
     {
         lock (m_lock)
         {
             // Only resolved paths reach the cache, so a hit needs no second check.
             if (path != null && m_cache.TryGetValue((typeof(T), path), out var cached)) return (T)cached;
-            if (!TryResolve(path, out string full)) return null;
+            if (!TryResolve(path, out string? full)) return null;
             if (!m_loaders.TryGetValue(typeof(T), out var loader))
             {
                 WarnOnce($"no loader for {typeof(T).Name} (asked for '{path}')");
                 return null;
             }
-            string file = FindFile(full, loader.Extensions);
+            string? file = FindFile(full, loader.Extensions);
             if (file == null)
             {
                 WarnOnce($"no {typeof(T).Name} at '{path}'");
@@ -83,13 +85,13 @@ public sealed class ResourceStore
     }
 
     /// <summary>Every asset of type T in a folder and its subfolders, in ordinal order of the asset path; "" is the whole store.</summary>
-    public List<T> LoadAll<T>(string folder) where T : class
+    public List<T> LoadAll<T>(string? folder) where T : class
     {
         var result = new List<T>();
         lock (m_lock)
         {
             folder = (folder ?? "").TrimEnd('/');
-            string dir;
+            string? dir;
             if (folder.Length == 0) dir = m_fullRoot;
             else if (!TryResolve(folder, out dir)) return result;
 
@@ -108,7 +110,7 @@ public sealed class ResourceStore
             var options = new EnumerationOptions { RecurseSubdirectories = true };
             foreach (string file in Directory.EnumerateFiles(dir, "*", options))
             {
-                string ext = MatchingExtension(Path.GetFileName(file), loader.Extensions);
+                string? ext = MatchingExtension(Path.GetFileName(file), loader.Extensions);
                 if (ext == null) continue;
                 string rel = Path.GetRelativePath(m_fullRoot, file).Replace(Path.DirectorySeparatorChar, '/');
                 paths.Add(rel[..^ext.Length]);
@@ -120,11 +122,11 @@ public sealed class ResourceStore
     }
 
     /// <summary>True when a file for the path exists with an extension some loader reads.</summary>
-    public bool Exists(string path)
+    public bool Exists(string? path)
     {
         lock (m_lock)
         {
-            if (!TryResolve(path, out string full)) return false;
+            if (!TryResolve(path, out string? full)) return false;
             foreach (var loader in m_loaders.Values)
                 if (FindFile(full, loader.Extensions) != null) return true;
             return false;
@@ -135,7 +137,7 @@ public sealed class ResourceStore
     /// Drops every cached asset that is not in <paramref name="inUse"/> (a kept sprite keeps its texture);
     /// dropped textures are marked released and passed to <see cref="OnTextureReleased"/>. Returns how many were dropped.
     /// </summary>
-    public int ReleaseUnused(ISet<object> inUse)
+    public int ReleaseUnused(ISet<object>? inUse)
     {
         var releasedTextures = new List<Texture>();
         int released = 0;
@@ -168,9 +170,9 @@ public sealed class ResourceStore
         return released;
     }
 
-    T LoadFile<T>(Loader loader, string file, string path) where T : class
+    T? LoadFile<T>(Loader loader, string file, string path) where T : class
     {
-        object asset;
+        object? asset;
         try
         {
             asset = loader.Load(file, path);
@@ -193,7 +195,7 @@ public sealed class ResourceStore
     /// Maps an asset path to a full path without extension. Refuses anything that could leave the root:
     /// "..", rooted or drive paths, backslashes, empty segments.
     /// </summary>
-    bool TryResolve(string path, out string full)
+    bool TryResolve([NotNullWhen(true)] string? path, [NotNullWhen(true)] out string? full)
     {
         full = null;
         if (string.IsNullOrEmpty(path))
@@ -210,7 +212,7 @@ public sealed class ResourceStore
             full = Path.GetFullPath(Path.Combine(m_fullRoot, path));
             bad = !full.StartsWith(m_fullRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);
         }
-        if (bad)
+        if (bad || full == null)
         {
             full = null;
             WarnOnce($"refused asset path '{path}': it must stay inside the resource folder");
@@ -220,15 +222,15 @@ public sealed class ResourceStore
     }
 
     /// <summary>The file for a full path without extension: extensions in loader order, compared ignoring case.</summary>
-    static string FindFile(string fullWithoutExt, string[] extensions)
+    static string? FindFile(string fullWithoutExt, string[] extensions)
     {
         foreach (string ext in extensions)
             if (File.Exists(fullWithoutExt + ext)) return fullWithoutExt + ext;
         // Case-insensitive extensions ("Logo.PNG") need a look at the folder.
-        string dir = Path.GetDirectoryName(fullWithoutExt);
+        string? dir = Path.GetDirectoryName(fullWithoutExt);
         if (!Directory.Exists(dir)) return null;
         string name = Path.GetFileName(fullWithoutExt);
-        string best = null;
+        string? best = null;
         int bestRank = int.MaxValue;
         foreach (string file in Directory.EnumerateFiles(dir))
         {
@@ -245,7 +247,7 @@ public sealed class ResourceStore
         return best;
     }
 
-    static string MatchingExtension(string fileName, string[] extensions)
+    static string? MatchingExtension(string fileName, string[] extensions)
     {
         foreach (string ext in extensions)
             if (fileName.Length > ext.Length && fileName.EndsWith(ext, StringComparison.OrdinalIgnoreCase))
@@ -263,11 +265,11 @@ public sealed class ResourceStore
     Texture LoadTexture(string file, string path)
     {
         byte[] data = File.ReadAllBytes(file);
-        if (!ImageCodec.TryReadSize(data, out int w, out int h, out string error))
+        if (!ImageCodec.TryReadSize(data, out int w, out int h, out string? error))
             throw new InvalidDataException(error);
         return Texture.Deferred(w, h, () =>
         {
-            if (ImageCodec.TryDecodeChecked(data, out int dw, out int dh, out var pixels, out string problem) && dw == w && dh == h)
+            if (ImageCodec.TryDecodeChecked(data, out int dw, out int dh, out var pixels, out string? problem) && dw == w && dh == h)
                 return pixels;
             lock (m_lock) WarnOnce($"could not decode Texture '{path}': {problem ?? $"{dw}x{dh} instead of {w}x{h}"}; it stays blank");
             return null;

@@ -12,11 +12,11 @@ public sealed class Sprite
 
     Sprite(Texture texture, RectF rect, Vec2 pivot) { Texture = texture; PixelRect = rect; Pivot = pivot; }
 
-    public static Sprite Create(Texture texture, RectF rect, Vec2 pivot, string name = null) =>
+    public static Sprite Create(Texture texture, RectF rect, Vec2 pivot, string? name = null) =>
         new(texture, rect, pivot) { Name = name ?? texture.Name };
 
     /// <summary>A sprite over the whole texture, pivot in the centre.</summary>
-    public static Sprite Whole(Texture texture, string name = null) =>
+    public static Sprite Whole(Texture texture, string? name = null) =>
         Create(texture, new RectF(0, 0, texture.Width, texture.Height), Vec2.Half, name);
 
     /// <summary>Texture coordinates of the sprite's rect (v up).</summary>

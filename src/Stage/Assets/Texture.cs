@@ -26,8 +26,8 @@ public sealed class Texture
     public int Version { get; private set; }
     public bool Released { get; internal set; }
 
-    volatile Color32[] m_pixels;
-    Func<Color32[]> m_decode;
+    volatile Color32[]? m_pixels;
+    Func<Color32[]?>? m_decode;
     readonly Lock m_decodeLock = new();
 
     public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba32)
@@ -38,7 +38,7 @@ public sealed class Texture
     }
 
     // Takes the decoded pixels as they are: a load must not also allocate a blank array of the same size.
-    Texture(int width, int height, Color32[] pixels)
+    Texture(int width, int height, Color32[]? pixels)
     {
         Width = width; Height = height; Format = TextureFormat.Rgba32;
         m_pixels = pixels;
@@ -61,11 +61,11 @@ public sealed class Texture
     /// thread, once). <paramref name="decode"/> must give width × height pixels, bottom row first; anything else
     /// leaves the texture transparent. Marked for upload, like a loaded one.
     /// </summary>
-    public static Texture Deferred(int width, int height, Func<Color32[]> decode, string name = "")
+    public static Texture Deferred(int width, int height, Func<Color32[]?> decode, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height}");
         ArgumentNullException.ThrowIfNull(decode);
-        var t = new Texture(width, height, (Color32[])null) { Name = name ?? "", m_decode = decode };
+        var t = new Texture(width, height, (Color32[]?)null) { Name = name ?? "", m_decode = decode };
         t.Apply();
         return t;
     }
@@ -80,7 +80,7 @@ public sealed class Texture
         lock (m_decodeLock)
         {
             if (m_pixels != null) return m_pixels;
-            var decoded = m_decode();
+            var decoded = m_decode!();
             if (decoded == null || decoded.Length != Width * Height) decoded = new Color32[Width * Height];
             m_decode = null; // the file's bytes go with it
             m_alpha = null;
@@ -91,14 +91,14 @@ public sealed class Texture
 
     // Touches are tested against alpha alone: for art nobody has drawn or read the colours of yet (any art in a run
     // without a screen), one byte a pixel is kept for that instead of four.
-    byte[] m_alpha;
+    byte[]? m_alpha;
 
-    byte[] DecodeAlpha()
+    byte[]? DecodeAlpha()
     {
         lock (m_decodeLock)
         {
             if (m_alpha != null || m_pixels != null) return m_alpha;
-            var decoded = m_decode();
+            var decoded = m_decode!();
             var alpha = new byte[Width * Height];
             if (decoded != null && decoded.Length == alpha.Length)
                 for (int i = 0; i < alpha.Length; i++) alpha[i] = decoded[i].a;
@@ -205,7 +205,7 @@ public sealed class Texture
     }
 
     /// <summary>A new texture from PNG or JPEG bytes, or null when undecodable.</summary>
-    public static Texture Decode(byte[] data, string name = "")
+    public static Texture? Decode(byte[]? data, string name = "")
     {
         if (!ImageCodec.TryDecode(data, out int w, out int h, out var pixels, out _)) return null;
         return FromPixels(w, h, pixels, name);
