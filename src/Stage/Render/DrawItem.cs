@@ -12,15 +12,15 @@ public struct DrawItem
     /// <summary>First vertex in the list's vertex arrays; a text box uses four (its rect corners).</summary>
     public int VertexStart, VertexCount;
     /// <summary>Null draws a plain quad in <see cref="Color"/>.</summary>
-    public Texture Texture;
+    public Texture? Texture;
     public Color Color;
     /// <summary>Scissor in screen pixels (y up) from the rect masks above; valid when <see cref="HasClip"/>.</summary>
     public bool HasClip;
     public RectF Clip;
     /// <summary>Index into <see cref="DisplayList.Masks"/>, or -1.</summary>
     public int SoftMask;
-    public string Text;
-    public Font Font;
+    public string? Text;
+    public Font? Font;
     public int FontSize;
     public TextAlign Align;
     public bool Wrap;

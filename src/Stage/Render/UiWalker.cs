@@ -170,7 +170,7 @@ internal sealed class DisplayListBuilder : UiWalker
         // The mask's own shape is the image's quad; drop the extra item, keep its vertices.
         var item = list.Items[^1];
         list.Items.RemoveAt(list.Items.Count - 1);
-        list.Masks.Add(new SoftMaskShape { VertexStart = item.VertexStart, VertexCount = item.VertexCount, Texture = item.Texture, AlphaThreshold = mask.AlphaThreshold });
+        list.Masks.Add(new SoftMaskShape { VertexStart = item.VertexStart, VertexCount = item.VertexCount, Texture = item.Texture!, AlphaThreshold = mask.AlphaThreshold });
         return list.Masks.Count - 1;
     }
 }

@@ -13,7 +13,7 @@ public sealed class UiButton : SceneComponent, IOnClick, IOnPointerDown, IOnPoin
 
     public bool Interactable { get => m_interactable; set => m_interactable = value; }
     public List<Binding> ClickBindings => m_onClick;
-    public event Action Clicked;
+    public event Action? Clicked;
 
     /// <summary>Interactable itself and under no non-interactable alpha group.</summary>
     public bool IsInteractable

@@ -31,7 +31,7 @@ public abstract class UiGraphic : SceneComponent
         return v;
     }
 
-    private protected DrawItem Item(in UiNodeState s, Texture texture, int vertexStart, int count, Color color) => new()
+    private protected DrawItem Item(in UiNodeState s, Texture? texture, int vertexStart, int count, Color color) => new()
     {
         Kind = DrawKind.Mesh, VertexStart = vertexStart, VertexCount = count, Texture = texture,
         Color = color.WithAlpha(color.a * s.Alpha), HasClip = s.HasClip, Clip = s.Clip, SoftMask = s.SoftMask, Source = Object,

@@ -6,7 +6,7 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 /// <summary>Draws a sprite (or a plain tinted quad without one) over its rect.</summary>
 public sealed class UiImage : UiGraphic
 {
-    [Authored("sprite")] Sprite m_sprite;
+    [Authored("sprite")] Sprite? m_sprite;
     [Authored("type")] ImageType m_type = ImageType.Simple;
     [Authored("fillMethod")] FillMethod m_fillMethod = FillMethod.Horizontal;
     [Authored("fillOrigin")] int m_fillOrigin;
@@ -17,7 +17,7 @@ public sealed class UiImage : UiGraphic
     /// <summary>Set when the authored sprite could not be loaded: the image then draws nothing.</summary>
     internal bool m_spriteMissing;
 
-    public Sprite Sprite { get => m_sprite; set { m_sprite = value; m_spriteMissing = false; } }
+    public Sprite? Sprite { get => m_sprite; set { m_sprite = value; m_spriteMissing = false; } }
     public ImageType Type { get => m_type; set => m_type = value; }
     public FillMethod FillMethod { get => m_fillMethod; set => m_fillMethod = value; }
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
@@ -80,7 +80,7 @@ public sealed class UiImage : UiGraphic
     }
 
     /// <summary>A pie from the fill origin, swept by the fill amount, as a fan around the rect's centre.</summary>
-    void EmitRadial(DisplayList list, in UiNodeState s, RectF rect, RectF uv, Texture tex)
+    void EmitRadial(DisplayList list, in UiNodeState s, RectF rect, RectF uv, Texture? tex)
     {
         const int Steps = 48;
         int count = (int)MathF.Ceiling(Steps * m_fillAmount) + 2;

@@ -4,7 +4,7 @@ namespace Stage;
 public sealed class UiText : UiGraphic
 {
     [Authored("text")] string m_text = "";
-    [Authored("font")] Font m_font;
+    [Authored("font")] Font? m_font;
     [Authored("fontSize")] int m_fontSize = 32;
     [Authored("align")] TextAlign m_align = TextAlign.MiddleCenter;
     [Authored("wrap")] bool m_wrap;
@@ -17,12 +17,12 @@ public sealed class UiText : UiGraphic
 
     public string Text { get => m_text; set => m_text = value ?? ""; }
     /// <summary>The face to draw with; the app's default face when none is set.</summary>
-    public Font Font { get => m_font; set => m_font = value; }
+    public Font? Font { get => m_font; set => m_font = value; }
     public int FontSize { get => m_fontSize; set => m_fontSize = value; }
     public TextAlign Align { get => m_align; set => m_align = value; }
     public bool Wrap { get => m_wrap; set => m_wrap = value; }
 
-    Font EffectiveFont => m_font ?? Object?.Runtime?.DefaultFont;
+    Font? EffectiveFont => m_font ?? Object?.Runtime?.DefaultFont;
 
     /// <summary>Width of the widest line without wrapping, in UI units.</summary>
     public float PreferredWidth

@@ -3,10 +3,10 @@ namespace Stage;
 /// <summary>Draws a texture (painted canvases, photos) over its rect.</summary>
 public sealed class UiTextureImage : UiGraphic
 {
-    [Authored("texture")] Texture m_texture;
+    [Authored("texture")] Texture? m_texture;
     [Authored("uvRect")] RectF m_uvRect = new(0, 0, 1, 1);
 
-    public Texture Texture { get => m_texture; set => m_texture = value; }
+    public Texture? Texture { get => m_texture; set => m_texture = value; }
     public RectF UvRect { get => m_uvRect; set => m_uvRect = value; }
 
     public void SetNativeSize()
