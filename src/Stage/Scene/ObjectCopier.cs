@@ -9,7 +9,7 @@ namespace Stage;
 /// </summary>
 internal static class ObjectCopier
 {
-    public static SceneObject Copy(SceneObject template, SceneObject parent, bool keepWorld)
+    public static SceneObject Copy(SceneObject template, SceneObject? parent, bool keepWorld)
     {
         if (template == null) throw new ArgumentNullException(nameof(template));
         var rt = parent?.Runtime ?? template.Runtime;
@@ -26,7 +26,7 @@ internal static class ObjectCopier
         finally { rt.Lifecycle.Resume(); }
     }
 
-    static SceneObject CloneTree(SceneObject src, SceneObject parent, Dictionary<object, object> map)
+    static SceneObject CloneTree(SceneObject src, SceneObject? parent, Dictionary<object, object> map)
     {
         var copy = SceneObject.Create(src.Name, parent, src.Rect != null);
         map[src] = copy;
@@ -34,7 +34,7 @@ internal static class ObjectCopier
         CopyTransform(src.Transform, copy.Transform);
         foreach (var c in src.m_components)
         {
-            var clone = (SceneComponent)Activator.CreateInstance(c.GetType());
+            var clone = (SceneComponent)Activator.CreateInstance(c.GetType())!;
             map[c] = clone;
             copy.AddComponent(clone);
         }
@@ -62,7 +62,7 @@ internal static class ObjectCopier
         if (from is UiImage img && to is UiImage copy) copy.m_spriteMissing = img.m_spriteMissing;
     }
 
-    internal static object CloneValue(object value, Type declared, Dictionary<object, object> map)
+    internal static object? CloneValue(object? value, Type declared, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -79,7 +79,7 @@ internal static class ObjectCopier
         if (type.IsArray)
         {
             var arr = (Array)value;
-            var elem = type.GetElementType();
+            var elem = type.GetElementType()!;
             var copy = Array.CreateInstance(elem, arr.Length);
             for (int i = 0; i < arr.Length; i++) copy.SetValue(CloneValue(arr.GetValue(i), elem, map), i);
             return copy;
@@ -87,13 +87,13 @@ internal static class ObjectCopier
         if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var elem = type.GetGenericArguments()[0];
-            var copy = (IList)Activator.CreateInstance(type);
+            var copy = (IList)Activator.CreateInstance(type)!;
             foreach (var item in list) copy.Add(CloneValue(item, elem, map));
             return copy;
         }
         if (value is IDictionary dict)
         {
-            var copy = (IDictionary)Activator.CreateInstance(type);
+            var copy = (IDictionary)Activator.CreateInstance(type)!;
             foreach (DictionaryEntry e in dict) copy[e.Key] = CloneValue(e.Value, typeof(object), map);
             return copy;
         }
@@ -103,12 +103,12 @@ internal static class ObjectCopier
             var boxed = value;
             var fields = AuthoredFields.Of(type);
             if (fields.All(f => f.Type.IsPrimitive || f.Type.IsEnum || f.Type.IsValueType)) return boxed;
-            var copyStruct = Activator.CreateInstance(type);
+            var copyStruct = Activator.CreateInstance(type)!;
             CopyFields(value, copyStruct, map);
             return copyStruct;
         }
         if (type.GetConstructor(Type.EmptyTypes) == null) return value;
-        var record = Activator.CreateInstance(type);
+        var record = Activator.CreateInstance(type)!;
         CopyFields(value, record, map);
         return record;
     }

@@ -8,14 +8,15 @@ namespace Stage;
 /// </summary>
 public abstract class SceneComponent
 {
-    [Runtime] internal SceneObject m_object;
+    [Runtime] internal SceneObject? m_object;
     [Authored("enabled")] internal bool m_enabled = true;
     internal bool m_woken, m_started, m_enabledState, m_startQueued;
-    internal List<DeferredTask> m_tasks;
+    internal List<DeferredTask>? m_tasks;
 
-    public SceneObject Object => m_object;
-    public UiRect Rect => m_object?.Rect;
-    public Transform2D Transform => m_object?.Transform;
+    /// <summary>The object this component is on; set as it joins it, before any of its own code runs.</summary>
+    public SceneObject Object => m_object!;
+    public UiRect? Rect => m_object?.Rect;
+    public Transform2D Transform => m_object?.Transform!;
 
     /// <summary>Switches per-frame calls, drawing and input off without touching the object's active flag.</summary>
     public bool Enabled
@@ -32,9 +33,9 @@ public abstract class SceneComponent
     public bool IsActiveAndEnabled => m_enabled && m_object != null && m_object.IsAlive && m_object.ActiveInHierarchy;
 
     /// <summary>Runs a routine over several frames on the main thread; it ends when this component's object is destroyed.</summary>
-    public DeferredTask StartTask(IEnumerator<Wait> routine) => m_object.Runtime.Tasks.Start(this, routine);
+    public DeferredTask StartTask(IEnumerator<Wait> routine) => Object.Runtime.Tasks.Start(this, routine);
 
-    public void StopTask(DeferredTask task) => task?.Stop();
+    public void StopTask(DeferredTask? task) => task?.Stop();
 
     public void StopAllTasks()
     {
@@ -57,7 +58,7 @@ public abstract class SceneComponent
 
     /// <summary>True for components that override <see cref="OnFrame"/>; others are never ticked.</summary>
     internal bool WantsFrame => m_wantsFrame ??= GetType().GetMethod(nameof(OnFrame),
-        System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)
+        System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)!
         .DeclaringType != typeof(SceneComponent);
     bool? m_wantsFrame;
 
@@ -81,9 +82,9 @@ public sealed class ExecutionOrderAttribute(int order) : Attribute
 
 /// <summary>Marks a field as scene data (loaded from scene files, carried by copies) under the given name.</summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class AuthoredAttribute(string name = null) : Attribute
+public sealed class AuthoredAttribute(string? name = null) : Attribute
 {
-    public string Name { get; } = name;
+    public string? Name { get; } = name;
 }
 
 /// <summary>Marks a public field as run-time state: never loaded from scene files, fresh in copies.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Stage;
 
 /// <summary>
@@ -6,10 +8,10 @@ namespace Stage;
 /// </summary>
 public sealed class SceneObject
 {
-    internal SceneObject m_parent;
+    internal SceneObject? m_parent;
     internal readonly List<SceneObject> m_children = new();
     internal readonly List<SceneComponent> m_components = new();
-    internal Scene m_scene;          // set on roots only
+    internal Scene? m_scene;         // set on roots only
     internal int m_deadChildren;
     bool m_activeSelf = true;
     bool m_alive = true;
@@ -17,7 +19,7 @@ public sealed class SceneObject
     public string Name;
     public Transform2D Transform { get; }
     /// <summary>The UI rect, or null for a plain node.</summary>
-    public UiRect Rect => Transform as UiRect;
+    public UiRect? Rect => Transform as UiRect;
     internal StageRuntime Runtime { get; }
 
     SceneObject(string name, bool ui, StageRuntime runtime)
@@ -28,7 +30,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Creates an empty object under <paramref name="parent"/> (a root of the active scene when null), keeping local values.</summary>
-    public static SceneObject Create(string name, SceneObject parent = null, bool ui = true)
+    public static SceneObject Create(string name, SceneObject? parent = null, bool ui = true)
     {
         var rt = parent?.Runtime ?? StageRuntime.Current ?? throw new InvalidOperationException("no engine runtime is running");
         var obj = new SceneObject(name, ui, rt);
@@ -60,7 +62,7 @@ public sealed class SceneObject
         Runtime.Lifecycle.RefreshSubtree(this);
     }
 
-    public Scene Scene
+    public Scene? Scene
     {
         get
         {
@@ -88,7 +90,7 @@ public sealed class SceneObject
 
     // ---- hierarchy ----
 
-    public SceneObject Parent => m_parent;
+    public SceneObject? Parent => m_parent;
 
     public int ChildCount => m_children.Count - m_deadChildren;
 
@@ -101,7 +103,7 @@ public sealed class SceneObject
         throw new ArgumentOutOfRangeException(nameof(i));
     }
 
-    public SceneObject FindChild(string name)
+    public SceneObject? FindChild(string name)
     {
         foreach (var c in m_children)
             if (c.m_alive && c.Name == name) return c;
@@ -109,9 +111,9 @@ public sealed class SceneObject
     }
 
     /// <summary>A descendant by name path relative to this object ("Panel/Button").</summary>
-    public SceneObject Find(string path)
+    public SceneObject? Find(string path)
     {
-        var o = this;
+        SceneObject? o = this;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             o = o.FindChild(part);
@@ -139,7 +141,7 @@ public sealed class SceneObject
         }
     }
 
-    List<SceneObject> SiblingList => m_parent != null ? m_parent.m_children : Scene?.m_roots;
+    List<SceneObject>? SiblingList => m_parent != null ? m_parent.m_children : Scene?.m_roots;
 
     /// <summary>Behind every sibling (drawn first).</summary>
     public void MoveToFirstSibling()
@@ -167,7 +169,7 @@ public sealed class SceneObject
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
-    void LinkParent(SceneObject parent)
+    void LinkParent(SceneObject? parent)
     {
         m_parent = parent;
         Transform.m_parentTransform = parent?.Transform;
@@ -177,7 +179,7 @@ public sealed class SceneObject
     /// Moves this object under <paramref name="parent"/> (a root of its scene when null). With
     /// <paramref name="keepWorld"/> its on-screen position, rotation, scale and size stay; otherwise its local numbers stay.
     /// </summary>
-    public void SetParent(SceneObject parent, bool keepWorld)
+    public void SetParent(SceneObject? parent, bool keepWorld)
     {
         if (parent == m_parent) return;
         for (var p = parent; p != null; p = p.m_parent)
@@ -211,7 +213,7 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : SceneComponent, new() => (T)AddComponent(new T());
 
-    public SceneComponent AddComponent(Type type) => AddComponent((SceneComponent)Activator.CreateInstance(type));
+    public SceneComponent AddComponent(Type type) => AddComponent((SceneComponent)Activator.CreateInstance(type)!);
 
     internal SceneComponent AddComponent(SceneComponent c)
     {
@@ -225,14 +227,14 @@ public sealed class SceneObject
     public IReadOnlyList<SceneComponent> Components => m_components;
 
     /// <summary>The first component assignable to T (T may be an interface), in list order.</summary>
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in m_components)
             if (c is T t) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class => (component = GetComponent<T>()) != null;
+    public bool TryGetComponent<T>([NotNullWhen(true)] out T? component) where T : class => (component = GetComponent<T>()) != null;
 
     public List<T> GetComponents<T>() where T : class
     {
@@ -250,13 +252,13 @@ public sealed class SceneObject
         return list;
     }
 
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!m_alive || (!includeInactive && !ActiveInHierarchy)) return null;
         return FindFirst<T>(includeInactive);
     }
 
-    T FindFirst<T>(bool includeInactive) where T : class
+    T? FindFirst<T>(bool includeInactive) where T : class
     {
         foreach (var c in m_components)
             if (c is T t) return t;
@@ -269,9 +271,9 @@ public sealed class SceneObject
         return null;
     }
 
-    public T GetComponentInParent<T>() where T : class
+    public T? GetComponentInParent<T>() where T : class
     {
-        for (var o = this; o != null; o = o.m_parent)
+        for (SceneObject? o = this; o != null; o = o.m_parent)
         {
             var c = o.GetComponent<T>();
             if (c != null) return c;
@@ -312,15 +314,15 @@ public sealed class SceneObject
     /// Copies a subtree under <paramref name="parent"/> (a root of the active scene when null). The copy keeps the
     /// template's name and authored values; references inside the subtree point at the copies.
     /// </summary>
-    public static SceneObject Copy(SceneObject template, SceneObject parent = null, bool keepWorld = false) =>
+    public static SceneObject Copy(SceneObject template, SceneObject? parent = null, bool keepWorld = false) =>
         ObjectCopier.Copy(template, parent, keepWorld);
 
     /// <summary>Creates an object tree from a stored template file.</summary>
-    public static SceneObject Copy(Template template, SceneObject parent = null) =>
+    public static SceneObject? Copy(Template? template, SceneObject? parent = null) =>
         template?.Instantiate(parent);
 
     /// <summary>Dead at once (no calls, hits, drawing or lookups); removed with OnDestroyed at the end of the frame.</summary>
-    public static void Destroy(SceneObject obj)
+    public static void Destroy(SceneObject? obj)
     {
         if (obj == null || !obj.m_alive) return;
         obj.Runtime.Lifecycle.Destroy(obj);
@@ -333,7 +335,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Both the same live object.</summary>
-    public static bool Same(SceneObject a, SceneObject b) => a != null && b != null && a == b && a.m_alive;
+    public static bool Same([NotNullWhen(true)] SceneObject? a, [NotNullWhen(true)] SceneObject? b) => a != null && b != null && a == b && a.m_alive;
 
     public override string ToString() => $"{Name} (SceneObject)";
 }

@@ -30,9 +30,9 @@ public class Transform2D
 
     // The parent's transform, kept by the object whenever its parent changes: a rotation write reads it on every
     // frame of a tween, and going through the object would be one more object to reach.
-    internal Transform2D m_parentTransform;
+    internal Transform2D? m_parentTransform;
 
-    internal Transform2D ParentTransform => m_parentTransform;
+    internal Transform2D? ParentTransform => m_parentTransform;
 
     public Affine2 LocalMatrix => Affine2.TRS(LocalPosition, LocalRotation, new Vec2(LocalScale.x, LocalScale.y));
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Stage;
 
 /// <summary>
@@ -7,14 +9,15 @@ namespace Stage;
 public sealed class UiRect : Transform2D
 {
     Vec2 m_anchorMin = Vec2.Half, m_anchorMax = Vec2.Half, m_pivot = Vec2.Half, m_pos, m_deltaSize = new(100, 100);
-    internal UiCanvas m_canvas;
+    internal UiCanvas? m_canvas;
 
     internal UiRect(SceneObject owner) : base(owner) { }
 
     /// <summary>True when the screen drives this rect (a root carrying a canvas).</summary>
+    [MemberNotNullWhen(true, nameof(m_canvas))]
     public bool IsCanvasRoot => m_canvas != null && Object.Parent == null;
 
-    float DrivenScale => m_canvas.ScaleFactor;
+    float DrivenScale => m_canvas!.ScaleFactor;
     Vec2 ScreenSize => Object.Runtime.Screen.Size;
 
     public Vec2 AnchorMin { get => IsCanvasRoot ? Vec2.Zero : m_anchorMin; set => m_anchorMin = value; }
@@ -132,7 +135,7 @@ public sealed class UiRect : Transform2D
     }
 
     /// <summary>Screen point (px, y up) to a point relative to the pivot, in this rect's units.</summary>
-    public bool ScreenToLocal(Vec2 px, Camera cam, out Vec2 local)
+    public bool ScreenToLocal(Vec2 px, Camera? cam, out Vec2 local)
     {
         if (WorldMatrix.TryInvert(out var inv)) { local = inv.Apply(px); return true; }
         local = default;
@@ -141,11 +144,11 @@ public sealed class UiRect : Transform2D
 
     public bool ScreenToLocal(Vec2 px, out Vec2 local) => ScreenToLocal(px, null, out local);
 
-    public bool ContainsScreenPoint(Vec2 px, Camera cam = null) =>
+    public bool ContainsScreenPoint(Vec2 px, Camera? cam = null) =>
         ScreenToLocal(px, cam, out var local) && LocalRect.Contains(local);
 
     /// <summary>Every canvas is a screen overlay, so a screen point is its own world point.</summary>
-    public bool ScreenToWorldInPlane(Vec2 px, Camera cam, out Vec3 world)
+    public bool ScreenToWorldInPlane(Vec2 px, Camera? cam, out Vec3 world)
     {
         world = new Vec3(px.x, px.y, 0);
         return true;
