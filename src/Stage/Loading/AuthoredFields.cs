@@ -8,8 +8,8 @@ namespace Stage;
 public sealed record AuthoredField(FieldInfo Field, string Name)
 {
     public Type Type => Field.FieldType;
-    public object Get(object owner) => Field.GetValue(owner);
-    public void Set(object owner, object value) => Field.SetValue(owner, value);
+    public object? Get(object owner) => Field.GetValue(owner);
+    public void Set(object owner, object? value) => Field.SetValue(owner, value);
 }
 
 /// <summary>
@@ -23,7 +23,7 @@ public static class AuthoredFields
 
     public static IReadOnlyList<AuthoredField> Of(Type type) => s_cache.GetOrAdd(type, Build);
 
-    public static AuthoredField Find(Type type, string name) => Of(type).FirstOrDefault(f => f.Name == name);
+    public static AuthoredField? Find(Type type, string name) => Of(type).FirstOrDefault(f => f.Name == name);
 
     static IReadOnlyList<AuthoredField> Build(Type type)
     {

@@ -13,7 +13,7 @@ internal static class ComponentTypes
     static readonly HashSet<Assembly> s_scanned = new();
 
     /// <summary>The component type called <paramref name="name"/>, or null with the reason.</summary>
-    public static Type Find(string name, out string error)
+    public static Type? Find(string name, out string? error)
     {
         lock (s_lock)
         {
@@ -44,7 +44,7 @@ internal static class ComponentTypes
     static void Scan()
     {
         var stage = typeof(SceneComponent).Assembly;
-        string stageName = stage.GetName().Name;
+        string? stageName = stage.GetName().Name;
         foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
         {
             if (asm.IsDynamic || !s_scanned.Add(asm)) continue;
@@ -64,7 +64,7 @@ internal static class ComponentTypes
         if (!list.Contains(t)) list.Add(t);
     }
 
-    static Type[] TypesOf(Assembly asm)
+    static Type?[] TypesOf(Assembly asm)
     {
         try { return asm.GetTypes(); }
         catch (ReflectionTypeLoadException e) { return e.Types; }
@@ -76,7 +76,7 @@ internal static class ComponentTypes
     /// </summary>
     static void LoadEntryReferences()
     {
-        string stageName = typeof(SceneComponent).Assembly.GetName().Name;
+        string? stageName = typeof(SceneComponent).Assembly.GetName().Name;
         var loaded = AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name).ToHashSet();
         var owners = AppDomain.CurrentDomain.GetAssemblies()
             .Where(a => !a.IsDynamic && a.GetReferencedAssemblies().Any(r => r.Name == stageName))

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Stage;
@@ -16,7 +17,7 @@ internal static class JsonValues
         _ => "nothing",
     };
 
-    public static bool TryFloat(JsonElement e, out float value, out string error)
+    public static bool TryFloat(JsonElement e, out float value, [NotNullWhen(false)] out string? error)
     {
         error = null;
         value = 0;
@@ -29,7 +30,7 @@ internal static class JsonValues
     }
 
     /// <summary>A number that fits a float: 1e999, -1e999 or 1e39 are errors, not infinities that poison layout later.</summary>
-    public static bool TryFinite(JsonElement e, out float value, out string error)
+    public static bool TryFinite(JsonElement e, out float value, [NotNullWhen(false)] out string? error)
     {
         value = 0;
         error = null;
@@ -41,7 +42,7 @@ internal static class JsonValues
     }
 
     /// <summary>A number token as a finite double; the JSON text allows exponents no double can hold.</summary>
-    public static bool TryFinite(JsonElement e, out double value, out string error)
+    public static bool TryFinite(JsonElement e, out double value, [NotNullWhen(false)] out string? error)
     {
         error = null;
         if (e.TryGetDouble(out value) && double.IsFinite(value)) return true;
@@ -51,7 +52,7 @@ internal static class JsonValues
     }
 
     /// <summary>An array of <paramref name="min"/>..<paramref name="max"/> numbers.</summary>
-    public static bool TryFloats(JsonElement e, int min, int max, out float[] values, out string error)
+    public static bool TryFloats(JsonElement e, int min, int max, [NotNullWhen(true)] out float[]? values, [NotNullWhen(false)] out string? error)
     {
         values = null;
         error = null;
@@ -81,7 +82,7 @@ internal static class JsonValues
     }
 
     /// <summary>[x, y(, z)] or {"x": …, "y": …(, "z": …)}; a missing z is <paramref name="defaultZ"/>.</summary>
-    public static bool TryVector(JsonElement e, bool threeD, float defaultZ, out Vec3 v, out string error)
+    public static bool TryVector(JsonElement e, bool threeD, float defaultZ, out Vec3 v, [NotNullWhen(false)] out string? error)
     {
         v = new Vec3(0, 0, defaultZ);
         if (e.ValueKind == JsonValueKind.Object)
@@ -110,7 +111,7 @@ internal static class JsonValues
         return true;
     }
 
-    public static bool TryVec2(JsonElement e, out Vec2 v, out string error)
+    public static bool TryVec2(JsonElement e, out Vec2 v, [NotNullWhen(false)] out string? error)
     {
         bool ok = TryVector(e, false, 0, out var v3, out error);
         v = v3;

@@ -11,11 +11,11 @@ internal sealed partial class ObjectBuilder
 
     enum RefKind { Object, Component, Any }
 
-    object m_owner;
-    AuthoredField m_field;
+    object? m_owner;
+    AuthoredField? m_field;
     bool m_assetMissing;
 
-    static readonly AuthoredField s_imageSprite = AuthoredFields.Find(typeof(UiImage), "sprite");
+    static readonly AuthoredField s_imageSprite = AuthoredFields.Find(typeof(UiImage), "sprite")!;
 
     void AssignField(SceneComponent owner, AuthoredField field, JsonElement value, string path, Scope scope)
     {
@@ -42,7 +42,7 @@ internal sealed partial class ObjectBuilder
     /// The value for a field of type <paramref name="t"/>. References are stored later through <paramref name="slot"/>
     /// (the place this value ends up in) and read as null now.
     /// </summary>
-    object Read(JsonElement e, Type t, string path, Scope scope, Action<object> slot)
+    object? Read(JsonElement e, Type t, string path, Scope scope, Action<object?> slot)
     {
         var underlying = Nullable.GetUnderlyingType(t);
         if (underlying != null)
@@ -75,7 +75,7 @@ internal sealed partial class ObjectBuilder
         if (t == typeof(Template)) return ReadTemplate(e, path, scope);
         if (t == typeof(Binding)) return ReadBinding(e, path, scope);
         if (t == typeof(object)) return ReadLiteralOrRef(e, path, scope, slot);
-        if (t.IsArray && t.GetArrayRank() == 1) return ReadArray(e, t.GetElementType(), path, scope);
+        if (t.IsArray && t.GetArrayRank() == 1) return ReadArray(e, t.GetElementType()!, path, scope);
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(e, t, path, scope);
         if (IsRecord(t)) return ReadRecord(e, t, path, scope, slot);
         return Fail(scope, path, $"fields of type {TypeNames.Short(t)} cannot be authored");
@@ -109,7 +109,7 @@ internal sealed partial class ObjectBuilder
     {
         if (e.ValueKind == JsonValueKind.String)
         {
-            var name = e.GetString();
+            var name = e.GetString()!;
             if (Enum.GetNames(t).Contains(name, StringComparer.Ordinal)) return Enum.Parse(t, name);
             return Fail(scope, path, $"'{name}' is not a {TypeNames.Short(t)} (one of {string.Join(", ", Enum.GetNames(t))})");
         }
@@ -122,7 +122,7 @@ internal sealed partial class ObjectBuilder
         bool bytes = t == typeof(Color32);
         if (e.ValueKind == JsonValueKind.String)
         {
-            if (!Color.TryParseHex(e.GetString(), out var c)) return Fail(scope, path, $"'{e.GetString()}' is not a colour (\"#RRGGBB\" or \"#RRGGBBAA\")");
+            if (!Color.TryParseHex(e.GetString()!, out var c)) return Fail(scope, path, $"'{e.GetString()}' is not a colour (\"#RRGGBB\" or \"#RRGGBBAA\")");
             return bytes ? (Color32)c : c;
         }
         if (!JsonValues.TryFloats(e, 3, 4, out var f, out var error))
@@ -132,10 +132,10 @@ internal sealed partial class ObjectBuilder
         return new Color32((byte)f[0], (byte)f[1], (byte)f[2], f.Length > 3 ? (byte)f[3] : (byte)255);
     }
 
-    object ReadAsset(JsonElement e, Type t, string prefix, string path, Scope scope)
+    object? ReadAsset(JsonElement e, Type t, string prefix, string path, Scope scope)
     {
         if (e.ValueKind != JsonValueKind.String) return Expected(scope, path, $"\"{prefix}:<path>\"", e);
-        var text = e.GetString();
+        var text = e.GetString()!;
         if (!text.StartsWith(prefix + ":", StringComparison.Ordinal) || text.Length == prefix.Length + 1)
             return Fail(scope, path, $"expected \"{prefix}:<path>\", got '{text}'");
         if (m_dry) return null;
@@ -147,11 +147,11 @@ internal sealed partial class ObjectBuilder
     object ReadTemplate(JsonElement e, string path, Scope scope)
     {
         if (e.ValueKind != JsonValueKind.String) return Expected(scope, path, "\"template:<path>\"", e);
-        var text = e.GetString();
+        var text = e.GetString()!;
         if (!text.StartsWith("template:", StringComparison.Ordinal) || text.Length == "template:".Length)
             return Fail(scope, path, $"expected \"template:<path>\", got '{text}'");
         var file = m_loader.TemplateFileFor(text["template:".Length..], out var problem);
-        if (file == null) return Fail(scope, path, problem);
+        if (file == null) return Fail(scope, path, problem!);
         if (!file.Ok)
         {
             m_errors.AddRange(file.Errors.List);
@@ -160,24 +160,24 @@ internal sealed partial class ObjectBuilder
         return m_loader.TemplateOf(file);
     }
 
-    object ReadRef(JsonElement e, Type declared, RefKind kind, string path, Scope scope, Action<object> slot, out ObjectRef parsed)
+    object? ReadRef(JsonElement e, Type declared, RefKind kind, string path, Scope scope, Action<object?> slot, out ObjectRef? parsed)
     {
         parsed = null;
         if (e.ValueKind == JsonValueKind.Null) return null;
         if (e.ValueKind != JsonValueKind.String) return Expected(scope, path, "a reference like \"@/Root/Child\" or \"@#id\"", e);
         var r = parsed = ObjectRef.Parse(e.GetString(), out var error);
-        if (r == null) return Fail(scope, path, error);
+        if (r == null) return Fail(scope, path, error!);
         if (kind == RefKind.Object && r.HasType) return Fail(scope, path, $"a SceneObject field takes an object: drop ':{r.TypeName}'");
         if (kind == RefKind.Component && !r.HasType) return Fail(scope, path, $"a {TypeNames.Short(declared)} field takes a component: add ':Type' to '{e.GetString()}'");
         if (!r.Resolve(scope.File, out var chain, out int comp, out var compType, out error)) return Fail(scope, path, $"'{e.GetString()}' does not resolve: {error}");
         if (kind == RefKind.Component && !declared.IsAssignableFrom(compType))
-            return Fail(scope, path, $"'{e.GetString()}' is a {TypeNames.Short(compType)}, not a {TypeNames.Short(declared)}");
+            return Fail(scope, path, $"'{e.GetString()}' is a {TypeNames.Short(compType!)}, not a {TypeNames.Short(declared)}");
         m_fixups.Add(new Fixup(scope, chain, comp, slot, m_owner, m_field));
         return null;
     }
 
     /// <summary>A field of type object (binding arguments): a literal, or a reference when the string starts with '@'.</summary>
-    object ReadLiteralOrRef(JsonElement e, string path, Scope scope, Action<object> slot)
+    object? ReadLiteralOrRef(JsonElement e, string path, Scope scope, Action<object?> slot)
     {
         switch (e.ValueKind)
         {
@@ -186,7 +186,7 @@ internal sealed partial class ObjectBuilder
                 if (e.TryGetInt32(out int i)) return i;
                 return JsonValues.TryFinite(e, out float f, out var why) ? f : Fail(scope, path, why);
             case JsonValueKind.String:
-                var s = e.GetString();
+                var s = e.GetString()!;
                 return s.StartsWith('@') ? ReadRef(e, typeof(object), RefKind.Any, path, scope, slot, out _) : s;
             default: return Expected(scope, path, "a literal or a reference", e);
         }
@@ -206,14 +206,14 @@ internal sealed partial class ObjectBuilder
                 case "target": target = p.Value; break;
                 case "arg": arg = p.Value; break;
                 case "method":
-                    if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString().Length > 0) b.method = p.Value.GetString();
+                    if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString()!.Length > 0) b.method = p.Value.GetString()!;
                     else { Expected(scope, pp, "a method name", p.Value); ok = false; }
                     break;
                 default: Fail(scope, pp, $"unknown key '{p.Name}' (a binding takes target, method and arg)"); ok = false; break;
             }
         }
         if (!e.TryGetProperty("method", out _)) { Fail(scope, path, "a binding needs a \"method\""); ok = false; }
-        ObjectRef parsed = null;
+        ObjectRef? parsed = null;
         if (target is not { } t) { Fail(scope, path, "a binding needs a \"target\""); ok = false; }
         else if (ReadRef(t, typeof(object), RefKind.Any, JsonPath.Key(path, "target"), scope, v => b.target = v, out parsed) == Invalid) ok = false;
         if (arg is { } a)
@@ -250,7 +250,7 @@ internal sealed partial class ObjectBuilder
     {
         if (e.ValueKind != JsonValueKind.Array) return Expected(scope, path, "an array", e);
         var elem = listType.GetGenericArguments()[0];
-        var list = (IList)Activator.CreateInstance(listType);
+        var list = (IList)Activator.CreateInstance(listType)!;
         int i = 0;
         foreach (var item in e.EnumerateArray())
         {
@@ -266,18 +266,18 @@ internal sealed partial class ObjectBuilder
     /// A class or struct filled member by member; missing members keep their code defaults. A struct is a copy, so
     /// a reference inside it is stored into the boxed struct and the box stored again into its own slot.
     /// </summary>
-    object ReadRecord(JsonElement e, Type t, string path, Scope scope, Action<object> slot)
+    object ReadRecord(JsonElement e, Type t, string path, Scope scope, Action<object?> slot)
     {
         if (e.ValueKind != JsonValueKind.Object) return Expected(scope, path, $"a {TypeNames.Short(t)} object", e);
         object record;
-        try { record = Activator.CreateInstance(t, nonPublic: true); }
+        try { record = Activator.CreateInstance(t, nonPublic: true)!; }
         catch (System.Reflection.TargetInvocationException ex) { return Fail(scope, path, $"{TypeNames.Short(t)} could not be created: {ex.InnerException?.Message}"); }
         foreach (var p in e.EnumerateObject())
         {
             string pp = JsonPath.Key(path, p.Name);
             var f = AuthoredFields.Find(t, p.Name);
             if (f == null) { Fail(scope, pp, $"{TypeNames.Short(t)} has no field '{p.Name}'"); continue; }
-            Action<object> memberSlot = t.IsValueType ? x => { f.Set(record, x); slot(record); } : x => f.Set(record, x);
+            Action<object?> memberSlot = t.IsValueType ? x => { f.Set(record, x); slot(record); } : x => f.Set(record, x);
             var v = Read(p.Value, f.Type, pp, scope, memberSlot);
             if (v != Invalid) f.Set(record, v);
         }

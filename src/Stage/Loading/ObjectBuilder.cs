@@ -18,20 +18,20 @@ internal sealed partial class ObjectBuilder
     /// <summary>A built object (null in a dry run) and its components in plan order.</summary>
     sealed class Built
     {
-        public SceneObject Object;
-        public readonly List<SceneComponent> Components = new();
+        public SceneObject? Object;
+        public readonly List<SceneComponent?> Components = new();
     }
 
     /// <summary>A reference to store in phase 2. Owner and Field name the component field it belongs to.</summary>
-    sealed record Fixup(Scope Scope, List<NodePlan> Chain, int Component, Action<object> Store, object Owner, AuthoredField Field);
+    sealed record Fixup(Scope Scope, List<NodePlan> Chain, int Component, Action<object?> Store, object? Owner, AuthoredField? Field);
 
     readonly SceneFileLoader m_loader;
     readonly bool m_dry;
     readonly LoadErrors m_errors;
-    readonly List<BindingUse> m_bindings;
+    readonly List<BindingUse>? m_bindings;
     readonly List<Fixup> m_fixups = new();
 
-    public ObjectBuilder(SceneFileLoader loader, bool dry, LoadErrors errors, List<BindingUse> bindings = null)
+    public ObjectBuilder(SceneFileLoader loader, bool dry, LoadErrors errors, List<BindingUse>? bindings = null)
     {
         m_loader = loader;
         m_dry = dry;
@@ -40,10 +40,10 @@ internal sealed partial class ObjectBuilder
     }
 
     /// <summary>Builds the file's roots under <paramref name="parent"/> (as roots of the scene being built when null).</summary>
-    public List<SceneObject> Build(SceneFile file, SceneObject parent)
+    public List<SceneObject?> Build(SceneFile file, SceneObject? parent)
     {
         var scope = new Scope(file);
-        var roots = new List<SceneObject>();
+        var roots = new List<SceneObject?>();
         foreach (var plan in file.Roots) roots.Add(BuildNode(plan, parent, scope).Object);
         foreach (var f in m_fixups)
         {
@@ -55,14 +55,14 @@ internal sealed partial class ObjectBuilder
         return roots;
     }
 
-    static Built Lookup(Scope scope, List<NodePlan> chain)
+    static Built? Lookup(Scope scope, List<NodePlan> chain)
     {
         for (int i = 0; i < chain.Count - 1; i++)
-            if (!scope.Inner.TryGetValue(chain[i], out scope)) return null;
+            if (!scope.Inner.TryGetValue(chain[i], out scope!)) return null;
         return scope.Nodes.GetValueOrDefault(chain[^1]);
     }
 
-    Built BuildNode(NodePlan plan, SceneObject parent, Scope scope)
+    Built BuildNode(NodePlan plan, SceneObject? parent, Scope scope)
     {
         if (plan.IsInstance) return BuildInstance(plan, parent, scope);
         var built = new Built();
@@ -86,10 +86,10 @@ internal sealed partial class ObjectBuilder
         return built;
     }
 
-    SceneComponent CreateComponent(ComponentPlan cp, SceneObject obj, SceneFile file)
+    SceneComponent? CreateComponent(ComponentPlan cp, SceneObject? obj, SceneFile file)
     {
-        if (!m_dry) return obj.AddComponent(cp.Type);
-        try { return (SceneComponent)Activator.CreateInstance(cp.Type); }
+        if (!m_dry) return obj!.AddComponent(cp.Type);
+        try { return (SceneComponent?)Activator.CreateInstance(cp.Type); }
         catch (System.Reflection.TargetInvocationException e)
         {
             m_errors.Add(file.File, cp.JsonPath, $"{TypeNames.Short(cp.Type)} could not be created: {e.InnerException?.Message}");
@@ -98,7 +98,7 @@ internal sealed partial class ObjectBuilder
     }
 
     /// <summary>The template's tree in a scope of its own (its references stay inside it), then the instance's own values.</summary>
-    Built BuildInstance(NodePlan plan, SceneObject parent, Scope scope)
+    Built BuildInstance(NodePlan plan, SceneObject? parent, Scope scope)
     {
         if (plan.Instance?.Root == null)
         {
@@ -111,7 +111,7 @@ internal sealed partial class ObjectBuilder
         scope.Nodes[plan] = built;
         if (!m_dry)
         {
-            var obj = built.Object;
+            var obj = built.Object!;
             obj.Name = plan.Name;
             if (plan.Rect != null && obj.Rect != null) ApplyRect(obj.Rect, plan.Rect, partial: true);
             if (plan.Active is bool active) obj.SetActive(active);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.RegularExpressions;
 
 namespace Stage;
@@ -9,16 +10,17 @@ namespace Stage;
 /// </summary>
 internal sealed partial class ObjectRef
 {
-    public string Id;
+    public string? Id;
     public string[] Names = [];
-    public string TypeName;
+    public string? TypeName;
     public int Index;
 
+    [MemberNotNullWhen(true, nameof(TypeName))]
     public bool HasType => TypeName != null;
 
     const string Forms = "\"@/Root/Child\", \"@#id\" or \"@#id/Child\", optionally followed by \":Type\" or \":Type[n]\"";
 
-    public static ObjectRef Parse(string text, out string error)
+    public static ObjectRef? Parse(string? text, out string? error)
     {
         error = null;
         if (string.IsNullOrEmpty(text) || text[0] != '@')
@@ -58,7 +60,7 @@ internal sealed partial class ObjectRef
     [GeneratedRegex(@"^(?<name>[A-Za-z_][A-Za-z0-9_.`]*)(\[(?<n>\d+)\])?$")]
     private static partial Regex TypePattern();
 
-    public static bool TryParseType(string text, out string name, out int index)
+    public static bool TryParseType(string text, [NotNullWhen(true)] out string? name, out int index)
     {
         name = null;
         index = 0;
@@ -72,13 +74,13 @@ internal sealed partial class ObjectRef
     /// The target: a chain of plans (each after the first lies inside the template of the one before) and the
     /// component index on the last (-1 for the object itself).
     /// </summary>
-    public bool Resolve(SceneFile file, out List<NodePlan> chain, out int component, out Type componentType, out string error)
+    public bool Resolve(SceneFile file, [NotNullWhen(true)] out List<NodePlan>? chain, out int component, out Type? componentType, out string? error)
     {
         chain = null;
         component = -1;
         componentType = null;
         IEnumerable<string> names = Names;
-        NodePlan start;
+        NodePlan? start;
         string where;
         if (Id != null)
         {
@@ -111,10 +113,10 @@ internal sealed partial class ObjectRef
 /// <summary>Walking object plans by name, through template instances.</summary>
 internal static class PlanWalk
 {
-    public static NodePlan FindChild(IReadOnlyList<NodePlan> siblings, string name, string where, out string error)
+    public static NodePlan? FindChild(IReadOnlyList<NodePlan> siblings, string name, string where, out string? error)
     {
         error = null;
-        NodePlan found = null;
+        NodePlan? found = null;
         int count = 0;
         foreach (var s in siblings)
         {
@@ -130,7 +132,7 @@ internal static class PlanWalk
     }
 
     /// <summary>Follows <paramref name="names"/> down from the last plan of <paramref name="chain"/>, extending the chain.</summary>
-    public static bool Walk(List<NodePlan> chain, IEnumerable<string> names, string where, out string error)
+    public static bool Walk(List<NodePlan> chain, IEnumerable<string> names, string where, out string? error)
     {
         error = null;
         var cur = chain[^1];
@@ -153,7 +155,7 @@ internal static class PlanWalk
     }
 
     /// <summary>Index of the n-th component assignable to the named type, or -1 with the reason.</summary>
-    public static int FindComponent(NodePlan node, string typeName, int n, out Type type, out string error)
+    public static int FindComponent(NodePlan node, string typeName, int n, out Type? type, out string? error)
     {
         error = null;
         type = null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 
 namespace Stage;
@@ -11,17 +12,17 @@ internal enum SceneFileKind { Scene, Template }
 internal sealed class SceneFile
 {
     /// <summary>Path relative to the resource root, with forward slashes.</summary>
-    public string File;
+    public required string File;
     public SceneFileKind Kind;
     /// <summary>The scene name, or the template path (without ".tmpl.json").</summary>
-    public string Name;
+    public required string Name;
     public readonly List<NodePlan> Roots = new();
     public readonly Dictionary<string, NodePlan> Ids = new(StringComparer.Ordinal);
     public readonly LoadErrors Errors = new();
     /// <summary>Bindings met while checking the file (templates it instances included) that could not be called.</summary>
     internal readonly List<BindingProblem> BindingProblems = new();
 
-    public NodePlan Root => Roots.Count > 0 ? Roots[0] : null;
+    public NodePlan? Root => Roots.Count > 0 ? Roots[0] : null;
     public bool Ok => Errors.Count == 0;
 
     public void Error(string path, string message) => Errors.Add(File, path, message);
@@ -31,37 +32,38 @@ internal sealed class SceneFile
 internal sealed class NodePlan
 {
     public string Name = "";
-    public string Id;
-    public string JsonPath;
+    public string? Id;
+    public required string JsonPath;
     /// <summary>Null: the default (true for objects, the template's own flag for instances).</summary>
     public bool? Active;
     public bool IsUi;
-    public RectPlan Rect;
-    public TransformPlan Transform;
+    public RectPlan? Rect;
+    public TransformPlan? Transform;
     public readonly List<ComponentPlan> Components = new();
     public readonly List<NodePlan> Children = new();
-    public NodePlan Parent;
+    public NodePlan? Parent;
 
     /// <summary>The template path of an instance node ("ui/Card"); null for objects.</summary>
-    public string InstancePath;
+    public string? InstancePath;
     /// <summary>The instanced template; null when it is missing or broken.</summary>
-    public SceneFile Instance;
+    public SceneFile? Instance;
     public readonly List<OverridePlan> Overrides = new();
 
+    [MemberNotNullWhen(true, nameof(InstancePath))]
     public bool IsInstance => InstancePath != null;
 
     /// <summary>The components the built object carries (an instance carries its template root's).</summary>
     public IReadOnlyList<ComponentPlan> EffectiveComponents => IsInstance ? Instance?.Root?.Components ?? (IReadOnlyList<ComponentPlan>)[] : Components;
 
     /// <summary>The plan whose children the built object gets (an instance gets its template root's).</summary>
-    public NodePlan ChildSource => IsInstance ? Instance?.Root : this;
+    public NodePlan? ChildSource => IsInstance ? Instance?.Root : this;
 }
 
 internal sealed class ComponentPlan
 {
-    public Type Type;
+    public required Type Type;
     public bool? Enabled;
-    public string JsonPath;
+    public required string JsonPath;
     public readonly List<FieldPlan> Fields = new();
 }
 
@@ -70,11 +72,11 @@ internal sealed record FieldPlan(AuthoredField Field, JsonElement Value, string 
 /// <summary>A field override of an instance: a component of a node inside the template, reached by a chain.</summary>
 internal sealed class OverridePlan
 {
-    public List<NodePlan> Chain;
+    public required List<NodePlan> Chain;
     public int Component;
-    public AuthoredField Field;
+    public required AuthoredField Field;
     public JsonElement Value;
-    public string JsonPath;
+    public required string JsonPath;
 }
 
 /// <summary>Authored rect numbers; null members were not given.</summary>
@@ -82,7 +84,7 @@ internal sealed class RectPlan
 {
     public Vec2? AnchorMin, AnchorMax, Pivot, Pos, Size;
     /// <summary>Left, bottom, right, top insets from the anchor edges.</summary>
-    public float[] Offsets;
+    public float[]? Offsets;
     public Vec3? Scale;
     public float? Rot;
 }

@@ -35,7 +35,7 @@ public static class SceneFileFormat
     {
         if (e.ValueKind is JsonValueKind.Object or JsonValueKind.Array)
         {
-            string inline = Inline(e);
+            string? inline = Inline(e);
             if (inline != null && column + inline.Length <= LineWidth)
             {
                 sb.Append(inline);
@@ -81,7 +81,7 @@ public static class SceneFileFormat
     }
 
     // The one-line form, or null when it could never fit.
-    static string Inline(JsonElement e)
+    static string? Inline(JsonElement e)
     {
         var sb = new StringBuilder();
         return AppendInline(sb, e) ? sb.ToString() : null;
@@ -125,7 +125,7 @@ public static class SceneFileFormat
         }
     }
 
-    static string Scalar(JsonElement e) => e.ValueKind == JsonValueKind.String ? Quote(e.GetString()) : e.GetRawText();
+    static string Scalar(JsonElement e) => e.ValueKind == JsonValueKind.String ? Quote(e.GetString()!) : e.GetRawText();
 
     static string Quote(string s) => JsonSerializer.Serialize(s, s_strings);
 

@@ -13,7 +13,7 @@ public sealed class SceneFileLoader
     public const string BuildListFile = "build.json";
 
     readonly Log m_log;
-    readonly Func<Type, string, object> m_assets;
+    readonly Func<Type, string, object?>? m_assets;
     readonly Dictionary<string, SceneFile> m_templateFiles = new(StringComparer.Ordinal);
     readonly Dictionary<string, Template> m_templates = new(StringComparer.Ordinal);
     readonly HashSet<string> m_loadingTemplates = new(StringComparer.Ordinal);
@@ -22,7 +22,7 @@ public sealed class SceneFileLoader
     /// <param name="resourceRoot">The folder holding build.json, scenes/ and template files.</param>
     /// <param name="log">Where errors and missing-asset warnings go.</param>
     /// <param name="assets">Loads an asset of a type (Sprite, AudioClip, Texture, Font) by resource path; null when missing.</param>
-    public SceneFileLoader(string resourceRoot, Log log, Func<Type, string, object> assets)
+    public SceneFileLoader(string resourceRoot, Log log, Func<Type, string, object?>? assets)
     {
         ResourceRoot = resourceRoot;
         m_log = log;
@@ -79,9 +79,9 @@ public sealed class SceneFileLoader
         foreach (var s in scenes.EnumerateArray())
         {
             string path = JsonPath.Index("$.scenes", i++);
-            if (s.ValueKind != JsonValueKind.String || s.GetString().Length == 0) errors.Add(BuildListFile, path, $"expected a scene name, got {JsonValues.Describe(s.ValueKind)}");
-            else if (names.Contains(s.GetString())) errors.Add(BuildListFile, path, $"scene '{s.GetString()}' is listed twice");
-            else names.Add(s.GetString());
+            if (s.ValueKind != JsonValueKind.String || s.GetString()!.Length == 0) errors.Add(BuildListFile, path, $"expected a scene name, got {JsonValues.Describe(s.ValueKind)}");
+            else if (names.Contains(s.GetString()!)) errors.Add(BuildListFile, path, $"scene '{s.GetString()}' is listed twice");
+            else names.Add(s.GetString()!);
         }
         return names;
     }
@@ -105,7 +105,7 @@ public sealed class SceneFileLoader
     }
 
     /// <summary>The template stored at <c>&lt;path&gt;.tmpl.json</c> (one instance per path), or null when it is missing or has errors (logged once).</summary>
-    public Template LoadTemplate(string path)
+    public Template? LoadTemplate(string path)
     {
         var file = TemplateFileFor(path, out var problem);
         if (file == null)
@@ -136,7 +136,7 @@ public sealed class SceneFileLoader
     }
 
     /// <summary>The checked template file (cached), or null with the reason when there is no such file or it instances itself.</summary>
-    internal SceneFile TemplateFileFor(string path, out string problem)
+    internal SceneFile? TemplateFileFor(string path, out string? problem)
     {
         problem = null;
         if (m_templateFiles.TryGetValue(path, out var cached)) return cached;
@@ -188,19 +188,19 @@ public sealed class SceneFileLoader
     }
 
     /// <summary>Runs inside <see cref="Template.Instantiate"/>, which holds the wakes back until the tree is complete.</summary>
-    SceneObject InstantiateTemplate(SceneFile file, SceneObject parent)
+    SceneObject InstantiateTemplate(SceneFile file, SceneObject? parent)
     {
         var errors = new LoadErrors();
-        var root = new ObjectBuilder(this, dry: false, errors).Build(file, parent)[0];
+        var root = new ObjectBuilder(this, dry: false, errors).Build(file, parent)[0]!;
         foreach (var e in errors.List) m_log.Error(e);
         return root;
     }
 
     /// <summary>An asset through the resolver; a missing one is warned about once and gives null.</summary>
-    internal object LoadAsset(Type type, string path, string reference, string file, string jsonPath)
+    internal object? LoadAsset(Type type, string path, string reference, string file, string jsonPath)
     {
-        object asset = null;
-        string why = null;
+        object? asset = null;
+        string? why = null;
         try { asset = m_assets?.Invoke(type, path); }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or FormatException)
         {

@@ -94,7 +94,7 @@ internal sealed class SceneFileParser
         if (!found) Error(JsonPath.Root, "missing \"template\"");
     }
 
-    NodePlan ParseNode(JsonElement e, string path, NodePlan parent, bool templateRoot)
+    NodePlan? ParseNode(JsonElement e, string path, NodePlan? parent, bool templateRoot)
     {
         if (e.ValueKind != JsonValueKind.Object)
         {
@@ -108,7 +108,7 @@ internal sealed class SceneFileParser
             if (templateRoot) Error(JsonPath.Key(path, "instance"), "a template's root cannot itself be an instance");
             else ParseInstanceHead(n, instanceValue, JsonPath.Key(path, "instance"));
         }
-        string name = null;
+        string? name = null;
         JsonElement? set = null;
         foreach (var p in e.EnumerateObject())
         {
@@ -173,7 +173,7 @@ internal sealed class SceneFileParser
         foreach (var item in e.EnumerateArray()) yield return (item, JsonPath.Index(path, i++));
     }
 
-    string String(JsonElement e, string path)
+    string? String(JsonElement e, string path)
     {
         if (e.ValueKind == JsonValueKind.String) return e.GetString();
         Error(path, $"expected a string, got {JsonValues.Describe(e.ValueKind)}");
@@ -201,7 +201,7 @@ internal sealed class SceneFileParser
         }
         n.InstancePath = text["template:".Length..];
         var file = m_loader.TemplateFileFor(n.InstancePath, out var problem);
-        if (file == null) { Error(path, problem); return; }
+        if (file == null) { Error(path, problem!); return; }
         if (!file.Ok || file.Root == null)
         {
             Error(path, $"template {n.InstancePath} has errors");
@@ -229,23 +229,23 @@ internal sealed class SceneFileParser
                 continue;
             }
             if (n.Instance == null) continue;
-            var root = n.Instance.Root;
+            var root = n.Instance.Root!;
             var chain = new List<NodePlan> { root };
             var names = p.Name[..colon].Split('/', StringSplitOptions.RemoveEmptyEntries);
-            if (!PlanWalk.Walk(chain, names, root.Name, out var error)) { Error(pp, error); continue; }
+            if (!PlanWalk.Walk(chain, names, root.Name, out var error)) { Error(pp, error!); continue; }
             int comp = PlanWalk.FindComponent(chain[^1], typeName, index, out var type, out error);
-            if (comp < 0) { Error(pp, error); continue; }
+            if (comp < 0) { Error(pp, error!); continue; }
             string fieldName = p.Name[(dot + 1)..];
-            var field = AuthoredFields.Find(type, fieldName);
-            if (field == null) { Error(pp, $"{TypeNames.Short(type)} has no field '{fieldName}'"); continue; }
+            var field = AuthoredFields.Find(type!, fieldName);
+            if (field == null) { Error(pp, $"{TypeNames.Short(type!)} has no field '{fieldName}'"); continue; }
             n.Overrides.Add(new OverridePlan { Chain = chain, Component = comp, Field = field, Value = p.Value, JsonPath = pp });
         }
     }
 
-    ComponentPlan ParseComponent(JsonElement e, string path)
+    ComponentPlan? ParseComponent(JsonElement e, string path)
     {
         if (e.ValueKind != JsonValueKind.Object) { Error(path, $"expected a component object, got {JsonValues.Describe(e.ValueKind)}"); return null; }
-        string typeName = null;
+        string? typeName = null;
         bool? enabled = null;
         JsonElement? fields = null;
         foreach (var p in e.EnumerateObject())
@@ -267,7 +267,7 @@ internal sealed class SceneFileParser
         }
         if (typeName == null) { Error(path, "a component needs a \"type\""); return null; }
         var type = ComponentTypes.Find(typeName, out var error);
-        if (type == null) { Error(JsonPath.Key(path, "type"), error); return null; }
+        if (type == null) { Error(JsonPath.Key(path, "type"), error!); return null; }
         if (type.GetConstructor(Type.EmptyTypes) == null) { Error(JsonPath.Key(path, "type"), $"{typeName} has no public parameterless constructor"); return null; }
         var plan = new ComponentPlan { Type = type, Enabled = enabled, JsonPath = path };
         if (fields is { } f)
@@ -300,13 +300,13 @@ internal sealed class SceneFileParser
         foreach (var p in e.EnumerateObject())
         {
             string pp = JsonPath.Key(path, p.Name);
-            string error = null;
+            string? error = null;
             switch (p.Name)
             {
                 case "anchor":
                     if (p.Value.ValueKind == JsonValueKind.String)
                     {
-                        if (s_anchors.TryGetValue(p.Value.GetString(), out var a)) { r.AnchorMin = a.min; r.AnchorMax = a.max; }
+                        if (s_anchors.TryGetValue(p.Value.GetString()!, out var a)) { r.AnchorMin = a.min; r.AnchorMax = a.max; }
                         else error = $"unknown anchor '{p.Value.GetString()}' (center, stretch, top, bottom, left, right or [minX, minY, maxX, maxY])";
                     }
                     else if (JsonValues.TryFloats(p.Value, 4, 4, out var f, out error))
@@ -335,7 +335,7 @@ internal sealed class SceneFileParser
         if (e.ValueKind != JsonValueKind.Object) { Error(path, $"expected a transform object, got {JsonValues.Describe(e.ValueKind)}"); return t; }
         foreach (var p in e.EnumerateObject())
         {
-            string error = null;
+            string? error = null;
             switch (p.Name)
             {
                 case "pos": if (JsonValues.TryVec2(p.Value, out var pos, out error)) t.Pos = pos; break;

@@ -31,7 +31,7 @@ public static class SceneLinter
                 .Order(StringComparer.Ordinal);
             foreach (var rel in templates)
                 if (loader.TemplateFileFor(rel[..^TemplateSuffix.Length], out var problem) is { } file) files.Add(file);
-                else problems.Add(rel, JsonPath.Root, problem);
+                else problems.Add(rel, JsonPath.Root, problem!);
         }
 
         foreach (var file in files)

@@ -4,12 +4,12 @@ namespace Stage;
 public sealed class Template
 {
     public string Path { get; }
-    readonly Func<SceneObject, SceneObject> m_build;
+    readonly Func<SceneObject?, SceneObject> m_build;
 
-    public Template(string path, Func<SceneObject, SceneObject> build) { Path = path; m_build = build; }
+    public Template(string path, Func<SceneObject?, SceneObject> build) { Path = path; m_build = build; }
 
     /// <summary>Creates the tree under <paramref name="parent"/> (a root of the active scene when null); woken as one batch.</summary>
-    public SceneObject Instantiate(SceneObject parent)
+    public SceneObject Instantiate(SceneObject? parent)
     {
         var rt = parent?.Runtime ?? StageRuntime.Current;
         rt.Lifecycle.Suspend();

@@ -3,7 +3,7 @@ namespace Stage;
 /// <summary>How scene files name types: the class name, nested types as <c>Outer.Inner</c>, or the full name.</summary>
 internal static class TypeNames
 {
-    public static string Short(Type t) => t.IsNested ? Short(t.DeclaringType) + "." + t.Name : t.Name;
+    public static string Short(Type t) => t.IsNested ? Short(t.DeclaringType!) + "." + t.Name : t.Name;
 
     public static string Full(Type t) => string.IsNullOrEmpty(t.Namespace) ? Short(t) : t.Namespace + "." + Short(t);
 
