@@ -11,7 +11,7 @@ public sealed class Template
     /// <summary>Creates the tree under <paramref name="parent"/> (a root of the active scene when null); woken as one batch.</summary>
     public SceneObject Instantiate(SceneObject? parent)
     {
-        var rt = parent?.Runtime ?? StageRuntime.Current;
+        var rt = parent?.Runtime ?? StageRuntime.Current ?? throw new InvalidOperationException("no engine runtime is running");
         rt.Lifecycle.Suspend();
         try { return m_build(parent); }
         finally { rt.Lifecycle.Resume(); }

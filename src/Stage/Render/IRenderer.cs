@@ -7,7 +7,7 @@ public interface IRenderer
     void Draw(DisplayList list);
 
     /// <summary>The last drawn frame, bottom row first, RGBA.</summary>
-    Color32[] ReadScreen(out int width, out int height);
+    Color32[]? ReadScreen(out int width, out int height);
 
     /// <summary>Frees the GPU copy of a texture that nothing uses any more.</summary>
     void Release(Texture texture);

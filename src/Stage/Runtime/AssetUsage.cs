@@ -19,7 +19,7 @@ internal static class AssetUsage
         return used;
     }
 
-    static void Add(object value, HashSet<object> used, int depth)
+    static void Add(object? value, HashSet<object> used, int depth)
     {
         if (value == null || depth > 4) return;
         switch (value)

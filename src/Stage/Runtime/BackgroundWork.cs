@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Stage;
 
@@ -30,7 +31,8 @@ public sealed class BackgroundWork
     }
 
     /// <summary>Notes a task as running work; returns it, for chaining.</summary>
-    public T Track<T>(T task) where T : Task
+    [return: NotNullIfNotNull(nameof(task))]
+    public T? Track<T>(T? task) where T : Task
     {
         if (task == null || task.IsCompleted) return task;
         lock (m_lock)

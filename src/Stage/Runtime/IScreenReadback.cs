@@ -7,14 +7,14 @@ namespace Stage;
 public interface IScreenReadback
 {
     /// <summary>Starts copying the frame just drawn; null when it cannot.</summary>
-    IPendingScreenRead BeginReadScreen();
+    IPendingScreenRead? BeginReadScreen();
 }
 
 /// <summary>A read-back under way.</summary>
 public interface IPendingScreenRead
 {
     /// <summary>The pixels once the copy is done (with <paramref name="wait"/>, blocks until it is); null while it is not.</summary>
-    ScreenPixels TryComplete(bool wait);
+    ScreenPixels? TryComplete(bool wait);
 
     /// <summary>Gives up the read (the runtime is closing without a renderer).</summary>
     void Cancel();

@@ -13,7 +13,7 @@ public sealed class MemoryKeeper
     public bool SettleOnSceneChange { get; set; }
 
     /// <summary>The platform's way to return freed native memory (the C heap keeps it otherwise); may be null.</summary>
-    public Action TrimNative { get; set; }
+    public Action? TrimNative { get; set; }
 
     /// <summary>How many times <see cref="Settle"/> ran.</summary>
     public int Settles { get; private set; }

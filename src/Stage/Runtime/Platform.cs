@@ -21,8 +21,8 @@ public static class Platform
     public static IAudioDevice Audio => R.Audio;
     public static HttpService Http => R.Http;
     public static ServiceBag Services => R.Services;
-    public static ResourceStore Resources => R.Resources;
+    public static ResourceStore? Resources => R.Resources;
     public static OsKind Os => R.Os;
     /// <summary>The writable per-install folder for saves, downloads and pictures.</summary>
-    public static string PersistentDataPath => R.DataPath;
+    public static string? PersistentDataPath => R.DataPath;
 }

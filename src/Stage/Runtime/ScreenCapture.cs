@@ -49,11 +49,11 @@ public sealed class ScreenCapture
     /// would leave less than that free on the volume. A <paramref name="isPicture"/> capture is one of the child's
     /// pictures: canvases marked to be left out of pictures are not drawn in its frame.
     /// </summary>
-    public void ToFile(string path, Action<bool> onDone, long keepFreeBytes = 0, bool isPicture = false) =>
+    public void ToFile(string path, Action<bool>? onDone, long keepFreeBytes = 0, bool isPicture = false) =>
         m_queued.Add(new Request(FullPath(path), onDone, keepFreeBytes, isPicture));
 
     /// <summary>The drawn screen as an RGB texture; only inside an end-of-frame wait, null without a screen.</summary>
-    public Texture ReadScreen()
+    public Texture? ReadScreen()
     {
         if (!m_inEndOfFrame)
         {
@@ -113,7 +113,7 @@ public sealed class ScreenCapture
         m_reading.Add(new InFlight(read, requests));
     }
 
-    IPendingScreenRead BeginRead()
+    IPendingScreenRead? BeginRead()
     {
         if (m_rt.Renderer is IScreenReadback readback) return readback.BeginReadScreen();
         if (m_rt.Renderer != null) return new Blocking(m_rt.Renderer);
@@ -140,7 +140,7 @@ public sealed class ScreenCapture
                     Fail(q, e.Message);
                     continue;
                 }
-                if (q.OnDone != null) m_rt.Post(() => q.OnDone(true));
+                if (q.OnDone is { } done) m_rt.Post(() => done(true));
             }
         });
         lock (m_writesLock)
@@ -153,7 +153,7 @@ public sealed class ScreenCapture
 
     void Write(Request q, byte[] png)
     {
-        string dir = Path.GetDirectoryName(q.Path);
+        string? dir = Path.GetDirectoryName(q.Path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         if (q.KeepFreeBytes > 0)
         {
@@ -184,7 +184,7 @@ public sealed class ScreenCapture
         }
     }
 
-    ScreenPixels Complete(IPendingScreenRead read, bool wait)
+    ScreenPixels? Complete(IPendingScreenRead read, bool wait)
     {
         try { return read.TryComplete(wait); }
         catch (Exception e)
@@ -202,7 +202,7 @@ public sealed class ScreenCapture
     void Fail(Request q, string why)
     {
         m_rt.Log.Error($"screen capture to {q.Path} failed: {why}");
-        if (q.OnDone != null) m_rt.Post(() => q.OnDone(false));
+        if (q.OnDone is { } done) m_rt.Post(() => done(false));
     }
 
     string FullPath(string path) => Path.IsPathRooted(path) ? path : Path.Combine(m_rt.DataPath ?? "", path);
@@ -241,7 +241,7 @@ public sealed class ScreenCapture
         WaitForWrites();
     }
 
-    sealed record Request(string Path, Action<bool> OnDone, long KeepFreeBytes, bool IsPicture = false);
+    sealed record Request(string Path, Action<bool>? OnDone, long KeepFreeBytes, bool IsPicture = false);
 
     sealed class InFlight(IPendingScreenRead read, Request[] requests)
     {
@@ -253,15 +253,15 @@ public sealed class ScreenCapture
     // A renderer without a read-back of its own: the read happens at once, on this thread.
     sealed class Blocking(IRenderer renderer) : IPendingScreenRead
     {
-        ScreenPixels m_pixels = Read(renderer);
+        ScreenPixels? m_pixels = Read(renderer);
 
-        static ScreenPixels Read(IRenderer renderer)
+        static ScreenPixels? Read(IRenderer renderer)
         {
             var pixels = renderer.ReadScreen(out int w, out int h);
             return pixels == null ? null : new ScreenPixels(pixels, w, h, topRowFirst: false);
         }
 
-        public ScreenPixels TryComplete(bool wait) => m_pixels;
+        public ScreenPixels? TryComplete(bool wait) => m_pixels;
         public void Cancel() => m_pixels = null;
     }
 }

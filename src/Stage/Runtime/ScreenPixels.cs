@@ -6,10 +6,10 @@ namespace Stage;
 /// </summary>
 public sealed class ScreenPixels
 {
-    readonly Action<Color32[]> m_return;
+    readonly Action<Color32[]>? m_return;
     int m_released;
 
-    public ScreenPixels(Color32[] pixels, int width, int height, bool topRowFirst, Action<Color32[]> returnBuffer = null)
+    public ScreenPixels(Color32[] pixels, int width, int height, bool topRowFirst, Action<Color32[]>? returnBuffer = null)
     {
         Pixels = pixels;
         Width = width;

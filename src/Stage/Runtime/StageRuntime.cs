@@ -9,7 +9,7 @@ namespace Stage;
 public sealed class StageRuntime : IDisposable
 {
     /// <summary>The running engine (one per process at a time; creating a new one replaces it).</summary>
-    public static StageRuntime Current { get; private set; }
+    public static StageRuntime? Current { get; private set; }
 
     public ScreenInfo Screen { get; } = new();
     public TimeInfo Time { get; } = new();
@@ -33,22 +33,22 @@ public sealed class StageRuntime : IDisposable
     /// <summary>When and how memory goes back to the system.</summary>
     public MemoryKeeper Memory { get; } = new();
     /// <summary>The packaged assets; null until <see cref="InstallResources"/>.</summary>
-    public ResourceStore Resources { get; private set; }
+    public ResourceStore? Resources { get; private set; }
     /// <summary>Reads scene and template files of the resource folder.</summary>
-    public SceneFileLoader Loader { get; private set; }
+    public SceneFileLoader? Loader { get; private set; }
     /// <summary>Null when nothing is drawn (headless).</summary>
-    public IRenderer Renderer { get; set; }
+    public IRenderer? Renderer { get; set; }
     /// <summary>What captures read when nothing is drawn (headless); null leaves such captures unwritten.</summary>
-    public IScreenReadback StandInScreen { get; set; }
+    public IScreenReadback? StandInScreen { get; set; }
     /// <summary>Raised once when the app closes, after the last captures are written: the place to save what is pending.</summary>
-    public event Action Quitting;
+    public event Action? Quitting;
     public OsKind Os { get; set; } = OsKind.Android;
     /// <summary>The writable per-install data folder.</summary>
-    public string DataPath { get; set; }
+    public string? DataPath { get; set; }
     /// <summary>The face texts use when they name none.</summary>
-    public Font DefaultFont { get; set; }
+    public Font? DefaultFont { get; set; }
     /// <summary>Called when a scene could not be built, with the empty scene to show the problem in.</summary>
-    public Action<Scene> OnSceneFailed { get; set; }
+    public Action<Scene>? OnSceneFailed { get; set; }
 
     internal Lifecycle Lifecycle { get; }
     internal TaskScheduler Tasks { get; }
@@ -103,21 +103,22 @@ public sealed class StageRuntime : IDisposable
     /// </summary>
     public void InstallResources(string root)
     {
-        Resources = new ResourceStore(root, Log.Warn, t => Renderer?.Release(t));
-        Resources.RegisterLoader<AudioClip>(AudioClipLoader.Extensions, (file, path) => AudioClipLoader.Load(file, path[(path.LastIndexOf('/') + 1)..]));
-        Loader = new SceneFileLoader(root, Log, LoadAsset);
-        Resources.RegisterLoader<Template>([".tmpl.json"], (_, path) => Loader.LoadTemplate(path));
-        Loader.Install(this);
-        if (Resources.Exists("fonts/main")) DefaultFont = Resources.Load<Font>("fonts/main");
+        var resources = Resources = new ResourceStore(root, Log.Warn, t => Renderer?.Release(t));
+        resources.RegisterLoader<AudioClip>(AudioClipLoader.Extensions, (file, path) => AudioClipLoader.Load(file, path[(path.LastIndexOf('/') + 1)..]));
+        var loader = Loader = new SceneFileLoader(root, Log, LoadAsset);
+        resources.RegisterLoader<Template>([".tmpl.json"], (_, path) => loader.LoadTemplate(path));
+        loader.Install(this);
+        if (resources.Exists("fonts/main")) DefaultFont = resources.Load<Font>("fonts/main");
     }
 
-    object LoadAsset(Type type, string path)
+    // Handed to the loader, which exists only once the store does.
+    object? LoadAsset(Type type, string path)
     {
-        if (type == typeof(Sprite)) return Resources.Load<Sprite>(path);
-        if (type == typeof(Texture)) return Resources.Load<Texture>(path);
-        if (type == typeof(AudioClip)) return Resources.Load<AudioClip>(path);
-        if (type == typeof(Font)) return Resources.Load<Font>(path);
-        if (type == typeof(Template)) return Loader.LoadTemplate(path);
+        if (type == typeof(Sprite)) return Resources!.Load<Sprite>(path);
+        if (type == typeof(Texture)) return Resources!.Load<Texture>(path);
+        if (type == typeof(AudioClip)) return Resources!.Load<AudioClip>(path);
+        if (type == typeof(Font)) return Resources!.Load<Font>(path);
+        if (type == typeof(Template)) return Loader!.LoadTemplate(path);
         return null;
     }
 
@@ -125,7 +126,7 @@ public sealed class StageRuntime : IDisposable
     public int ReleaseUnusedAssets() => Resources?.ReleaseUnused(AssetUsage.Collect(this)) ?? 0;
 
     /// <summary>Loads the first scene of the build list (or the named one) at once: wakes and the loaded notification.</summary>
-    public void Boot(string scene = null)
+    public void Boot(string? scene = null)
     {
         Current = this;
         if (scene != null) Scenes.Load(scene);
@@ -214,13 +215,13 @@ public sealed class StageRuntime : IDisposable
     }
 
     /// <summary>The topmost touch target under a screen point (y up).</summary>
-    public UiGraphic HitTest(Vec2 point) => Router.HitGraphic(point);
+    public UiGraphic? HitTest(Vec2 point) => Router.HitGraphic(point);
 
     /// <summary>Adds every touch target that a handler answers, as drawn in the last layout, in draw order.</summary>
     public void CollectTouchTargets(List<TouchTarget> into) => m_touchTargets.Collect(this, into);
 
     /// <summary>An object by name path from the roots of any loaded scene ("Canvas/Button"), persistent scene first.</summary>
-    public SceneObject Find(string path)
+    public SceneObject? Find(string path)
     {
         foreach (var s in Scenes.AllScenes)
         {
