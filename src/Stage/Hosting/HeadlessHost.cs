@@ -5,19 +5,19 @@ public sealed class HostOptions
 {
     public (int Width, int Height) ScreenSize = (1080, 1920);
     /// <summary>The resource folder (build.json, scenes, sprites ...); null for scenes built in code only.</summary>
-    public string Resources;
+    public string? Resources;
     /// <summary>The writable data folder; a fresh temporary folder when null.</summary>
-    public string DataPath;
+    public string? DataPath;
     /// <summary>Overrides the build list of the resource folder.</summary>
-    public string[] BuildList;
+    public string[]? BuildList;
     public float DragThresholdPx = 10;
     public bool EchoLog;
     /// <summary>Draws frames when given (offscreen rendering); null draws nothing.</summary>
-    public IRenderer Renderer;
+    public IRenderer? Renderer;
     /// <summary>Wall clock and device culture; a fixed clock (2024-01-01 12:00 UTC, invariant culture) when null.</summary>
-    public IClock Clock;
+    public IClock? Clock;
     /// <summary>Numbered GUIDs (…0001, …0002) when null.</summary>
-    public IGuidSource Guids;
+    public IGuidSource? Guids;
     public int RandomSeed = 1;
     /// <summary>Without a renderer, captures read a known pattern (see <see cref="Stage.StandInScreen"/>) instead of failing.</summary>
     public bool StandInScreen = true;
@@ -33,11 +33,11 @@ public sealed class HeadlessHost : IDisposable
     public HostOptions Options { get; }
     public float Dt = 1f / 60;
     bool m_ownsDataPath;
-    RecordingUrlOpener m_urls;
+    RecordingUrlOpener? m_urls;
 
     HeadlessHost(HostOptions o, StageRuntime rt) { Options = o; Runtime = rt; }
 
-    public static HeadlessHost Create(HostOptions options = null)
+    public static HeadlessHost Create(HostOptions? options = null)
     {
         options ??= new HostOptions();
         var log = new Log { WriteToConsole = options.EchoLog };
@@ -68,10 +68,10 @@ public sealed class HeadlessHost : IDisposable
     public IClock Clock => Runtime.Clock;
     public IGuidSource Guids => Runtime.Guids;
     /// <summary>The links that reached the platform's opener (behind anything the app put in front of it).</summary>
-    public RecordingUrlOpener Url => Runtime.Url as RecordingUrlOpener ?? m_urls;
-    public AlwaysGrantedPermissions Permissions => Runtime.Permissions as AlwaysGrantedPermissions;
-    public RecordingNativeBridge Native => Runtime.Native as RecordingNativeBridge;
-    public SimulatedAudioDevice Audio => Runtime.Audio as SimulatedAudioDevice;
+    public RecordingUrlOpener? Url => Runtime.Url as RecordingUrlOpener ?? m_urls;
+    public AlwaysGrantedPermissions? Permissions => Runtime.Permissions as AlwaysGrantedPermissions;
+    public RecordingNativeBridge? Native => Runtime.Native as RecordingNativeBridge;
+    public SimulatedAudioDevice? Audio => Runtime.Audio as SimulatedAudioDevice;
     public HttpService Http => Runtime.Http;
     public IReadOnlyList<LogEntry> Logs => Runtime.Log.Entries;
     public DisplayList LastFrame => Runtime.Frame;
@@ -84,7 +84,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Loads build index 0 (or the named scene): wakes and the loaded notification; starts come with the first step.</summary>
-    public void Boot(string scene = null) => Runtime.Boot(scene);
+    public void Boot(string? scene = null) => Runtime.Boot(scene);
 
     public void Step(float? dt = null) => Runtime.Step(dt ?? Dt);
 
@@ -162,7 +162,7 @@ public sealed class HeadlessHost : IDisposable
     // ---- reading back ----
 
     /// <summary>An object by "@Root/Child" or "Root/Child" path in any loaded scene.</summary>
-    public SceneObject Find(string path) => Runtime.Find(path.TrimStart('@').TrimStart('/'));
+    public SceneObject? Find(string path) => Runtime.Find(path.TrimStart('@').TrimStart('/'));
 
     /// <summary>The screen point (y up) of a UI node's rect centre.</summary>
     public Vec2 ScreenPointOf(string path)
@@ -185,14 +185,14 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Dispose();
         if (m_ownsDataPath)
         {
-            try { Directory.Delete(Options.DataPath, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            try { Directory.Delete(Options.DataPath!, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
 }
 
 /// <summary>What a point on the screen would hit: the top touch target and the handler of each event kind.</summary>
-public sealed class HitInfo(SceneObject target, Func<PointerKind, SceneObject> handler)
+public sealed class HitInfo(SceneObject? target, Func<PointerKind, SceneObject?> handler)
 {
-    public SceneObject Target { get; } = target;
-    public SceneObject HandlerOf(PointerKind kind) => handler(kind);
+    public SceneObject? Target { get; } = target;
+    public SceneObject? HandlerOf(PointerKind kind) => handler(kind);
 }

@@ -21,10 +21,10 @@ public sealed class Scene
     /// <summary>Live root objects in order.</summary>
     public List<SceneObject> Roots => m_roots.Where(r => r.IsAlive).ToList();
 
-    public SceneObject FindRoot(string name) => m_roots.FirstOrDefault(r => r.IsAlive && r.Name == name);
+    public SceneObject? FindRoot(string name) => m_roots.FirstOrDefault(r => r.IsAlive && r.Name == name);
 
     /// <summary>An object by name path from the roots ("Canvas/Panel/Button").</summary>
-    public SceneObject Find(string path)
+    public SceneObject? Find(string path)
     {
         var parts = path.TrimStart('@').Split('/', 2, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0) return null;

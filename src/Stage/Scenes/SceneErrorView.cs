@@ -12,13 +12,13 @@ internal static class SceneErrorView
         scaler.Mode = ScaleMode.Expand;
 
         var panel = SceneObject.Create("Panel", canvas);
-        panel.Rect.AnchorMin = Vec2.Zero;
+        panel.Rect!.AnchorMin = Vec2.Zero;
         panel.Rect.AnchorMax = Vec2.One;
         panel.Rect.DeltaSize = new Vec2(-40, -40);
         panel.AddComponent<UiImage>().Color = new Color(0.98f, 0.95f, 0.88f, 1);
 
         var text = SceneObject.Create("Message", panel);
-        text.Rect.AnchorMin = Vec2.Zero;
+        text.Rect!.AnchorMin = Vec2.Zero;
         text.Rect.AnchorMax = Vec2.One;
         text.Rect.DeltaSize = new Vec2(-60, -60);
         var label = text.AddComponent<UiText>();
