@@ -9,34 +9,34 @@ public sealed class SceneManager
     readonly StageRuntime m_rt;
     readonly List<Scene> m_loaded = new();
     readonly Dictionary<string, Action<Scene>> m_codeScenes = new(StringComparer.Ordinal);
-    string m_pendingLoad;
+    string? m_pendingLoad;
     readonly List<(Scene scene, UnloadWait wait)> m_pendingUnloads = new();
-    Scene m_active;
+    Scene? m_active;
 
     /// <summary>The scene of objects that survive single loads.</summary>
     public Scene Persistent { get; }
     /// <summary>Where objects created with no parent go: the scene being built, else the active one.</summary>
     internal Scene CreationScene => m_building ?? m_active ?? Persistent;
-    Scene m_building;
+    Scene? m_building;
 
     /// <summary>Scene names in build order; the position is the build index.</summary>
     public IReadOnlyList<string> BuildList { get; private set; } = [];
 
     /// <summary>Builds a scene's objects by name: scene files, or scenes registered in code.</summary>
-    public Func<string, Scene, bool> Builder;
+    public Func<string, Scene, bool>? Builder;
 
     /// <summary>Called for every load, single or additive, after wakes and before starts.</summary>
-    public event Action<Scene> Loaded;
+    public event Action<Scene>? Loaded;
 
     /// <summary>Called when a scene could not be built, after its error panel is up.</summary>
-    public event Action<Scene> LoadFailed;
+    public event Action<Scene>? LoadFailed;
 
     /// <summary>Every scene name that can be loaded: the build list, then scene files and code scenes not in it.</summary>
     public IReadOnlyList<string> KnownNames => BuildList.Concat((ListFiles?.Invoke() ?? []).Concat(m_codeScenes.Keys).Order(StringComparer.Ordinal))
         .Distinct().ToList();
 
     /// <summary>Lists the scene files by name (set by the scene-file loader).</summary>
-    public Func<IEnumerable<string>> ListFiles;
+    public Func<IEnumerable<string>>? ListFiles;
 
     internal SceneManager(StageRuntime rt)
     {
@@ -47,7 +47,7 @@ public sealed class SceneManager
     public void SetBuildList(IEnumerable<string> names) => BuildList = names.ToList();
 
     /// <summary>Answers whether a scene file exists for a name (set by the scene-file loader).</summary>
-    public Func<string, bool> FileExists;
+    public Func<string, bool>? FileExists;
 
     /// <summary>True when a scene of this name can be loaded: made by code, or a scene file.</summary>
     public bool Exists(string name) =>
@@ -56,7 +56,7 @@ public sealed class SceneManager
     /// <summary>A scene made by code (tests, generated scenes); wins over a scene file of the same name.</summary>
     public void Register(string name, Action<Scene> build) => m_codeScenes[name] = build;
 
-    public Scene Active => m_active;
+    public Scene? Active => m_active;
     public IReadOnlyList<Scene> LoadedScenes => m_loaded;
 
     /// <summary>The persistent scene first, then loaded scenes in load order.</summary>
@@ -108,7 +108,7 @@ public sealed class SceneManager
         return -1;
     }
 
-    public Scene GetByName(string name) => m_loaded.FirstOrDefault(s => s.Name == name);
+    public Scene? GetByName(string name) => m_loaded.FirstOrDefault(s => s.Name == name);
 
     /// <summary>Replaces the loaded scenes at the end of this frame.</summary>
     public void Load(int index)
@@ -129,7 +129,7 @@ public sealed class SceneManager
     public Scene LoadAdditive(string name)
     {
         var scene = Build(name);
-        if (scene != null && m_active == null) m_active = scene;
+        if (m_active == null) m_active = scene;
         return scene;
     }
 
