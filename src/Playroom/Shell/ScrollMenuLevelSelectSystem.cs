@@ -26,7 +26,7 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
     int m_activeCategory;
     float m_screenWidth;
     float m_categoryInitPosition;
-    float m_centerScreenWorldPos;
+    float m_centerLocalX;
     CTweenChainer m_tweener;
     readonly List<TweenMove> m_categoryContainerTweenMove = new();
     bool m_scrollLock;
@@ -51,8 +51,7 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
             return;
         }
         m_categoryContainer = m_categoryTemp.Parent.Rect;
-        var world = m_categoryContainer.WorldPosition;
-        m_centerScreenWorldPos = world.x;
+        m_centerLocalX = m_categoryContainer.Pos.x;
         m_screenWidth = m_categoryContainer.Size.x;
         m_activeCategory = 0;
 
@@ -145,7 +144,8 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
         {
             var page = m_categories[i];
             if (page == null || !page.Object.ActiveSelf) continue;
-            float d = MathF.Abs(page.Object.Rect.WorldPosition.x - m_centerScreenWorldPos);
+            // Measured inside the menu area, so a window resized since the start (the menu moved or scaled) still finds the middle.
+            float d = MathF.Abs(page.Object.Rect.Pos.x + m_categoryContainer.Pos.x - m_centerLocalX);
             if (d < distance) { distance = d; best = i; }
         }
         OnSwipedSlow(best != m_activeCategory);
