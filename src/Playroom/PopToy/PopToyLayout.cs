@@ -26,7 +26,7 @@ public sealed class PopToyLayout : SceneComponent
     public UiRect m_home;
     /// <summary>Under home, top to bottom.</summary>
     public List<UiRect> m_leftColumn = new();
-    /// <summary>Along the top from the right-hand corner leftwards.</summary>
+    /// <summary>Down the right-hand side from the top-right corner.</summary>
     public List<UiRect> m_topRight = new();
     /// <summary>Down the right-hand side under the top-right buttons.</summary>
     public UiRect m_side;
@@ -39,6 +39,15 @@ public sealed class PopToyLayout : SceneComponent
     public Sprite m_sideTallSprite;
     /// <summary>Bottom-left corner on the wide stage (the crab).</summary>
     public UiRect m_corner;
+    /// <summary>
+    /// The middle group is drawn at least this large on the wide stage when <see cref="m_shorten"/> can be made
+    /// shorter (from the bottom, its top edge kept) to fit the height; <see cref="m_shortenInner"/> keeps to its top.
+    /// </summary>
+    public float m_centreScale;
+    public UiRect m_shorten;
+    public UiRect m_shortenInner;
+    /// <summary>Told when the menu area changed size.</summary>
+    public Playroom.Shell.ScrollMenuLevelSelectSystem m_menu;
 
     sealed record Rest(UiRect Rect, Vec2 Pos, Vec2 Scale, Vec2 Size);
 
@@ -84,6 +93,8 @@ public sealed class PopToyLayout : SceneComponent
         yield return m_side;
         yield return m_corner;
         yield return m_main;
+        yield return m_shorten;
+        yield return m_shortenInner;
     }
 
     void Remember(UiRect r)
@@ -112,6 +123,7 @@ public sealed class PopToyLayout : SceneComponent
         var sideImage = m_side?.Object.GetComponent<UiImage>();
         if (sideImage != null && m_sideTallSprite != null) sideImage.Sprite = wide ? m_sideTallSprite : m_sideSprite;
         if (wide) LayOutWide(m_scaler.Object.Rect.Size);
+        m_menu?.Refit();
         if (m_sideShow != null && m_sideShow.m_moveData.Length > 0)
         {
             var shown = wide ? m_side.Pos : m_sideShown;
@@ -149,16 +161,16 @@ public sealed class PopToyLayout : SceneComponent
             y -= s.y + Gap;
         }
 
-        float x = right, rowHeight = 0;
+        float rowWidth = 0, ry = top;
         foreach (var r in m_topRight)
         {
             if (r == null) continue;
             var s = SizeOf(r);
-            r.Pos = new Vec2(x - s.x / 2, top - s.y / 2);
-            x -= s.x + Gap;
-            rowHeight = MathF.Max(rowHeight, s.y);
+            r.Pos = new Vec2(right - s.x / 2, ry - s.y / 2);
+            ry -= s.y + Gap;
+            rowWidth = MathF.Max(rowWidth, s.x);
         }
-        float rowWidth = right - x;
+        float rowHeight = top - ry - Gap;
 
         if (m_corner != null)
         {
@@ -172,7 +184,7 @@ public sealed class PopToyLayout : SceneComponent
         {
             if (m_sideColumns > 0) Regrid();
             var size = m_side.Size;
-            float sideTop = top - rowHeight - Gap;
+            float sideTop = top - MathF.Max(0, rowHeight) - Gap;
             float k = MathF.Min(m_sideScale, (sideTop - bottom) / MathF.Max(1, size.y));
             m_side.SetScale(new Vec2(k, k));
             m_sideShownWide = new Vec2(right - size.x * k / 2, (sideTop + bottom) / 2);
@@ -189,8 +201,42 @@ public sealed class PopToyLayout : SceneComponent
         PlaceCentre(regionLeft, regionRight, bottom, top);
     }
 
-    /// <summary>Scales the middle group evenly to fill its region and centres it there, its parts keeping their places on one another.</summary>
+    /// <summary>
+    /// Scales the middle group evenly to fill its region and centres it there, its parts keeping their places on one
+    /// another. A group that would come out smaller than <see cref="m_centreScale"/> first has its stretchable part cut shorter.
+    /// </summary>
     void PlaceCentre(float l, float r, float b, float t)
+    {
+        float cut = 0;
+        var box = Bounds(null, 0);
+        if (box.width <= 0 || box.height <= 0) return;
+        if (m_shorten != null && m_centreScale > 0 && m_rest.TryGetValue(m_shorten, out var authored))
+        {
+            cut = MathF.Min(authored.Size.y * 0.4f, box.height - (t - b) / m_centreScale);
+            if (cut > 0)
+            {
+                m_shorten.DeltaSize = authored.Size - new Vec2(0, cut);
+                if (m_shortenInner != null && m_rest.TryGetValue(m_shortenInner, out var inner)) m_shortenInner.Pos = inner.Pos - new Vec2(0, cut / 2);
+                box = Bounds(m_shorten, cut);
+            }
+            else cut = 0;
+        }
+        float g = MathF.Min(MaxCentreScale, MathF.Min((r - l) / box.width, (t - b) / box.height));
+        if (!(g > 0)) return;
+        var to = new Vec2((l + r) / 2, (b + t) / 2);
+        foreach (var rect in m_centre)
+        {
+            if (rect == null || !m_rest.TryGetValue(rect, out var rest)) continue;
+            rect.Pos = to + (Anchor(rect, rest, m_shorten, cut) - box.Center) * g;
+            rect.SetScale(rest.Scale * g);
+        }
+    }
+
+    /// <summary>A part's authored centre; the shortened part's moves up by half the cut, so its top edge stays.</summary>
+    static Vec2 Anchor(UiRect rect, Rest rest, UiRect shortened, float cut) => rect == shortened ? rest.Pos + new Vec2(0, cut / 2) : rest.Pos;
+
+    /// <summary>The middle group's authored bounds (one part cut shorter by <paramref name="cut"/>).</summary>
+    RectF Bounds(UiRect shortened, float cut)
     {
         bool any = false;
         float minX = 0, maxX = 0, minY = 0, maxY = 0;
@@ -198,23 +244,14 @@ public sealed class PopToyLayout : SceneComponent
         {
             if (rect == null || !m_rest.TryGetValue(rect, out var rest)) continue;
             var half = Vec2.Scale(rect.Size, rest.Scale) / 2;
-            if (!any) { minX = rest.Pos.x - half.x; maxX = rest.Pos.x + half.x; minY = rest.Pos.y - half.y; maxY = rest.Pos.y + half.y; any = true; }
-            minX = MathF.Min(minX, rest.Pos.x - half.x);
-            maxX = MathF.Max(maxX, rest.Pos.x + half.x);
-            minY = MathF.Min(minY, rest.Pos.y - half.y);
-            maxY = MathF.Max(maxY, rest.Pos.y + half.y);
+            var c = Anchor(rect, rest, shortened, cut);
+            if (!any) { minX = c.x - half.x; maxX = c.x + half.x; minY = c.y - half.y; maxY = c.y + half.y; any = true; }
+            minX = MathF.Min(minX, c.x - half.x);
+            maxX = MathF.Max(maxX, c.x + half.x);
+            minY = MathF.Min(minY, c.y - half.y);
+            maxY = MathF.Max(maxY, c.y + half.y);
         }
-        if (!any || maxX <= minX || maxY <= minY) return;
-        float g = MathF.Min(MaxCentreScale, MathF.Min((r - l) / (maxX - minX), (t - b) / (maxY - minY)));
-        if (!(g > 0)) return;
-        var from = new Vec2((minX + maxX) / 2, (minY + maxY) / 2);
-        var to = new Vec2((l + r) / 2, (b + t) / 2);
-        foreach (var rect in m_centre)
-        {
-            if (rect == null || !m_rest.TryGetValue(rect, out var rest)) continue;
-            rect.Pos = to + (rest.Pos - from) * g;
-            rect.SetScale(rest.Scale * g);
-        }
+        return any ? new RectF(minX, minY, maxX - minX, maxY - minY) : default;
     }
 
     /// <summary>The side panel's cells in <see cref="m_sideColumns"/> columns, in their authored order, each row from the left.</summary>

@@ -12,7 +12,8 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
     public const string AllCategory = "All";
     public const string SwipeTween = "tw_swipe_slow";
     public const string AutoMoveTween = "tw_automove";
-    const float VerticalWindow = 800;
+    /// <summary>How much shorter than the menu area the scrolled window of cards counts (the area's soft edge).</summary>
+    const float VerticalWindowSlack = 60;
 
     public CategoryManager m_categoryManager;
     public SceneObject m_categoryTemp;
@@ -90,7 +91,15 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
         var p = m_categories[page];
         if (p?.m_recipesContent == null) return;
         float height = p.m_recipesContent.Size.y;
-        m_scroller?.SetScrollAreaVert(p.m_recipesContent, p.RecipeGroupInitialY, MathF.Max(p.RecipeGroupInitialY, height - VerticalWindow));
+        // The area may be shorter than authored (a wide window): the cards then scroll further.
+        float window = (m_categoryContainer.Object.Parent?.Rect?.Size.y ?? 860) - VerticalWindowSlack;
+        m_scroller?.SetScrollAreaVert(p.m_recipesContent, p.RecipeGroupInitialY, MathF.Max(p.RecipeGroupInitialY, height - window));
+    }
+
+    /// <summary>The menu area changed size: the open page's cards scroll to its new end.</summary>
+    public void Refit()
+    {
+        if (m_activeCategory >= 0 && m_activeCategory < m_categories.Count) AttachVertical(m_activeCategory);
     }
 
     public void UpdateSceneController(float dt)

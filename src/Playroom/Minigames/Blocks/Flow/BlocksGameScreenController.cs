@@ -19,6 +19,8 @@ public sealed class BlocksGameScreenController : SceneComponent
     public const float MaxBoardScale = 2f, MaxTrayScale = 1.8f, MinTrayScale = 1f;
     /// <summary>Board cells the wide layout tries to draw at least this big (in pixels) before it shrinks the tray no further.</summary>
     public const float BoardCellPixels = 50;
+    /// <summary>Buttons of the wide layout are drawn at least this big, in pixels.</summary>
+    public const float MinButtonPixels = 52;
 
     public UiRect m_mainCanvas;
     public UiRect m_topBar;
@@ -194,13 +196,21 @@ public sealed class BlocksGameScreenController : SceneComponent
                 else rows.Add([child.Rect]);
             }
             if (buttons.Count > 0) rows.Insert(0, buttons);
+            // A wide window is short in units: small buttons grow until a finger can hit them.
+            float px = Scaler?.ScaleFactor ?? 1;
+            foreach (var r in buttons)
+            {
+                float k = MathF.Max(1, MinButtonPixels / MathF.Max(1, MathF.Min(r.Size.x, r.Size.y) * px));
+                r.SetScale(r.Scale() * k);
+            }
             foreach (var row in rows)
             {
-                float rowHeight = row.Max(r => r.Size.y), rx = left;
+                float rowHeight = row.Max(r => r.Size.y * r.Scale().y), rx = left;
                 foreach (var r in row)
                 {
-                    r.Pos = new Vec2(rx + r.Size.x / 2 - centre, y - rowHeight / 2 - barCentreY);
-                    rx += r.Size.x + Gap;
+                    var s = Vec2.Scale(r.Size, r.Scale());
+                    r.Pos = new Vec2(rx + s.x / 2 - centre, y - rowHeight / 2 - barCentreY);
+                    rx += s.x + Gap;
                 }
                 y -= rowHeight + Gap;
             }

@@ -121,11 +121,16 @@ public class BricksFallGameScreenController : SceneComponent
             if (child.Size.x <= 120) buttons.Add(child);
             else rows.Add(child);
         }
-        float x = left, rowHeight = buttons.Count > 0 ? buttons.Max(r => r.Size.y) : 0;
+        // A wide window is short in units: small buttons grow until a finger can hit them.
+        float px = scaler.ScaleFactor;
+        foreach (var r in buttons)
+            r.SetScale(r.Scale() * MathF.Max(1, BlocksGameScreenController.MinButtonPixels / MathF.Max(1, MathF.Min(r.Size.x, r.Size.y) * px)));
+        float x = left, rowHeight = buttons.Count > 0 ? buttons.Max(r => r.Size.y * r.Scale().y) : 0;
         foreach (var r in buttons)
         {
-            r.Pos = new Vec2(x + r.Size.x / 2, y - rowHeight / 2);
-            x += r.Size.x + Gap;
+            float bw = r.Size.x * r.Scale().x;
+            r.Pos = new Vec2(x + bw / 2, y - rowHeight / 2);
+            x += bw + Gap;
         }
         if (buttons.Count > 0) y -= rowHeight + Gap;
         foreach (var r in rows)
