@@ -57,6 +57,8 @@ public sealed class PopToyLayout : SceneComponent
     Vec2 m_sideHidden, m_sideShown;
     TweenMove m_sideShow;
     bool m_captured;
+    // Only the inner part's height is the layout's: its sideways place is the page the menu shows.
+    float m_innerY;
 
     /// <summary>True while the wide stage is in use.</summary>
     public bool IsWide { get; private set; }
@@ -68,6 +70,7 @@ public sealed class PopToyLayout : SceneComponent
     void Capture()
     {
         m_captured = true;
+        if (m_shortenInner != null) m_innerY = m_shortenInner.Pos.y;
         foreach (var r in All()) Remember(r);
         if (m_side == null) return;
         m_sideSprite = m_side.Object.GetComponent<UiImage>()?.Sprite;
@@ -94,7 +97,6 @@ public sealed class PopToyLayout : SceneComponent
         yield return m_corner;
         yield return m_main;
         yield return m_shorten;
-        yield return m_shortenInner;
     }
 
     void Remember(UiRect r)
@@ -120,6 +122,7 @@ public sealed class PopToyLayout : SceneComponent
             rest.Rect.SetScale(rest.Scale);
             rest.Rect.DeltaSize = rest.Size;
         }
+        if (m_shortenInner != null) m_shortenInner.Pos = new Vec2(m_shortenInner.Pos.x, m_innerY);
         var sideImage = m_side?.Object.GetComponent<UiImage>();
         if (sideImage != null && m_sideTallSprite != null) sideImage.Sprite = wide ? m_sideTallSprite : m_sideSprite;
         if (wide) LayOutWide(m_scaler.Object.Rect.Size);
@@ -216,7 +219,7 @@ public sealed class PopToyLayout : SceneComponent
             if (cut > 0)
             {
                 m_shorten.DeltaSize = authored.Size - new Vec2(0, cut);
-                if (m_shortenInner != null && m_rest.TryGetValue(m_shortenInner, out var inner)) m_shortenInner.Pos = inner.Pos - new Vec2(0, cut / 2);
+                if (m_shortenInner != null) m_shortenInner.Pos = new Vec2(m_shortenInner.Pos.x, m_innerY - cut / 2);
                 box = Bounds(m_shorten, cut);
             }
             else cut = 0;
