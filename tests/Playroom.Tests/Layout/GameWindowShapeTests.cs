@@ -123,4 +123,40 @@ public sealed class GameWindowShapeTests(ITestOutputHelper output)
         if (wide && desktop) Assert.True(span >= spec.Spread, $"play spans {span:P0} of the width");
         Assert.DoesNotContain(host.Logs, e => e.Level == LogLevel.Error);
     }
+
+    public static TheoryData<string, int, int> Shapes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in Specs.Keys)
+            foreach (var (w, h) in new[] { (800, 600), (2560, 1080), (768, 1024) })
+                data.Add(scene, w, h);
+        return data;
+    }
+
+    static List<RectF> Controls(HeadlessHost host, Spec spec) => spec.Fixed.Prepend(spec.WayOut).Select(p => host.Find(p).Rect.ScreenBounds()).ToList();
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_resize_lays_out_as_a_start_at_that_size_would_and_back_again(string scene, int width, int height)
+    {
+        var spec = Specs[scene];
+        List<RectF> tall, there;
+        using (var host = Start(scene, 540, 960)) tall = Controls(host, spec);
+        using (var host = Start(scene, width, height)) there = Controls(host, spec);
+
+        using var resized = Start(scene, 540, 960);
+        resized.Resize(width, height);
+        resized.Steps(2);
+        Same(there, Controls(resized, spec));
+        resized.Resize(540, 960);
+        resized.Steps(2);
+        Same(tall, Controls(resized, spec));
+    }
+
+    static void Same(List<RectF> expected, List<RectF> actual)
+    {
+        for (int i = 0; i < expected.Count; i++)
+            Assert.True(Vec2.Distance(expected[i].Min, actual[i].Min) < 1 && Vec2.Distance(expected[i].Max, actual[i].Max) < 1,
+                $"control {i}: {actual[i]}, laid out from the start {expected[i]}");
+    }
 }
