@@ -54,7 +54,7 @@ public sealed class PopToyLayout : SceneComponent
     readonly Dictionary<UiRect, Rest> m_rest = new();
     readonly List<UiRect> m_sideCells = new();
     Sprite m_sideSprite;
-    Vec2 m_sideHidden, m_sideShown;
+    Vec2 m_sideHidden, m_sideShown, m_sideShownWide;
     TweenMove m_sideShow;
     bool m_captured;
     // Only the inner part's height is the layout's: its sideways place is the page the menu shows.
@@ -109,6 +109,8 @@ public sealed class PopToyLayout : SceneComponent
     {
         if (m_scaler == null || m_main == null) return;
         if (!m_captured) Capture();
+        // A strip still sliding in lands first: its tween would otherwise end at the old layout's place.
+        if (m_sideShow != null && m_sideShow.IsPlaying) m_sideShow.FastForward();
         var screen = Platform.Screen;
         bool wide = screen.Width >= screen.Height;
         // A side panel already slid in stays in; one still waiting stays out of sight.
@@ -137,8 +139,6 @@ public sealed class PopToyLayout : SceneComponent
 
     /// <summary>Where the side panel waits before it slides in: below the window on the wide stage.</summary>
     Vec2 Hidden(bool wide) => wide && m_sideShow != null ? new Vec2(m_sideShownWide.x, -m_main.Size.y / 2 - m_side.Size.y * m_side.Scale().y) : m_sideHidden;
-
-    Vec2 m_sideShownWide;
 
     void LayOutWide(Vec2 canvas)
     {

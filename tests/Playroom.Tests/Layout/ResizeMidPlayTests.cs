@@ -191,5 +191,17 @@ public sealed class ResizeMidPlayTests
         Assert.Equal(2, rig.Menu.ActiveCategory);
         Assert.Equal(0, Middle("Animals"), 1f);
     }
-}
 
+    [Fact]
+    public void A_swatch_strip_caught_sliding_in_by_a_resize_ends_in_the_new_layout()
+    {
+        using var host = Boot("Pops3D");
+        host.Tap("Canvas/Main/ToyGroup/toy/Part1");
+        host.Steps(3);
+        host.Resize(1280, 720);
+        host.Wait(1);
+        var window = host.Find("Canvas/Main/Selection/Window").Rect.ScreenBounds();
+        Assert.True(window.x >= 0 && window.y >= 0 && window.XMax <= 1280 && window.YMax <= 720, $"the strip ended at {window}");
+        Assert.True(window.x > 640, "the strip is not down the right-hand side");
+    }
+}
