@@ -39,6 +39,13 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
             return ExitCode.BadArguments;
         }
 
+        if (!DataFolderLock.TryTake(o.DataDir, out var folderLock, out string inUse))
+        {
+            m_err.WriteLine(inUse);
+            return ExitCode.DataFolderInUse;
+        }
+        using var held = folderLock;
+
         string screenshot = o.ScreenshotFile == null ? null : Path.GetFullPath(o.ScreenshotFile);
         // A picture left by an earlier run must not pass for this one's.
         if (screenshot != null && File.Exists(screenshot)) File.Delete(screenshot);
