@@ -38,8 +38,14 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
     /// </summary>
     public Action<Action, Action> AskGrownUp { get; set; }
 
-    /// <summary>Where "save to Pictures" copies go; the user's Pictures folder unless set.</summary>
-    public string PicturesFolder { get; set; } = Gallery.PicturesFolder.Default();
+    string m_picturesFolder;
+
+    /// <summary>Where "save to Pictures" copies go; the running app's choice (see <see cref="Gallery.PicturesFolder"/>) unless set.</summary>
+    public string PicturesFolder
+    {
+        get => m_picturesFolder ?? Gallery.PicturesFolder.Current;
+        set => m_picturesFolder = value;
+    }
 
     /// <summary>A screenshot may be taken now.</summary>
     public bool IsEnabled => m_enable;
