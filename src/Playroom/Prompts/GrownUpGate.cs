@@ -7,8 +7,9 @@ namespace Playroom.Prompts;
 /// as a word ("fifty-eight") to tap among the shuffled digits 0 to 9. A grown-up answers at a glance, a child who
 /// cannot read yet almost never; a wrong digit asks a new number, three wrong answers close the check. A child who
 /// keeps guessing wins in the end, so the check tires of it: three openings' worth of wrong answers within ten
-/// minutes and it rests for a few minutes, showing only a lock picture with a gentle sound (no digits to tap), and
-/// it still rests after a restart. Its view is an overlay of the engine, above every scene. It also becomes the
+/// minutes and it rests for five minutes, showing only a lock picture with a gentle sound (no digits to tap), and
+/// it still rests after a restart. Each rest that follows another without a right answer between them (within a
+/// day) lasts twice as long, up to an hour, so a child tapping at random needs many hours, not minutes. Its view is an overlay of the engine, above every scene. It also becomes the
 /// app's link opener, so no link leaves unchecked.
 /// </summary>
 public sealed class GrownUpGate : SceneComponent, ISystem
@@ -38,6 +39,8 @@ public sealed class GrownUpGate : SceneComponent, ISystem
     public int m_wrongToLock = 3 * MaxWrong;
     public float m_guessWindowMinutes = 10;
     public float m_lockMinutes = 5;
+    /// <summary>The longest rest, however many came in a row.</summary>
+    public float m_maxLockMinutes = 60;
 
     SfxManager m_sfxManager;
     GrownUpGatePersister m_persister;
@@ -69,7 +72,7 @@ public sealed class GrownUpGate : SceneComponent, ISystem
             var now = Platform.Clock.UtcNow;
             var until = DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(data.m_lockedUntil, 0, 253402300799)).UtcDateTime;
             // A clock put back never makes the rest longer than it is: the rest is cut to its length from now, for good.
-            var longest = now.AddMinutes(m_lockMinutes);
+            var longest = now.AddMinutes(RestMinutes(data.m_restsInARow));
             if (until <= longest) return until;
             data.m_lockedUntil = new DateTimeOffset(longest).ToUnixTimeSeconds();
             return longest;
@@ -146,7 +149,7 @@ public sealed class GrownUpGate : SceneComponent, ISystem
             m_wrong++;
             if (CountWrong())
             {
-                Platform.Log.Info($"grown-up check: {m_wrongToLock} wrong answers in {m_guessWindowMinutes} minutes, resting for {m_lockMinutes} minutes");
+                Platform.Log.Info($"grown-up check: {m_wrongToLock} wrong answers in {m_guessWindowMinutes} minutes, resting until {LockedUntil:HH:mm} UTC");
                 m_typed = "";
                 ShowLocked(true);
                 Play(m_lockedSfx);
@@ -170,6 +173,7 @@ public sealed class GrownUpGate : SceneComponent, ISystem
         }
         var passed = m_onPassed;
         Data.m_wrongAt.Clear();
+        Data.m_restsInARow = 0;
         Close();
         Play(m_passSfx);
         Platform.Log.Info("grown-up check: passed");
@@ -189,11 +193,18 @@ public sealed class GrownUpGate : SceneComponent, ISystem
         if (locks)
         {
             data.m_wrongAt.Clear();
-            data.m_lockedUntil = now + (long)(m_lockMinutes * 60);
+            // A day without a rest starts the doubling again.
+            if (now - data.m_lockedUntil > 24 * 3600) data.m_restsInARow = 0;
+            data.m_restsInARow = Math.Clamp(data.m_restsInARow + 1, 1, 30);
+            data.m_lockedUntil = now + (long)(RestMinutes(data.m_restsInARow) * 60);
         }
         m_persister?.SaveNow();
         return locks;
     }
+
+    /// <summary>How long the rest lasts that is the <paramref name="inARow"/>th in a row: doubling, up to the longest.</summary>
+    public double RestMinutes(int inARow) =>
+        Math.Min(m_lockMinutes * Math.Pow(2, Math.Clamp(inARow, 1, 30) - 1), Math.Max(m_lockMinutes, m_maxLockMinutes));
 
     void ShowLocked(bool locked)
     {

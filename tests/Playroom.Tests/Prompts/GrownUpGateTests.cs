@@ -150,6 +150,27 @@ public sealed class GrownUpGateTests
     }
 
     [Fact]
+    public void Rests_in_a_row_double_up_to_an_hour_and_a_right_answer_starts_again()
+    {
+        using var rig = Rig().Boot();
+        var clock = (FixedClock)rig.Host.Clock;
+        var lengths = new List<double>();
+        for (int rest = 0; rest < 6; rest++)
+        {
+            for (int i = 0; i < 3; i++) FailOpening(rig);
+            lengths.Add((rig.Gate.LockedUntil - clock.UtcNow).TotalMinutes);
+            rig.Tap("GrownUpGate/View/Panel/Close");
+            clock.Advance(rig.Gate.LockedUntil - clock.UtcNow);
+        }
+        Assert.Equal([5, 10, 20, 40, 60, 60], lengths);
+
+        rig.Tap("Canvas/Main/MoreGames");
+        rig.AnswerGate();
+        for (int i = 0; i < 3; i++) FailOpening(rig);
+        Assert.Equal(5, (rig.Gate.LockedUntil - clock.UtcNow).TotalMinutes);
+    }
+
+    [Fact]
     public void A_clock_put_back_never_makes_the_rest_longer()
     {
         using var rig = Rig().Boot();
