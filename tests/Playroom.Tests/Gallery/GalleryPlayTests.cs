@@ -99,6 +99,31 @@ public sealed class GalleryPlayTests : IDisposable
         Assert.Contains(m_rig.Host.Logs, e => e.Level == LogLevel.Error && e.Text.Contains("nearly full"));
     }
 
+    [Fact]
+    public void Pictures_still_being_written_count_against_the_cap()
+    {
+        m_rig.Boot(g => { g.m_maxPictures = 1; g.m_ssDelay = 0; });
+        int main = Environment.CurrentManagedThreadId;
+        using var hold = new ManualResetEventSlim();
+        // The write of the first picture waits (its free-space look happens off the main thread).
+        m_rig.Host.Runtime.Capture.FreeSpace = _ =>
+        {
+            if (Environment.CurrentManagedThreadId != main) hold.Wait(TimeSpan.FromSeconds(20));
+            return -1;
+        };
+        try
+        {
+            Assert.Equal(CaptureOutcome.Taken, m_rig.Gallery.TakeScreenShot(Vec2.Zero));
+            m_rig.Host.Steps(5);
+            Assert.Equal(1, m_rig.Gallery.CapturesInFlight);
+            Assert.Equal(CaptureOutcome.Full, m_rig.Gallery.TakeScreenShot(Vec2.Zero));
+        }
+        finally { hold.Set(); }
+        m_rig.SettleCaptures();
+        Assert.Single(m_rig.PngFiles());
+        Assert.Single(m_rig.Entries);
+    }
+
     [Theory]
     [InlineData(0L)]                          // nothing left at all
     [InlineData(10L * 1024 * 1024)]           // less than the gallery keeps free
