@@ -98,6 +98,8 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         rt.Services.Set(content);
         rt.Services.Set(new PicturesFolder.Choice(PicturesFolder.Resolve(o.PicturesDir, content.picturesDir, unattended, rt.DataPath)));
         env.Setup?.Invoke(rt);
+        // Scripts move time ('clock +MINUTES') for the play-time rules; every run reads the clock through this.
+        rt.Clock = new OffsetClock(rt.Clock);
         ChildMonkey monkey = null;
         if (o.MonkeySeed is int seed)
         {

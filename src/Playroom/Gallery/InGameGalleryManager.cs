@@ -175,6 +175,32 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
 
     public void SaveDeletedFiles() => m_view?.SaveDeletedFiles();
 
+    /// <summary>The full paths of every listed picture, oldest first.</summary>
+    public List<string> AllPicturePaths()
+    {
+        var paths = new List<string>();
+        if (m_persister == null) return paths;
+        foreach (var e in m_persister.AllImages())
+            if (PicturePath(e.m_fileName) is string full) paths.Add(full);
+        return paths;
+    }
+
+    /// <summary>Deletes every picture: the files first, then the list, so a crash between never brings one back.</summary>
+    public int DeleteAll()
+    {
+        if (m_persister == null) return 0;
+        SaveDeletedFiles();
+        var list = m_persister.AllImages();
+        int count = list.Count;
+        m_view?.Clear();
+        foreach (var e in list) DeleteFile(e.m_fileName);
+        list.Clear();
+        m_persister.Save();
+        if (m_active) m_view?.Refresh();
+        Platform.Log.Info($"gallery: all {count} pictures deleted");
+        return count;
+    }
+
     /// <summary>Deletes a picture file of the folder; unsafe names and files already gone are skipped.</summary>
     public void DeleteFile(string fileName)
     {

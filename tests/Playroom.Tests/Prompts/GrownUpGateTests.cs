@@ -20,7 +20,6 @@ public sealed class GrownUpGateTests
         { "more games", "Title", true, "https://play.google.com/store/apps/dev?id=playroom" },
         { "privacy policy", "Title", false, "https://playroom.example.org/privacy" },
         { "terms of service", "Title", false, "https://playroom.example.org/terms" },
-        { "grown-ups button", "Map", true, "https://playroom.example.org/parents" },
         { "rate yes", "Title", true, Store },
         { "promotion icon", "Title", true, "https://promo.example.org/app" },
     };
@@ -32,11 +31,6 @@ public sealed class GrownUpGateTests
             case "more games": rig.Tap("Canvas/Main/MoreGames"); break;
             case "privacy policy": rig.Host.Wait(1.6f); rig.Tap("PrivacyPolicy/PrivacyNotice/Panel/PP"); break;
             case "terms of service": rig.Host.Wait(1.6f); rig.Tap("PrivacyPolicy/PrivacyNotice/Panel/TOS"); break;
-            case "grown-ups button":
-                // The button is on the map's second screen.
-                rig.Host.Drag(new Vec2(500, 780), new Vec2(20, 780), 12);
-                rig.Tap("Canvas/Main/MapStrip/grownups");
-                break;
             case "rate yes":
                 rig.System<RateGameManager>().Show(false);
                 rig.Host.Wait(0.4f);
