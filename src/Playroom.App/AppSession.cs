@@ -199,7 +199,7 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
     int RunHeadless(StageRuntime rt, FrameDriver driver)
     {
         float dt = o.FixedDt ?? HeadlessDt;
-        var clock = rt.Clock as FixedClock;
+        var clock = (rt.Clock as OffsetClock)?.Inner as FixedClock ?? rt.Clock as FixedClock;
         while (driver.BeforeFrame())
         {
             rt.Step(dt);

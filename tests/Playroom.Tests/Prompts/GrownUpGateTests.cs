@@ -91,7 +91,7 @@ public sealed class GrownUpGateTests
     public void Three_failed_openings_rest_the_check_a_lock_picture_and_no_digits_even_after_a_restart()
     {
         using var rig = Rig().Boot();
-        var clock = (FixedClock)rig.Host.Clock;
+        var clock = rig.Clock;
         for (int i = 0; i < 3; i++)
         {
             FailOpening(rig);
@@ -102,9 +102,9 @@ public sealed class GrownUpGateTests
         rig.Tap("GrownUpGate/View/Panel/Close");
         Assert.False(rig.Gate.IsShowing);
 
+        // The same clock goes on across the restart, a minute later.
         rig.Restart();
-        clock = (FixedClock)rig.Host.Clock;
-        clock.Advance(TimeSpan.FromMinutes(6));
+        clock.Advance(TimeSpan.FromMinutes(1));
         rig.Tap("Canvas/Main/MoreGames");
         rig.Host.Step();
         Assert.True(rig.Gate.IsShowing && rig.Gate.IsLocked);
@@ -128,7 +128,7 @@ public sealed class GrownUpGateTests
     public void Wrong_answers_spread_over_more_than_ten_minutes_or_a_pass_between_them_never_rest_the_check()
     {
         using var rig = Rig().Boot();
-        var clock = (FixedClock)rig.Host.Clock;
+        var clock = rig.Clock;
         for (int i = 0; i < 4; i++)
         {
             FailOpening(rig);
@@ -147,7 +147,7 @@ public sealed class GrownUpGateTests
     public void Rests_in_a_row_double_up_to_an_hour_and_a_right_answer_starts_again()
     {
         using var rig = Rig().Boot();
-        var clock = (FixedClock)rig.Host.Clock;
+        var clock = rig.Clock;
         var lengths = new List<double>();
         for (int rest = 0; rest < 6; rest++)
         {
@@ -168,7 +168,7 @@ public sealed class GrownUpGateTests
     public void A_clock_put_back_never_makes_the_rest_longer()
     {
         using var rig = Rig().Boot();
-        var clock = (FixedClock)rig.Host.Clock;
+        var clock = rig.Clock;
         for (int i = 0; i < 3; i++) FailOpening(rig);
         Assert.True(rig.Gate.IsLocked);
         clock.Advance(TimeSpan.FromDays(-30));
