@@ -100,6 +100,27 @@ public sealed class GalleryPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_that_saves_outside_the_app_asks_a_grown_up_first_and_saves_into_the_runs_folder()
+    {
+        m_rig.Boot();
+        var camera = m_rig.Host.Find(GalleryRig.CameraPath).GetComponent<PtdScreenCapture>();
+        camera.m_saveToPhoneGallery = true;
+        var gate = TesEngine.Instance.GetSystem<Playroom.Prompts.GrownUpGate>();
+        string outside = Path.Combine(m_rig.Data, PicturesFolder.RunFolderName);
+
+        m_rig.TapCamera();
+        Assert.True(gate.IsShowing);
+        Assert.Null(camera.LastOutcome);
+        Assert.False(Directory.Exists(outside) && Directory.EnumerateFiles(outside).Any());
+
+        foreach (char d in gate.Number.ToString()) m_rig.Host.Tap($"GrownUpGate/View/Panel/Digits/Digit_{d}");
+        m_rig.SettleCaptures();
+        Assert.Equal(CaptureOutcome.Taken, camera.LastOutcome);
+        Assert.Single(Directory.GetFiles(outside, "*.png"));
+        Assert.Empty(m_rig.PngFiles());
+    }
+
+    [Fact]
     public void Pictures_still_being_written_count_against_the_cap()
     {
         m_rig.Boot(g => { g.m_maxPictures = 1; g.m_ssDelay = 0; });
