@@ -76,7 +76,7 @@ public sealed class PackHost : IAsyncDisposable
         });
         app.MapFallback(() => Microsoft.AspNetCore.Http.Results.NotFound());
         try { await app.StartAsync(); }
-        catch (IOException e) when (e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException || e is Microsoft.AspNetCore.Connections.AddressInUseException)
+        catch (Exception e) when (e is Microsoft.AspNetCore.Connections.AddressInUseException || e.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException)
         {
             await app.DisposeAsync();
             throw new IOException($"port {port} on 127.0.0.1 is already in use (another PackServer?); choose another with --port N", e);
