@@ -36,6 +36,8 @@ public sealed class WideLayout : SceneComponent
     public string m_span = "";
     /// <summary>"wide" or "tall": shown in that layout only (a background drawn for that shape).</summary>
     public string m_only = "";
+    /// <summary>With <see cref="m_only"/>, only the node's own pictures hide: the node stays active and hears its events.</summary>
+    public bool m_graphicOnly;
 
     bool m_captured;
     SceneObject m_parent;
@@ -70,7 +72,13 @@ public sealed class WideLayout : SceneComponent
             m_tallPos = m_appliedPos = rect.Pos;
             m_tallSize = rect.Size;
         }
-        if (m_only.Length > 0) rect.Object.SetActive(shape.Wide == (m_only == "wide"));
+        if (m_only.Length > 0)
+        {
+            bool shown = shape.Wide == (m_only == "wide");
+            if (!m_graphicOnly) rect.Object.SetActive(shown);
+            else
+                foreach (var g in rect.Object.GetComponents<UiGraphic>()) g.Enabled = shown;
+        }
 
         Vec2 pos = m_tallPos, size = m_tallSize;
         if (shape.Wide) Place(shape, rect, out pos, out size);
