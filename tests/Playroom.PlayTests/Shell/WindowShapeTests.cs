@@ -74,6 +74,52 @@ public sealed class WindowShapeTests(ITestOutputHelper output)
         if (w > h * 1.2f) Assert.True(spread >= 0.6f, $"{what}: the play spans {spread:P0} of the width");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(768, 1024)]
+    public void The_bath_darkness_the_gallery_the_gate_the_notice_and_the_strip_cover_the_window_edge_to_edge(int w, int h)
+    {
+        var window = new RectF(0, 0, w, h);
+        using (var bath = new PlayRoom("Bath"))
+        {
+            bath.Start((w, h)).Steps(10);
+            bath.Tap("switch");
+            Assert.True(bath.Shown("darkness"));
+            AssertCovers(bath.Find("darkness"), window, "the darkness");
+        }
+        using (var chooser = new PlayRoom("SelectMiniGames"))
+        {
+            var host = chooser.Start((w, h));
+            host.Steps(10);
+            chooser.Tap("GalleryButton");
+            Assert.True(host.Find("InGameGallery/Background").ActiveInHierarchy);
+            AssertCovers(host.Find("InGameGallery/Background"), window, "the gallery");
+            AssertCovers(host.Find("CrossPromo/Banner"), window, "the promotion strip", widthOnly: true);
+        }
+        using (var title = new PlayRoom("Title"))
+        {
+            var host = title.Start((w, h));
+            host.Steps(10);
+            title.Tap("MoreGames");
+            Assert.True(host.Find("GrownUpGate/View").ActiveInHierarchy);
+            AssertCovers(host.Find("GrownUpGate/View/Dim"), window, "the grown-up gate");
+        }
+        // A fresh data folder: the first-start notice is up on the title.
+        using var fresh = HeadlessHost.Create(new HostOptions { ScreenSize = (w, h), Resources = PlayRoom.Resources() });
+        fresh.Boot();
+        fresh.Steps(10);
+        Assert.True(fresh.Find("PrivacyPolicy/PrivacyNotice").ActiveInHierarchy);
+        AssertCovers(fresh.Find("PrivacyPolicy/PrivacyNotice/Dim"), window, "the first-start notice");
+    }
+
+    static void AssertCovers(SceneObject node, RectF window, string what, bool widthOnly = false)
+    {
+        var b = node.Rect.ScreenBounds();
+        bool covers = b.x <= window.x + 1 && b.XMax >= window.XMax - 1 && (widthOnly || (b.y <= window.y + 1 && b.YMax >= window.YMax - 1));
+        Assert.True(covers, $"{what} at {b} leaves part of the {window.width}x{window.height} window uncovered");
+    }
+
     static bool Inside(RectF r, RectF window) =>
         r.x >= window.x - 1 && r.y >= window.y - 1 && r.XMax <= window.XMax + 1 && r.YMax <= window.YMax + 1;
 
