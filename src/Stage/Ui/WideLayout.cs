@@ -39,9 +39,9 @@ public sealed class WideLayout : SceneComponent
     /// <summary>With <see cref="m_only"/>, only the node's own pictures hide: the node stays active and hears its events.</summary>
     public bool m_graphicOnly;
 
-    bool m_captured;
+    bool m_captured, m_resized;
     SceneObject m_parent;
-    Vec2 m_tallPos, m_tallSize, m_appliedPos;
+    Vec2 m_tallPos, m_tallSize, m_tallDelta, m_appliedPos;
 
     public UiRect Target => m_target ?? Rect;
 
@@ -71,6 +71,7 @@ public sealed class WideLayout : SceneComponent
             m_parent = rect.Object.Parent;
             m_tallPos = m_appliedPos = rect.Pos;
             m_tallSize = rect.Size;
+            m_tallDelta = rect.DeltaSize;
         }
         if (m_only.Length > 0)
         {
@@ -82,6 +83,7 @@ public sealed class WideLayout : SceneComponent
 
         Vec2 pos = m_tallPos, size = m_tallSize;
         if (shape.Wide) Place(shape, rect, out pos, out size);
+        bool sized = shape.Wide && (m_size != Vec2.Zero || m_span.Length > 0);
 
         var delta = pos - m_appliedPos;
         m_appliedPos = pos;
@@ -89,7 +91,11 @@ public sealed class WideLayout : SceneComponent
         if (home)
         {
             rect.Pos += delta;
-            if (rect.Size != size) rect.SetSizeKeepPivot(size);
+            // Sizes are only touched where this layout gives one: a size the play set stays. Going back restores the
+            // authored size beyond the anchors, so a stretched node goes on stretching.
+            if (sized) rect.SetSizeKeepPivot(size);
+            else if (m_resized) rect.DeltaSize = m_tallDelta;
+            m_resized = sized;
         }
         if (delta == Vec2.Zero) return;
         foreach (var c in rect.Object.Components)
