@@ -13,6 +13,7 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
 
     readonly AppOptions o = options;
     readonly TextWriter m_err = env.Error;
+    readonly WindowControl m_window = new();
 
     public int Run()
     {
@@ -107,7 +108,7 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         }
 
         float? scriptDt = o.Headless ? o.FixedDt ?? HeadlessDt : o.FixedDt;
-        var runner = script == null ? null : new ScriptRunner(script, rt, scriptDt, env.Output);
+        var runner = script == null ? null : new ScriptRunner(script, rt, scriptDt, env.Output, o.Headless ? null : m_window.Resize);
         var driver = new FrameDriver(rt, o.Frames, runner, screenshot, monkey);
 
         int code;
@@ -189,13 +190,27 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
 
     int RunWindow(StageRuntime rt, FrameDriver driver)
     {
+        bool offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen" || DesktopBackend.NoDisplay();
+        // Only a window a person sized is remembered: scripted and timed runs are checks, and must not move the child's window.
+        var remembered = offscreen || o.SizeGiven ? null : new WindowStateFile(o.DataDir, rt.Log.Warn);
+        bool interactive = o.Frames == null && o.ScriptFile == null;
         var window = new WindowOptions
         {
             Width = o.Width,
             Height = o.Height,
+            FitToScreen = !o.SizeGiven,
+            Remembered = remembered?.Load(),
+            Fullscreen = o.Fullscreen,
             FixedDt = o.FixedDt,
-            Offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen",
+            Offscreen = offscreen,
+            Control = m_window,
+            Closing = remembered != null && interactive ? remembered.Save : null,
         };
+        if (AppIcon.TryLoad(out var icon, out int iconSize))
+        {
+            window.IconRgba = icon;
+            window.IconSize = iconSize;
+        }
         try
         {
             int result = WindowHost.Run(rt, window, driver.BeforeFrame);

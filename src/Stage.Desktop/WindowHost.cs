@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Stage.Desktop;
 
@@ -6,6 +7,17 @@ namespace Stage.Desktop;
 public sealed class WindowOptions
 {
     public int Width = 540, Height = 960;
+    /// <summary>Open where the window was last time (<see cref="Remembered"/>), else fitted to the screen; Width and Height then serve only without a display.</summary>
+    public bool FitToScreen;
+    public WindowPlacement? Remembered;
+    public bool Fullscreen;
+    /// <summary>The window's icon as square RGBA pixels, top row first, or null.</summary>
+    public byte[] IconRgba;
+    public int IconSize;
+    /// <summary>Told where the window was when the run ends (to remember it for the next start), or null.</summary>
+    public Action<WindowPlacement> Closing;
+    /// <summary>Lets code outside the loop (a script) resize the open window, or null.</summary>
+    public WindowControl Control;
     public string Title = "Playroom";
     /// <summary>Fixed frame time; null uses real time.</summary>
     public float? FixedDt;
@@ -13,6 +25,33 @@ public sealed class WindowOptions
     public bool Offscreen;
     /// <summary>Where to save the last drawn frame as PNG when the run ends (null: nowhere).</summary>
     public string ScreenshotOnExit;
+}
+
+/// <summary>Changes to the open window asked for from outside the frame loop (a script's size step).</summary>
+public sealed class WindowControl
+{
+    DesktopBackend m_backend;
+    StageRuntime m_runtime;
+
+    internal void Bind(DesktopBackend backend, StageRuntime runtime)
+    {
+        m_backend = backend;
+        m_runtime = runtime;
+    }
+
+    /// <summary>Resizes the window to this drawable size in pixels; the engine's screen takes the size the window really got at once.</summary>
+    public void Resize(int width, int height)
+    {
+        if (m_backend == null)
+        {
+            m_runtime?.SetScreenSize(width, height);
+            return;
+        }
+        m_backend.Resize(width, height);
+        var (w, h) = m_backend.Size;
+        m_runtime.SetScreenSize(w, h);
+        m_runtime.Screen.Fullscreen = m_backend.Fullscreen;
+    }
 }
 
 /// <summary>Runs the engine in a desktop window.</summary>
@@ -34,6 +73,8 @@ public static class WindowHost
                 backend = DesktopBackend.Open(new DesktopOptions
                 {
                     Width = options.Width, Height = options.Height, Title = options.Title, Offscreen = options.Offscreen,
+                    FitToScreen = options.FitToScreen, Remembered = options.Remembered, Fullscreen = options.Fullscreen,
+                    IconRgba = options.IconRgba, IconSize = options.IconSize,
                     Log = runtime.Log.Info,
                 });
             }
@@ -50,7 +91,8 @@ public static class WindowHost
         }
         using (backend)
         {
-            runtime.Log.Info($"window {backend.Size.Width}x{backend.Size.Height} on {backend.VideoDriver}");
+            runtime.Log.Info($"window {backend.Size.Width}x{backend.Size.Height}{(backend.Fullscreen ? " fullscreen" : "")} on {backend.VideoDriver}");
+            options.Control?.Bind(backend, runtime);
             runtime.Renderer = backend;
             IAudioDevice audio = null;
             if (!SoundOutputProbe.MayHaveOutput()) runtime.Log.Info("no sound card or sound server: playing silently");
@@ -68,13 +110,23 @@ public static class WindowHost
             // (offscreen, a virtual X server) would otherwise spin every core it can get.
             var pacer = options.FixedDt == null ? new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep) : null;
             bool drawn = false;
+            // Ctrl-C or a polite kill closes the window as its close button does, so the run ends the same way
+            // (the window's place remembered, pictures flushed); a second one stops the process at once.
+            int stops = 0;
+            void Stop(PosixSignalContext c)
+            {
+                if (Interlocked.Increment(ref stops) == 1) c.Cancel = true;
+            }
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
             while (true)
             {
                 events.Clear();
                 backend.Poll(events);
-                if (backend.CloseRequested) break;
+                if (backend.CloseRequested || Volatile.Read(ref stops) > 0) break;
                 var (w, h) = backend.Size;
                 runtime.SetScreenSize(w, h);
+                runtime.Screen.Fullscreen = backend.Fullscreen;
                 runtime.SetPaused(!backend.Focused);
                 runtime.QueueInput(events);
                 if (beforeFrame != null && !beforeFrame()) break;
@@ -95,6 +147,8 @@ public static class WindowHost
                 if (drawn) SaveScreen(backend, options.ScreenshotOnExit, runtime.Log);
                 else runtime.Log.Warn($"no frame was drawn, so no screenshot at {options.ScreenshotOnExit}");
             }
+            options.Closing?.Invoke(backend.Placement);
+            options.Control?.Bind(null, null);
             runtime.Capture.Flush();
             runtime.Renderer = null;
             if (runtime.Audio == audio && audio != null)

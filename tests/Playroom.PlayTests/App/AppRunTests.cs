@@ -1,3 +1,4 @@
+using Playroom.App;
 using System.Text.Json;
 
 namespace Playroom.PlayTests.App;
@@ -151,8 +152,17 @@ public sealed class AppRunTests : IDisposable
     public void Help_lists_every_option()
     {
         Assert.Equal(0, m_run.Run("--help"));
-        foreach (var option in new[] { "--scene", "--data-dir", "--resources", "--size", "--headless", "--frames", "--fixed-dt", "--script", "--screenshot", "--dump", "--monkey", "--pack-server" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--resources", "--size", "--headless", "--frames", "--fixed-dt", "--script", "--screenshot", "--dump", "--monkey", "--pack-server", "--fullscreen", "--version" })
             Assert.Contains(option, m_run.Output);
+    }
+
+    [Fact]
+    public void Version_prints_the_name_and_the_builds_version_alone()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Program.Run(["--version"], new AppEnvironment { Output = output, Error = new StringWriter(), LogToConsole = false }));
+        Assert.Matches(@"^Playroom \d+\.\d+\.\d+\r?\n$", output.ToString());
+        Assert.Equal("Playroom " + AppVersion.Number, output.ToString().Trim());
     }
 
     [Fact]
