@@ -81,8 +81,12 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         if (script != null) rt.Random = new SystemRandom(ScriptSeed);
         // Set before the boot, so the app's grown-up check wraps the real opener; headless runs only record links.
         if (!o.Headless) rt.Url = new DesktopUrlOpener(rt.Log.Info);
-        var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn);
+        // A shipped build reaches out to nobody until a grown-up names a server; development runs use the local PackServer.
+        var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn,
+            env.Packaged ? "" : Playroom.Content.ContentSettings.DefaultPackServer);
         if (o.PackServer != null) content.packServer = o.PackServer;
+        if (string.IsNullOrEmpty(content.packServer))
+            rt.Log.Info($"no pack server configured (packServer in {Playroom.Content.ContentSettings.FileName} or --pack-server): content packs and the promotion strip are off");
         rt.Services.Set(content);
         env.Setup?.Invoke(rt);
         ChildMonkey monkey = null;

@@ -165,6 +165,26 @@ public sealed class AppRunTests : IDisposable
         Assert.Equal("Playroom " + AppVersion.Number, output.ToString().Trim());
     }
 
+    [Theory]
+    [InlineData(true, null, "")]
+    [InlineData(true, "{\"packServer\": \"http://127.0.0.1:9\"}", "http://127.0.0.1:9")]
+    [InlineData(false, null, Playroom.Content.ContentSettings.DefaultPackServer)]
+    public void A_shipped_build_has_no_pack_server_until_one_is_configured(bool packaged, string settings, string server)
+    {
+        m_run.Packaged = packaged;
+        if (settings != null)
+        {
+            Directory.CreateDirectory(m_run.PathOf("data"));
+            File.WriteAllText(Path.Combine(m_run.PathOf("data"), Playroom.Content.ContentSettings.FileName), settings);
+        }
+        string seen = null;
+        m_run.Setup = rt => { TinyScene.Register(rt); seen = rt.Services.Get<Playroom.Content.ContentSettings>().packServer; };
+        Assert.Equal(0, m_run.Run("--headless", "--scene", TinyScene.Name, "--frames", "2"));
+        Assert.Equal(server, seen);
+        string log = File.ReadAllText(Path.Combine(m_run.PathOf("data"), "playroom.log"));
+        Assert.Equal(server == "" ? 1 : 0, log.Split('\n').Count(l => l.Contains("no pack server configured")));
+    }
+
     [Fact]
     public void The_log_file_lives_in_the_data_folder()
     {
