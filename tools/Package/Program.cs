@@ -25,6 +25,8 @@ Console.WriteLine($"package: Playroom {app.Version} for {rid}");
 var clock = Stopwatch.StartNew();
 int built = Dotnet(root, "publish", Path.Combine("src", "Playroom.App", "Playroom.App.csproj"),
     "-c", "Release", "-r", rid, "--self-contained", "true", "-o", published, "-nologo", "-v", "quiet",
+    // Every project compiled afresh with the settings below, never an output left by an earlier build.
+    "--no-incremental",
     // Compiled ahead of time, so start-up does not wait on the JIT.
     "-p:PublishReadyToRun=true",
     // A shipped build: no pack server unless one is configured.
