@@ -19,14 +19,14 @@ var app = new AppInfo(AppInfo.BuildVersion(), ReleaseTime(root));
 outDir = Path.GetFullPath(outDir ?? Path.Combine(root, "out", "release"));
 string work = Path.Combine(root, "out", "package", rid);
 string published = Path.Combine(work, "publish");
-if (Directory.Exists(published)) Directory.Delete(published, true);
+// Every project compiled afresh (in folders of its own, see Directory.Build.props), never from an output left by an earlier build.
+foreach (string dir in new[] { published, Path.Combine(root, "out", "package", "obj"), Path.Combine(root, "out", "package", "bin") })
+    if (Directory.Exists(dir)) Directory.Delete(dir, true);
 
 Console.WriteLine($"package: Playroom {app.Version} for {rid}");
 var clock = Stopwatch.StartNew();
 int built = Dotnet(root, "publish", Path.Combine("src", "Playroom.App", "Playroom.App.csproj"),
     "-c", "Release", "-r", rid, "--self-contained", "true", "-o", published, "-nologo", "-v", "quiet",
-    // Every project compiled afresh with the settings below, never an output left by an earlier build.
-    "--no-incremental",
     // Compiled ahead of time, so start-up does not wait on the JIT.
     "-p:PublishReadyToRun=true",
     // A shipped build: no pack server unless one is configured.
