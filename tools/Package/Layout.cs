@@ -14,7 +14,7 @@ public sealed class Layout(AppInfo app, string templates, string icons)
     public List<ArchiveEntry> Entries(Target target, string published) => target.Platform switch
     {
         Platform.Linux => Linux(target, published),
-        Platform.Windows => AppFolder(target, published, $"Playroom-{app.Version}-{target.Rid}/"),
+        Platform.Windows => [.. AppFolder(target, published, $"Playroom-{app.Version}-{target.Rid}/"), Text($"Playroom-{app.Version}-{target.Rid}/README.txt", Template("windows/README.txt").ReplaceLineEndings("\r\n"))],
         _ => MacBundle(target, published),
     };
 
@@ -42,6 +42,7 @@ public sealed class Layout(AppInfo app, string templates, string icons)
     {
         string top = $"Playroom-{app.Version}-{target.Rid}/";
         var list = AppFolder(target, published, top + "Playroom/");
+        list.Add(Text(top + "README.txt", Template("linux/README.txt")));
         list.Add(Text(top + "install.sh", Template("linux/install.sh"), ArchiveEntry.ExecutableMode));
         list.Add(Text(top + "uninstall.sh", Template("linux/uninstall.sh"), ArchiveEntry.ExecutableMode));
         list.Add(Text($"{top}share/applications/{AppInfo.Id}.desktop", Template("linux/app.desktop")));
@@ -62,6 +63,7 @@ public sealed class Layout(AppInfo app, string templates, string icons)
 
     string Template(string name, params (string, string)[] extra) => app.Fill(File.ReadAllText(Path.Combine(templates, name)), extra);
 
+    // Unix line ends, unless the text already has Windows ones (for Notepad's sake).
     static ArchiveEntry Text(string path, string text, int mode = ArchiveEntry.FileMode) =>
-        new(path, new UTF8Encoding(false).GetBytes(text.ReplaceLineEndings("\n")), mode);
+        new(path, new UTF8Encoding(false).GetBytes(text.Contains("\r\n") ? text : text.ReplaceLineEndings("\n")), mode);
 }
