@@ -186,6 +186,19 @@ public sealed class AppRunTests : IDisposable
     }
 
     [Fact]
+    public void In_a_shipped_build_without_a_server_a_pack_fetch_leaves_no_warning_in_the_log()
+    {
+        m_run.Packaged = true;
+        Directory.CreateDirectory(m_run.PathOf("data"));
+        File.WriteAllText(Path.Combine(m_run.PathOf("data"), "privacypolicy.txt"), "{\"m_firstStart\":false}");
+        int code = m_run.Run("--headless", "--scene", "Garden", "--script", m_run.WriteScript("frames 30\ntap @Canvas/Main/gnome\nframes 120\ntap @Canvas/Main/gnome\nframes 60\n"));
+        Assert.True(code == 0, m_run.Error);
+        var lines = File.ReadAllLines(Path.Combine(m_run.PathOf("data"), "playroom.log"));
+        Assert.Single(lines, l => l.Contains("no pack server configured"));
+        Assert.DoesNotContain(lines, l => l.StartsWith("[warn]") || l.StartsWith("[error]") || l.Contains("Load Failed"));
+    }
+
+    [Fact]
     public void The_log_file_lives_in_the_data_folder()
     {
         Assert.Equal(0, m_run.Run("--headless", "--scene", TinyScene.Name, "--frames", "1"));

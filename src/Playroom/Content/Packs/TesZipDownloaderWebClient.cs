@@ -12,7 +12,7 @@ public sealed class TesZipDownloaderWebClient : ZipDownloader
         string problem = StartProblem(job) ?? (ContentPaths.IsPlainFileName(job.ZipName) ? null : $"no usable archive name (\"{job.ZipName}\")");
         if (problem != null)
         {
-            Platform.Log.Warn("ZipDownloader *************  zip Load Failed : " + problem);
+            if (problem != NoPackServer) Platform.Log.Warn("ZipDownloader *************  zip Load Failed : " + problem);
             Fail(job, problem);
             return;
         }
