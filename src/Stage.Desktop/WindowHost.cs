@@ -117,8 +117,8 @@ public static class WindowHost
             {
                 if (Interlocked.Increment(ref stops) == 1) c.Cancel = true;
             }
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+            using var interrupt = OnSignal(PosixSignal.SIGINT, Stop);
+            using var terminate = OnSignal(PosixSignal.SIGTERM, Stop);
             while (true)
             {
                 events.Clear();
@@ -158,6 +158,13 @@ public static class WindowHost
             }
         }
         return 0;
+    }
+
+    // Null where the system has no such signal; the run then simply ends as it always did.
+    static PosixSignalRegistration OnSignal(PosixSignal signal, Action<PosixSignalContext> handler)
+    {
+        try { return PosixSignalRegistration.Create(signal, handler); }
+        catch (PlatformNotSupportedException) { return null; }
     }
 
     static void SaveScreen(DesktopBackend backend, string path, Log log)
