@@ -13,7 +13,6 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
 
     readonly AppOptions o = options;
     readonly TextWriter m_err = env.Error;
-    readonly WindowControl m_window = new();
 
     public int Run()
     {
@@ -81,9 +80,10 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         if (script != null) rt.Random = new SystemRandom(ScriptSeed);
         // Set before the boot, so the app's grown-up check wraps the real opener; headless runs only record links.
         if (!o.Headless) rt.Url = new DesktopUrlOpener(rt.Log.Info);
-        // A shipped build reaches out to nobody until a grown-up names a server; development runs use the local PackServer.
-        var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn,
-            env.Packaged ? "" : Playroom.Content.ContentSettings.DefaultPackServer);
+        var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn);
+        // A shipped build reaches out to nobody until a grown-up names a server (the file's own, or none);
+        // development runs keep the local PackServer.
+        if (env.Packaged) content.packServer = Playroom.Content.ContentSettings.Load(rt.DataPath, null, defaultServer: "").packServer;
         if (o.PackServer != null) content.packServer = o.PackServer;
         if (string.IsNullOrEmpty(content.packServer))
             rt.Log.Info($"no pack server configured (packServer in {Playroom.Content.ContentSettings.FileName} or --pack-server): content packs and the promotion strip are off");
@@ -112,7 +112,7 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         }
 
         float? scriptDt = o.Headless ? o.FixedDt ?? HeadlessDt : o.FixedDt;
-        var runner = script == null ? null : new ScriptRunner(script, rt, scriptDt, env.Output, o.Headless ? null : m_window.Resize);
+        var runner = script == null ? null : new ScriptRunner(script, rt, scriptDt, env.Output);
         var driver = new FrameDriver(rt, o.Frames, runner, screenshot, monkey);
 
         int code;
@@ -207,7 +207,6 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
             Fullscreen = o.Fullscreen,
             FixedDt = o.FixedDt,
             Offscreen = offscreen,
-            Control = m_window,
             Closing = remembered != null && interactive ? remembered.Save : null,
         };
         if (AppIcon.TryLoad(out var icon, out int iconSize))

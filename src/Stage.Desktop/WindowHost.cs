@@ -16,8 +16,6 @@ public sealed class WindowOptions
     public int IconSize;
     /// <summary>Told where the window was when the run ends (to remember it for the next start), or null.</summary>
     public Action<WindowPlacement> Closing;
-    /// <summary>Lets code outside the loop (a script) resize the open window, or null.</summary>
-    public WindowControl Control;
     public string Title = "Playroom";
     /// <summary>Fixed frame time; null uses real time.</summary>
     public float? FixedDt;
@@ -25,33 +23,6 @@ public sealed class WindowOptions
     public bool Offscreen;
     /// <summary>Where to save the last drawn frame as PNG when the run ends (null: nowhere).</summary>
     public string ScreenshotOnExit;
-}
-
-/// <summary>Changes to the open window asked for from outside the frame loop (a script's size step).</summary>
-public sealed class WindowControl
-{
-    DesktopBackend m_backend;
-    StageRuntime m_runtime;
-
-    internal void Bind(DesktopBackend backend, StageRuntime runtime)
-    {
-        m_backend = backend;
-        m_runtime = runtime;
-    }
-
-    /// <summary>Resizes the window to this drawable size in pixels; the engine's screen takes the size the window really got at once.</summary>
-    public void Resize(int width, int height)
-    {
-        if (m_backend == null)
-        {
-            m_runtime?.SetScreenSize(width, height);
-            return;
-        }
-        m_backend.Resize(width, height);
-        var (w, h) = m_backend.Size;
-        m_runtime.SetScreenSize(w, h);
-        m_runtime.Screen.Fullscreen = m_backend.Fullscreen;
-    }
 }
 
 /// <summary>Runs the engine in a desktop window.</summary>
@@ -91,9 +62,9 @@ public static class WindowHost
         }
         using (backend)
         {
-            runtime.Log.Info($"window {backend.Size.Width}x{backend.Size.Height}{(backend.Fullscreen ? " fullscreen" : "")} on {backend.VideoDriver}");
-            options.Control?.Bind(backend, runtime);
+            runtime.Log.Info($"window {backend.Size.Width}x{backend.Size.Height} on {backend.VideoDriver}");
             runtime.Renderer = backend;
+            if (backend.Fullscreen) runtime.Log.Info("the window is fullscreen");
             IAudioDevice audio = null;
             if (!SoundOutputProbe.MayHaveOutput()) runtime.Log.Info("no sound card or sound server: playing silently");
             else if ((audio = MonoGameAudioDevice.TryCreate(out string audioError)) != null)
@@ -130,6 +101,13 @@ public static class WindowHost
                 runtime.SetPaused(!backend.Focused);
                 runtime.QueueInput(events);
                 if (beforeFrame != null && !beforeFrame()) break;
+                // A script's size step sets the engine's screen: the window follows, and the screen takes the size it got.
+                if ((runtime.Screen.Width, runtime.Screen.Height) != (w, h))
+                {
+                    backend.Resize(runtime.Screen.Width, runtime.Screen.Height);
+                    runtime.SetScreenSize(backend.Size.Width, backend.Size.Height);
+                    runtime.Screen.Fullscreen = backend.Fullscreen;
+                }
 
                 double now = clock.Elapsed.TotalSeconds;
                 // A long stall (a dragged window, a breakpoint) must not fling tweens and timers forward.
@@ -148,7 +126,6 @@ public static class WindowHost
                 else runtime.Log.Warn($"no frame was drawn, so no screenshot at {options.ScreenshotOnExit}");
             }
             options.Closing?.Invoke(backend.Placement);
-            options.Control?.Bind(null, null);
             runtime.Capture.Flush();
             runtime.Renderer = null;
             if (runtime.Audio == audio && audio != null)
