@@ -76,8 +76,15 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         // their answers in the same frame on every run, so a seed or a script plays the same way however busy the machine is.
         if (o.Headless) rt.Background.WaitEachFrame = true;
         AppContent.Install(rt, o.ResourcesDir);
-        // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
-        if (script != null) rt.Random = new SystemRandom(ScriptSeed);
+        // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them;
+        // the games' own generators are drawn from the GUIDs, so seeding those too deals the same bricks every run.
+        // Whoever runs a script is the grown-up the first-start notice waits for.
+        if (script != null)
+        {
+            rt.Random = new SystemRandom(ScriptSeed);
+            rt.Guids = new SeededGuids(ScriptSeed);
+            rt.Services.Set(new Playroom.Prompts.ScriptedRun());
+        }
         // Set before the boot, so the app's grown-up check wraps the real opener; headless runs only record links.
         if (!o.Headless) rt.Url = new DesktopUrlOpener(rt.Log.Info);
         var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn);
