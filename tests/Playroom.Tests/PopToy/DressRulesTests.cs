@@ -40,7 +40,7 @@ public sealed class DressRulesTests
         host.Tap(PopToyRig.PointOf(host.Find("Canvas/Main/ToyGroup/toy/Part3")));
         Assert.Equal(3, dress.SelectedPart);
         Assert.All(dress.Swatches, s => Assert.StartsWith("3_", s.Sprite.Name));
-        Assert.False(host.Find("Canvas/Main/Hint").ActiveSelf);
+        Assert.False(host.Find("Canvas/Main/hint").ActiveSelf);
         host.Wait(0.6f);
         float shown = selection.Pos.y;
         Assert.True(shown > hidden + 100);

@@ -83,7 +83,7 @@ public sealed class PopToyPlayThroughTests
             host.Tap(PopToyRig.PointOf(swatch.Object));
             Assert.Same(swatch.Sprite, part.ImagePart.Sprite);
         }
-        Assert.False(host.Find("Canvas/Main/Hint").ActiveSelf);
+        Assert.False(host.Find("Canvas/Main/hint").ActiveSelf);
 
         host.Tap("Canvas/Main/Done");
         host.Wait(0.6f);
