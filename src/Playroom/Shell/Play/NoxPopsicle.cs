@@ -39,6 +39,7 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
     public BaseReceiverEv m_emptyEv;
 
     readonly List<UiImage> m_colorFillImages = new();
+    readonly List<int> m_layerFlavors = new();
     float m_lastFillPosition;
     int m_lastColor = -1;
     int m_selectedColor;
@@ -52,6 +53,8 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
     readonly BaseSenderEv m_doneEv = new("selectedshape", "ev_fill_done");
 
     public IReadOnlyList<UiImage> Layers => m_colorFillImages;
+    /// <summary>The flavour of each layer, bottom first.</summary>
+    public IReadOnlyList<int> LayerFlavors => m_layerFlavors;
     public float LastFillPosition => m_lastFillPosition;
     public int LastColor => m_lastColor;
     public int SelectedColor => m_selectedColor;
@@ -66,6 +69,7 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
     {
         base.InitComponent(sceneStarter, gameController);
         m_colorFillImages.Clear();
+        m_layerFlavors.Clear();
         m_lastFillPosition = m_fillStartPosition;
         if (m_splashParticle != null)
         {
@@ -80,6 +84,7 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
     {
         foreach (var layer in m_colorFillImages) SceneObject.Destroy(layer.Object);
         m_colorFillImages.Clear();
+        m_layerFlavors.Clear();
         m_lastFillPosition = m_fillStartPosition;
         m_lastColor = -1;
         m_lastIndex = -1;
@@ -167,5 +172,6 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
                 if (particles[i].Image != null) particles[i].Image.Color = color;
         }
         m_colorFillImages.Add(image);
+        m_layerFlavors.Add(m_selectedColor);
     }
 }
