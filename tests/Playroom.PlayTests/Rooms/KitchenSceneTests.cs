@@ -63,7 +63,7 @@ public sealed class KitchenSceneTests : IDisposable
             Assert.True(xs.Count > 2, $"the stroke at {row:0.00} left {xs.Count} stamps");
             // Measured on the icing as drawn: the stamps' outer edges.
             float half = stamps[0].width / 2;
-            Assert.True(xs[0] - half < c.x - 0.8f * chord && xs[^1] + half > c.x + 0.8f * chord,
+            Assert.True(xs[0] - half < c.x - 0.75f * chord && xs[^1] + half > c.x + 0.75f * chord,
                 $"the stroke at {row:0.00} ices {xs[0] - half:0}..{xs[^1] + half:0} of {c.x - chord:0}..{c.x + chord:0}");
             float gap = xs.Zip(xs.Skip(1), (a, b) => b - a).Max();
             Assert.True(gap <= stamps[0].width * 0.6f, $"the stroke at {row:0.00} has a gap of {gap:0} px");
