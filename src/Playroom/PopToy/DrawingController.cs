@@ -130,6 +130,59 @@ public sealed class DrawingController : SceneComponent, ISceneController
 
     public void OnPointerDown(Vec2 pos) => PlayRandomSound();
 
+    // ---- strokes ----
+
+    DrawingMask m_strokeMask;
+    bool m_stroking;
+
+    /// <summary>The part being painted by the stroke under way; null while the finger is beside the toy.</summary>
+    public DrawingMask StrokeMask => m_strokeMask;
+
+    /// <summary>
+    /// A stroke begins, on a part or beside the toy: the can shows at once and paint lands as soon as the finger is
+    /// over a part, on whichever part it is over, each only inside its own outline; droplets fly only then.
+    /// </summary>
+    public void StrokeBegin(Vec2 pos)
+    {
+        if (m_stroking || !Array.Exists(m_drawingMask, m => m.IsActive)) return;
+        m_stroking = true;
+        OnBeginDrag(pos);
+        m_sprayParticleController?.SetActive(false);
+        StrokeMove(pos);
+    }
+
+    public void StrokeMove(Vec2 pos)
+    {
+        if (!m_stroking) return;
+        OnDrag(pos);
+        var mask = MaskAt(pos);
+        if (mask != m_strokeMask)
+        {
+            m_strokeMask?.EndPaint(pos);
+            m_strokeMask = mask;
+            mask?.BeginPaint(pos);
+        }
+        else mask?.Paint(pos);
+        m_sprayParticleController?.SetActive(mask != null);
+    }
+
+    public void StrokeEnd(Vec2 pos)
+    {
+        if (!m_stroking) return;
+        m_stroking = false;
+        m_strokeMask?.EndPaint(pos);
+        m_strokeMask = null;
+        OnEndDrag(pos);
+    }
+
+    /// <summary>The part whose outline is under the point, as a touch would find it.</summary>
+    static DrawingMask MaskAt(Vec2 pos)
+    {
+        for (var o = Platform.Runtime.HitTest(pos)?.Object; o != null; o = o.Parent)
+            if (o.GetComponent<DrawingMask>() is { } m) return m.IsActive ? m : null;
+        return null;
+    }
+
     /// <summary>The nozzle's world position.</summary>
     public Vec2 GetParticleSpawnerPos()
     {
