@@ -61,6 +61,32 @@ public sealed class GalleryPlayTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_gallery_shows_the_camera_until_a_picture_comes_and_Escape_closes_it()
+    {
+        m_rig.Boot();
+        var host = m_rig.Host;
+        var empty = host.Find($"{GalleryRig.View}/Empty");
+        m_rig.Open();
+        Assert.True(empty.ActiveInHierarchy);
+        var r = empty.Rect.ScreenBounds();
+        Assert.True(r.width >= 200 && r.x >= 0 && r.XMax <= 540, $"the empty picture is at {r}");
+        host.KeyPress(Key.Escape);
+        host.Step();
+        Assert.False(m_rig.Gallery.IsShowing);
+        Assert.False(host.Find(GalleryRig.View).ActiveSelf);
+
+        m_rig.TapCamera();
+        host.Wait(1.1f);
+        m_rig.Open();
+        m_rig.SettlePictures();
+        Assert.False(empty.ActiveInHierarchy);
+        Assert.Equal(1, m_rig.FramesShown());
+        host.KeyPress(Key.Escape);
+        host.Step();
+        Assert.False(m_rig.Gallery.IsShowing);
+    }
+
+    [Fact]
     public void One_picture_a_second_and_two_in_the_same_second_are_both_kept()
     {
         m_rig.Boot();
