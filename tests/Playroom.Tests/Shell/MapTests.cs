@@ -36,6 +36,26 @@ public sealed class MapTests
         Assert.Empty(rig.Complaints);
     }
 
+    [Fact]
+    public void The_map_opens_again_where_it_was_scrolled_after_a_room()
+    {
+        using var rig = Rig().Boot("Map");
+        rig.Host.Wait(0.5f);
+        var strip = rig.Host.Find("Canvas/Main/MapStrip").Rect;
+        float start = strip.Pos.x;
+        var sky = new Vec2(400, 900);
+        rig.Host.Drag(sky, sky - new Vec2(300, 0), 20);
+        rig.Host.Wait(0.5f);
+        float scrolled = strip.Pos.x;
+        Assert.True(scrolled < start - 100, $"the map did not scroll ({start} to {scrolled})");
+
+        rig.Host.Scenes.Load("SelectMiniGames");
+        rig.Host.Wait(0.5f);
+        rig.Host.Scenes.Load("Map");
+        rig.Host.Wait(0.5f);
+        Assert.Equal(scrolled, rig.Host.Find("Canvas/Main/MapStrip").Rect.Pos.x, 1);
+    }
+
     [Theory]
     [InlineData(Title, "Title", "pop")]
     [InlineData(Kitchen, "Map", "boing")]
