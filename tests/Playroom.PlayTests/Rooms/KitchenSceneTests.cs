@@ -75,4 +75,40 @@ public sealed class KitchenSceneTests : IDisposable
             Assert.True(dx * dx + dy * dy <= 1.0001f);
         });
     }
+
+    [Fact]
+    public void Brisk_stirring_pours_the_batter_within_a_few_seconds()
+    {
+        var r = m_room;
+        r.Start();
+        r.Tap("fridge");
+        foreach (string food in new[] { "egg", "milk", "butter", "flour" }) r.DragTo("fridge/Inside/" + food, "bowl");
+        r.Host.Wait(0.5f);
+        Assert.Equal("ev_bowlstage4", r.Sprite("bowl/batter"));
+
+        // Whisk picked up and stirred to and fro over the bowl, a small quick move every frame.
+        var host = r.Host;
+        var bowl = r.At("bowl");
+        var whisk = r.At("Layer/whisk");
+        host.Press(0, whisk);
+        host.Step();
+        for (int i = 1; i <= 6; i++)
+        {
+            host.Move(0, Vec2.Lerp(whisk, bowl, i / 6f));
+            host.Step();
+        }
+        int frames = 0;
+        while (!r.Shown("pancake/pc_batter") && frames < 600)
+        {
+            host.Move(0, bowl + new Vec2(frames / 6 % 2 == 0 ? 30 : -30, 0));
+            host.Step();
+            frames++;
+        }
+        host.Release(0, bowl);
+        host.Wait(0.5f);
+        Assert.True(r.Shown("pancake/pc_batter"), "the batter never poured");
+        Assert.True(frames <= 120, $"brisk stirring took {frames / 60f:0.0} s to pour");
+        // Let go, the whisk goes back to the bowl's side where it was picked up.
+        Assert.True(Vec2.Distance(whisk, r.At("Layer/whisk")) < 2);
+    }
 }
