@@ -66,11 +66,7 @@ public sealed class DrawingController : SceneComponent, ISceneController
         if (m_selectedShape == null) Platform.Log.Error($"pop toy: no toy shape to paint ({TemplateFolder}{name})");
 
         m_drawingMask = SceneObject.FindAll<DrawingMask>().ToArray();
-        foreach (var mask in m_drawingMask)
-        {
-            Platform.Log.Info(mask.Object.Parent?.Name ?? "");
-            mask.InitDrawingMask(this);
-        }
+        foreach (var mask in m_drawingMask) mask.InitDrawingMask(this);
         m_mainObjectTweener = new CTweenChainer();
         if (m_selectedShape != null) m_mainObjectTweener.Add(m_selectedShape, false);
 
