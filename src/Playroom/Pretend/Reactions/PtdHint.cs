@@ -21,6 +21,7 @@ public sealed class PtdHint : PtdComponentActive, IUpdateableComponent
     public float m_tip = 0.33f;
 
     bool[] m_done = [];
+    int m_side = -1;
     float m_idle;
     float m_shownFor;
     TesEngine m_engine;
@@ -86,7 +87,11 @@ public sealed class PtdHint : PtdComponentActive, IUpdateableComponent
             Hide();
             return;
         }
-        if (step != ShownStep || target != ShownTarget) m_shownFor = 0;
+        if (step != ShownStep || target != ShownTarget)
+        {
+            m_shownFor = 0;
+            m_side = -1;
+        }
         ShownStep = step;
         ShownTarget = target;
         m_shownFor += dt;
@@ -157,6 +162,35 @@ public sealed class PtdHint : PtdComponentActive, IUpdateableComponent
     }
 
     /// <summary>
+    /// How many points of a 3 × 3 grid over the hand's place land on a thing a child could touch; wide surfaces that
+    /// catch strokes or scroll a strip (an easel, a tray window) are not things to hide.
+    /// </summary>
+    static int Covered(Vec2 centre, float w, float h, RectF target)
+    {
+        int n = 0;
+        float most = w * h * 6;
+        for (int i = -1; i <= 1; i++)
+            for (int j = -1; j <= 1; j++)
+            {
+                var p = centre + new Vec2(i * w * 0.4f, j * h * 0.4f);
+                if (target.Contains(p)) continue;
+                var handler = Handler(Platform.Runtime.HitTest(p)?.Object);
+                if (handler?.Rect == null) continue;
+                var r = handler.Rect.ScreenBounds();
+                if (r.width * r.height <= most) n++;
+            }
+        return n;
+    }
+
+    static SceneObject Handler(SceneObject o)
+    {
+        for (; o != null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is PointerDispatcher or IOnPointerDown or IOnClick or IOnBeginDrag) return o;
+        return null;
+    }
+
+    /// <summary>
     /// Below the target pointing up, else above it pointing down, else beside it; always inside the window and never
     /// over the target, the bob only taking the hand further away.
     /// </summary>
@@ -182,8 +216,20 @@ public sealed class PtdHint : PtdComponentActive, IUpdateableComponent
             (new Vec2(target.XMax + gap + h / 2, cy - tip), 90, target.XMax + gap + h <= screen.Width),
             (new Vec2(target.x - gap - h / 2, cy + tip), -90, target.x - gap - h >= 0),
         ];
-        var pick = Array.Find(sides, s => s.fits);
-        if (pick == default) pick = sides[0];
+        // The side is chosen once per target: of those with room, the one over the fewest other things to touch.
+        if (m_side < 0)
+        {
+            int best = int.MaxValue;
+            for (int i = 0; i < sides.Length; i++)
+            {
+                if (!sides[i].fits) continue;
+                bool upright = sides[i].rot is 0 or 180;
+                int covered = Covered(sides[i].c, upright ? w : h, upright ? h : w, target);
+                if (covered < best) (best, m_side) = (covered, i);
+            }
+            if (m_side < 0) m_side = 0;
+        }
+        var pick = sides[m_side];
         float half = Math.Max(w, h) / 2;
         var centre = new Vec2(Math.Clamp(pick.c.x, half, Math.Max(half, screen.Width - half)),
             Math.Clamp(pick.c.y, half, Math.Max(half, screen.Height - half)));
