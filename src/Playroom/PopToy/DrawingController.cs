@@ -128,8 +128,10 @@ public sealed class DrawingController : SceneComponent, ISceneController
 
     // ---- strokes ----
 
+    const float StrokeStep = 10;
     DrawingMask m_strokeMask;
     bool m_stroking;
+    Vec2 m_strokePos;
 
     /// <summary>The part being painted by the stroke under way; null while the finger is beside the toy.</summary>
     public DrawingMask StrokeMask => m_strokeMask;
@@ -144,22 +146,35 @@ public sealed class DrawingController : SceneComponent, ISceneController
         m_stroking = true;
         OnBeginDrag(pos);
         m_sprayParticleController?.SetActive(false);
-        StrokeMove(pos);
+        m_strokePos = pos;
+        StrokeAt(pos);
+        m_sprayParticleController?.SetActive(m_strokeMask != null);
     }
 
     public void StrokeMove(Vec2 pos)
     {
         if (!m_stroking) return;
         OnDrag(pos);
-        var mask = MaskAt(pos);
-        if (mask != m_strokeMask)
+        // A quick move crosses a border between two frames: the way is followed in short steps, so each part
+        // is painted right up to where the next one starts.
+        var from = m_strokePos;
+        m_strokePos = pos;
+        int steps = Math.Clamp((int)(Vec2.Distance(from, pos) / StrokeStep), 1, 32);
+        for (int i = 1; i <= steps; i++) StrokeAt(Vec2.Lerp(from, pos, i / (float)steps));
+        m_sprayParticleController?.SetActive(m_strokeMask != null);
+    }
+
+    void StrokeAt(Vec2 p)
+    {
+        var mask = MaskAt(p);
+        if (mask == m_strokeMask)
         {
-            m_strokeMask?.EndPaint(pos);
-            m_strokeMask = mask;
-            mask?.BeginPaint(pos);
+            mask?.Paint(p);
+            return;
         }
-        else mask?.Paint(pos);
-        m_sprayParticleController?.SetActive(mask != null);
+        m_strokeMask?.EndPaint(p);
+        m_strokeMask = mask;
+        mask?.BeginPaint(p);
     }
 
     public void StrokeEnd(Vec2 pos)
@@ -186,13 +201,17 @@ public sealed class DrawingController : SceneComponent, ISceneController
         return new Vec2(w.x, w.y);
     }
 
-    /// <summary>A point in the nozzle area: its centre moved by up to the half-size on each axis, either way.</summary>
+    /// <summary>
+    /// Where a droplet starts: around the paint landing under the finger while a stroke is over a part (so droplets
+    /// fly only where paint lands), else around the nozzle; moved by up to the half-size on each axis, either way.
+    /// </summary>
     internal Vec2 LaunchPoint(IRandomSource rand, Vec2 halfSize)
     {
         int a = rand.Range(0, Math.Max((int)halfSize.x, 0)), b = rand.Range(0, Math.Max((int)halfSize.y, 0));
         if (rand.Range(0, 2) == 0) a = -a;
         if (rand.Range(0, 2) == 0) b = -b;
-        return GetParticleSpawnerPos() + new Vec2(a, b);
+        var centre = m_stroking && m_strokeMask != null ? m_strokePos : GetParticleSpawnerPos();
+        return centre + new Vec2(a, b);
     }
 
     public void OnSprayParticleDone(Vec2 donePos) => m_spraySmallParticleController?.Show(donePos);

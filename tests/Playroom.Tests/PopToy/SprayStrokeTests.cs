@@ -57,6 +57,12 @@ public sealed class SprayStrokeTests
             if (part != null) crossed.Add(part);
             if (part == null && Painted(paint.Masks[0]) == 0) sprayedBeside |= droplets.IsSpraying;
             if (part != null) sprayedOver |= droplets.IsSpraying;
+            // Droplets in the air are over the toy, around the paint landing.
+            foreach (var d in droplets.Particles.Where(d => d.IsShowing))
+            {
+                var w = d.Object.Rect.WorldPosition;
+                Assert.True(w.x > toy.x - 40 && w.x < toy.XMax + 40, $"a droplet flies at {w.x:0}, off the toy");
+            }
         });
 
         // Every part the finger passed over took paint, the others none: each only from its own outline.
