@@ -20,6 +20,9 @@ public sealed class PtdHint : PtdComponentActive, IUpdateableComponent
     /// <summary>Where the fingertip is across the picture, 0 left to 1 right, for a hand pointing up.</summary>
     public float m_tip = 0.33f;
 
+    /// <summary>The hand's largest size, as a share of the window's shorter side.</summary>
+    const float MaxScreenShare = 0.18f;
+
     bool[] m_done = [];
     int m_side = -1;
     float m_idle;
@@ -198,11 +201,13 @@ public sealed class PtdHint : PtdComponentActive, IUpdateableComponent
     {
         var rect = Object.Rect;
         float scale = Object.Parent?.Transform.LossyScale.x ?? 1;
-        float pulse = Math.Min(1, m_shownFor / 0.25f);
-        float grow = 0.6f + 0.4f * pulse;
-        rect.LocalScale = new Vec3(grow, grow, 1);
-        float w = rect.Size.x * scale, h = rect.Size.y * scale;
         var screen = Platform.Screen;
+        float pulse = Math.Min(1, m_shownFor / 0.25f);
+        // Big enough to notice, never a giant: a room scaled up for a wide window keeps a hand-sized hand.
+        float fit = Math.Min(1, Math.Min(screen.Width, screen.Height) * MaxScreenShare / Math.Max(1, rect.Size.x * scale));
+        float grow = (0.6f + 0.4f * pulse) * fit;
+        rect.LocalScale = new Vec3(grow, grow, 1);
+        float w = rect.Size.x * scale * fit, h = rect.Size.y * scale * fit;
         float bob = m_bob * scale * (1 - MathF.Cos(m_shownFor * MathF.Tau / Math.Max(0.1f, m_bobSeconds))) / 2;
         float gap = m_gap + bob;
         float tip = (0.5f - m_tip) * w;
