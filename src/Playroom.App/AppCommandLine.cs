@@ -68,6 +68,13 @@ public sealed class AppCommandLine
         Description = "Base of every content pack and promotion feed URL (http or https) [default: " + Playroom.Content.ContentSettings.DefaultPackServer + ", or packServer in the data folder's settings.json]",
     };
 
+    readonly Option<string> m_picturesDir = new("--pictures-dir")
+    {
+        HelpName = "DIR",
+        Description = "Where \"save to Pictures\" copies go [default: picturesDir in settings.json, else the user's Pictures folder in a window "
+            + "and a pictures folder in the data folder for headless, scripted and monkey runs]",
+    };
+
     readonly Option<int?> m_monkey = new("--monkey")
     {
         HelpName = "SEED",
@@ -83,8 +90,8 @@ public sealed class AppCommandLine
         Root = new RootCommand(
             "Playroom: a touch-first creative-play app for young children.\n" +
             "Opens the window at the title menu; with --headless it runs without a window for scripted checks.\n" +
-            "Exit codes: 0 done, 1 a failed expect or script error, 2 bad arguments.");
-        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer })
+            "Exit codes: 0 done, 1 a failed expect or script error, 2 bad arguments, 4 the data folder is in use by another copy.");
+        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer, m_picturesDir })
             Root.Options.Add(o);
     }
 
@@ -142,6 +149,7 @@ public sealed class AppCommandLine
             DumpFile = r.GetValue(m_dump),
             MonkeySeed = r.GetValue(m_monkey),
             PackServer = r.GetValue(m_packServer),
+            PicturesDir = r.GetValue(m_picturesDir),
         };
     }
 

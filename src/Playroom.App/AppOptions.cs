@@ -22,6 +22,8 @@ public sealed class AppOptions
     public int? MonkeySeed;
     /// <summary>Base of every pack and feed URL; null leaves it to the data folder's settings file (or the default).</summary>
     public string PackServer;
+    /// <summary>Where "save to Pictures" goes; null leaves it to the settings file, else the run's kind (see PicturesFolder).</summary>
+    public string PicturesDir;
 
     /// <summary>The writable folder used when none is given: the user's local data folder.</summary>
     public static string DefaultDataDir =>

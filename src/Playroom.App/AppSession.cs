@@ -1,6 +1,7 @@
 using Playroom.App.Monkey;
 using Playroom.App.Scripts;
 using Playroom.App.State;
+using Playroom.Gallery;
 using Stage.Desktop;
 
 namespace Playroom.App;
@@ -39,6 +40,13 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
             return ExitCode.BadArguments;
         }
 
+        if (!DataFolderLock.TryTake(o.DataDir, out var folderLock, out string inUse))
+        {
+            m_err.WriteLine(inUse);
+            return ExitCode.DataFolderInUse;
+        }
+        using var held = folderLock;
+
         string screenshot = o.ScreenshotFile == null ? null : Path.GetFullPath(o.ScreenshotFile);
         // A picture left by an earlier run must not pass for this one's.
         if (screenshot != null && File.Exists(screenshot)) File.Delete(screenshot);
@@ -75,6 +83,9 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         // Headless frames are stepped, not timed: waiting each frame for the pictures and requests under way lands
         // their answers in the same frame on every run, so a seed or a script plays the same way however busy the machine is.
         if (o.Headless) rt.Background.WaitEachFrame = true;
+        // Their clock goes by the frames too: an hour of play is an hour for everything that counts minutes (the
+        // grown-up check's rest among them), however fast the frames are stepped.
+        if (o.Headless) rt.Clock = new FixedClock(DateTime.UtcNow, TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow), System.Globalization.CultureInfo.CurrentCulture);
         AppContent.Install(rt, o.ResourcesDir);
         // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them;
         // the games' own generators are drawn from the GUIDs, so seeding those too deals the same bricks every run.
@@ -85,12 +96,17 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
             rt.Guids = new SeededGuids(ScriptSeed);
             rt.Services.Set(new Playroom.Prompts.ScriptedRun());
         }
-        // Set before the boot, so the app's grown-up check wraps the real opener; headless runs only record links.
-        if (!o.Headless) rt.Url = new DesktopUrlOpener(rt.Log.Info);
+        // Set before the boot, so the app's grown-up check wraps the real opener. Runs nobody watches (headless,
+        // scripted, the monkey) never open a link nor write into the user's Pictures folder.
+        bool unattended = o.Headless || script != null || o.MonkeySeed != null;
+        rt.Url = unattended ? new UnattendedUrlOpener(rt.Log.Info) : new DesktopUrlOpener(rt.Log.Info);
         var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn);
         if (o.PackServer != null) content.packServer = o.PackServer;
         rt.Services.Set(content);
+        rt.Services.Set(new PicturesFolder.Choice(PicturesFolder.Resolve(o.PicturesDir, content.picturesDir, unattended, rt.DataPath)));
         env.Setup?.Invoke(rt);
+        // Scripts move time ('clock +MINUTES') for the play-time rules; every run reads the clock through this.
+        rt.Clock = new OffsetClock(rt.Clock);
         ChildMonkey monkey = null;
         if (o.MonkeySeed is int seed)
         {
@@ -190,7 +206,12 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
     int RunHeadless(StageRuntime rt, FrameDriver driver)
     {
         float dt = o.FixedDt ?? HeadlessDt;
-        while (driver.BeforeFrame()) rt.Step(dt);
+        var clock = (rt.Clock as OffsetClock)?.Inner as FixedClock ?? rt.Clock as FixedClock;
+        while (driver.BeforeFrame())
+        {
+            rt.Step(dt);
+            clock?.Advance(dt);
+        }
         return ExitCode.Ok;
     }
 

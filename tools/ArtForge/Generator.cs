@@ -27,6 +27,7 @@ public static class Generator
         Gallery.Register(s);
         PackArt.Register(s);
         PopToyKit.Register(s);
+        NightArt.Register(s);
         return s;
     }
 

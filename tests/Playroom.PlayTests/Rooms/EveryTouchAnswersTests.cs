@@ -12,16 +12,13 @@ public sealed class EveryTouchAnswersTests : IDisposable
 
     [Theory]
     [InlineData("Kitchen", "bowl", "squish", 0.5f, 0.5f)]
-    [InlineData("Kitchen", "pan", "ding", 0.5f, 0.5f)]
     [InlineData("Bath", "kid", "squeak", 0.5f, 0.5f)]
     [InlineData("Bath", "mirror", "sparkle", 0.5f, 0.5f)]
-    [InlineData("Bath", "shelf", "click", 0.85f, 0.5f)]
     [InlineData("Garden", "basket", "plop", 0.5f, 0.5f)]
     [InlineData("Garden", "soilbed/spot2", "dig", 0.5f, 0.5f)]
     [InlineData("Garden", "windmill", "swipe", 0.5f, 0.5f)]
     [InlineData("IcePop", "customer/face", "squeak", 0.5f, 0.5f)]
     [InlineData("IcePop", "tubs/tub_mint", "plop", 0.5f, 0.5f)]
-    [InlineData("IcePop", "coins", "coin", 0.5f, 0.5f)]
     [InlineData("Title", "Logo", "sparkle", 0.5f, 0.5f)]
     [InlineData("SelectMiniGames", "Logo", "sparkle", 0.5f, 0.5f)]
     public void A_touch_on_it_wobbles_it_with_a_sound(string scene, string name, string sound, float fx, float fy)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Stage;
 
 namespace ArtForge.Sprites;
 
@@ -27,8 +28,8 @@ public static class PopToyTemplates
         }
     }
 
-    static string Text(JsonObject root) =>
-        JsonSerializer.Serialize(new JsonObject { ["template"] = root }, new JsonSerializerOptions { WriteIndented = true }).Replace("\r\n", "\n") + "\n";
+    // In the same layout as the hand-written files, so a rerun changes nothing.
+    static string Text(JsonObject root) => SceneFileFormat.Format(new JsonObject { ["template"] = root }.ToJsonString());
 
     static JsonArray Arr(params JsonNode[] items) => new(items);
     static JsonArray Vec(float x, float y) => new(R(x), R(y));
