@@ -10,6 +10,9 @@ public sealed class AppOptions
     public string DataDir;
     public string ResourcesDir;
     public int Width = DefaultWidth, Height = DefaultHeight;
+    /// <summary>The size came from --size: a window opens at it instead of the remembered or screen-fitted size.</summary>
+    public bool SizeGiven;
+    public bool Fullscreen;
     public bool Headless;
     /// <summary>Stop after this many frames; null runs until the script ends or the window closes.</summary>
     public int? Frames;

@@ -101,7 +101,12 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         bool unattended = o.Headless || script != null || o.MonkeySeed != null;
         rt.Url = unattended ? new UnattendedUrlOpener(rt.Log.Info) : new DesktopUrlOpener(rt.Log.Info);
         var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn);
+        // A shipped build reaches out to nobody until a grown-up names a server (the file's own, or none);
+        // development runs keep the local PackServer.
+        if (env.Packaged) content.packServer = Playroom.Content.ContentSettings.Load(rt.DataPath, null, defaultServer: "").packServer;
         if (o.PackServer != null) content.packServer = o.PackServer;
+        if (string.IsNullOrEmpty(content.packServer))
+            rt.Log.Info($"no pack server configured (packServer in {Playroom.Content.ContentSettings.FileName} or --pack-server): content packs and the promotion strip are off");
         rt.Services.Set(content);
         rt.Services.Set(new PicturesFolder.Choice(PicturesFolder.Resolve(o.PicturesDir, content.picturesDir, unattended, rt.DataPath)));
         env.Setup?.Invoke(rt);
@@ -217,13 +222,26 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
 
     int RunWindow(StageRuntime rt, FrameDriver driver)
     {
+        bool offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen" || DesktopBackend.NoDisplay();
+        // Only a window a person sized is remembered: scripted and timed runs are checks, and must not move the child's window.
+        var remembered = offscreen || o.SizeGiven ? null : new WindowStateFile(o.DataDir, rt.Log.Warn);
+        bool interactive = o.Frames == null && o.ScriptFile == null;
         var window = new WindowOptions
         {
             Width = o.Width,
             Height = o.Height,
+            FitToScreen = !o.SizeGiven,
+            Remembered = remembered?.Load(),
+            Fullscreen = o.Fullscreen,
             FixedDt = o.FixedDt,
-            Offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen",
+            Offscreen = offscreen,
+            Closing = remembered != null && interactive ? remembered.Save : null,
         };
+        if (AppIcon.TryLoad(out var icon, out int iconSize))
+        {
+            window.IconRgba = icon;
+            window.IconSize = iconSize;
+        }
         try
         {
             int result = WindowHost.Run(rt, window, driver.BeforeFrame);
