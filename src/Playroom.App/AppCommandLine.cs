@@ -76,6 +76,14 @@ public sealed class AppCommandLine
         CustomParser = ParseSeed,
     };
 
+    readonly Option<string> m_lint = new("--lint")
+    {
+        HelpName = "DIR",
+        Description = "Check the scene and template files of a resource folder (DIR, else --resources, else the app's own) and print every problem; "
+            + "exits 1 when there are errors (warnings are printed only).",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
     public RootCommand Root { get; }
 
     public AppCommandLine()
@@ -84,7 +92,7 @@ public sealed class AppCommandLine
             "Playroom: a touch-first creative-play app for young children.\n" +
             "Opens the window at the title menu; with --headless it runs without a window for scripted checks.\n" +
             "Exit codes: 0 done, 1 a failed expect or script error, 2 bad arguments.");
-        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer })
+        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer, m_lint })
             Root.Options.Add(o);
     }
 
@@ -105,6 +113,8 @@ public sealed class AppCommandLine
         cl.Root.SetAction(parsed =>
         {
             var options = cl.ToOptions(parsed);
+            if (parsed.GetResult(cl.m_lint) != null)
+                return code = LintCommand.Run(parsed.GetValue(cl.m_lint) ?? options.ResourcesDir, env);
             string problem = Check(options);
             if (problem != null)
             {

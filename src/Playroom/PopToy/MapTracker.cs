@@ -6,6 +6,7 @@ namespace Playroom.PopToy;
 /// Remembers that the child left an activity for the map, so the map can say "welcome back" instead of "hello":
 /// one receiver sets the flag on the way out, the other asks for it on the map's start.
 /// </summary>
+[SendsEvent(BackEvent), SendsEvent(ArriveEvent)]
 public sealed class MapTracker : PtdComponentActive
 {
     public const string BackEvent = "ev_back";

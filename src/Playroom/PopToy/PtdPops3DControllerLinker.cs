@@ -4,6 +4,7 @@ using Playroom.Pretend;
 namespace Fizzkit;
 
 /// <summary>Links the parts scene to its pretend events: the end of dressing, the bubbles on and off, part selections out.</summary>
+[SendsEvent(SelectedEvent)]
 public sealed class PtdPops3DControllerLinker : PtdComponentActive
 {
     public const string SelectedEvent = "ev_tap_selected";

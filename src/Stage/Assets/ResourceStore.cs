@@ -131,6 +131,18 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>True when a file for the path exists that the loader of <paramref name="type"/> reads (sounds go by their extensions, as their loader is the runtime's).</summary>
+    public bool Exists(Type type, string path)
+    {
+        lock (m_lock)
+        {
+            if (!TryResolve(path, out string full)) return false;
+            var exts = m_loaders.TryGetValue(type, out var loader) ? loader.Extensions
+                : type == typeof(AudioClip) ? AudioClipLoader.Extensions : null;
+            return exts != null && FindFile(full, exts) != null;
+        }
+    }
+
     /// <summary>
     /// Drops every cached asset that is not in <paramref name="inUse"/> (a kept sprite keeps its texture);
     /// dropped textures are marked released and passed to <see cref="OnTextureReleased"/>. Returns how many were dropped.

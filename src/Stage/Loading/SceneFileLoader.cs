@@ -178,6 +178,15 @@ public sealed class SceneFileLoader
                 file.BindingProblems.Add(new BindingProblem(use.File, use.Path, why));
     }
 
+    /// <summary>The file's objects as a dry build sees them, and the assets it names; null when the file has errors.</summary>
+    internal AuthoredTree TreeOf(SceneFile file, List<AssetUse> assets)
+    {
+        if (!file.Ok) return null;
+        var tree = new AuthoredTree(file.File);
+        new ObjectBuilder(this, dry: true, new LoadErrors(), tree: tree, assetUses: assets).Build(file, null);
+        return tree;
+    }
+
     string FullPath(string relative) => System.IO.Path.Combine(ResourceRoot, relative);
 
     internal Template TemplateOf(SceneFile file)

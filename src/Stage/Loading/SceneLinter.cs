@@ -1,17 +1,41 @@
 namespace Stage;
 
+/// <summary>What a check found: errors (the scene would not work as authored) and warnings, each "file: JSON path: message".</summary>
+public sealed class LintReport
+{
+    readonly LoadErrors m_errors = new(), m_warnings = new();
+
+    public IReadOnlyList<string> Errors => m_errors.List;
+    public IReadOnlyList<string> Warnings => m_warnings.List;
+
+    public void Error(string where, string message) => m_errors.Add($"{where}: {message}");
+    public void Warning(string where, string message) => m_warnings.Add($"{where}: {message}");
+
+    internal LoadErrors ErrorList => m_errors;
+}
+
+/// <summary>A check of one scene's objects that knows more than the engine does, such as the game's event rules.</summary>
+public interface ISceneCheck
+{
+    void Check(AuthoredTree scene, LintReport report);
+}
+
 /// <summary>
 /// Checks a resource folder without running anything: every scene of build.json and every template file, for
 /// authoring errors, unresolved references, sibling objects sharing a name (name paths must be unambiguous),
-/// bindings to methods that do not exist, and build list entries without a scene file.
+/// bindings to methods that do not exist, assets that are not there, and build list entries without a scene
+/// file; then the given checks on every scene that loads.
 /// </summary>
 public static class SceneLinter
 {
     /// <summary>Every problem found, each "file: JSON path: message"; empty when the folder is clean.</summary>
-    public static IReadOnlyList<string> Lint(string resourceRoot)
+    public static IReadOnlyList<string> Lint(string resourceRoot) => Check(resourceRoot).Errors;
+
+    public static LintReport Check(string resourceRoot, params ISceneCheck[] checks)
     {
         var loader = new SceneFileLoader(resourceRoot, new Log { WriteToConsole = false }, null);
-        var problems = new LoadErrors();
+        var report = new LintReport();
+        var problems = report.ErrorList;
         var files = new List<SceneFile>();
 
         var names = loader.ReadBuildList(problems);
@@ -34,14 +58,23 @@ public static class SceneLinter
                 else problems.Add(rel, JsonPath.Root, problem);
         }
 
+        var store = Directory.Exists(resourceRoot) ? new ResourceStore(resourceRoot) : null;
         foreach (var file in files)
         {
             problems.AddRange(file.Errors.List);
             CheckSiblings(file, file.Roots, problems);
             foreach (var b in file.BindingProblems) problems.Add(b.File, b.Path, b.Why);
+            var assets = new List<AssetUse>();
+            var tree = loader.TreeOf(file, assets);
+            foreach (var a in assets)
+                if (store != null && !store.Exists(a.Type, a.Path)) problems.Add(a.File, a.JsonPath, $"missing {KindOf(a.Type)} '{a.Path}'");
+            if (tree != null && file.Kind == SceneFileKind.Scene)
+                foreach (var check in checks) check.Check(tree, report);
         }
-        return problems.List;
+        return report;
     }
+
+    static string KindOf(Type t) => t == typeof(AudioClip) ? "sound" : t.Name.ToLowerInvariant();
 
     static void CheckSiblings(SceneFile file, List<NodePlan> siblings, LoadErrors problems)
     {

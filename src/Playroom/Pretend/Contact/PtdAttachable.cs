@@ -1,6 +1,7 @@
 namespace Playroom.Pretend;
 
 /// <summary>Puts its object under an authored area of another object when one of its receivers matches.</summary>
+[ChangesParents]
 public sealed class PtdAttachable : PtdComponentActive, IDataProvider<ParentAreaData>
 {
     public AttachEv[] m_attachEvs = [];

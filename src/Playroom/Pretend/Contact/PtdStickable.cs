@@ -6,6 +6,7 @@ namespace Playroom.Pretend;
 /// Sticks the dropped object of a contact onto the object it touched: it glides onto the touched area (or by an
 /// offset, then goes under it) and becomes that object's child. Only collision events count.
 /// </summary>
+[ChangesParents]
 public sealed class PtdStickable : PtdComponentActive, IUpdateableComponent
 {
     public const Easing m_moveEase = Easing.OutQuad;

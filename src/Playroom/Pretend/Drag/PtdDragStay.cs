@@ -3,6 +3,7 @@ using Playroom.Input;
 namespace Playroom.Pretend;
 
 /// <summary>Keep rubbing a target: every play of the target's tween while the object covers it counts, up to a maximum.</summary>
+[SendsWithSuffix(nameof(m_onIncrementedWithNumberEv))]
 public class PtdDragStay : PtdDraggable
 {
     public PtdObject m_target;

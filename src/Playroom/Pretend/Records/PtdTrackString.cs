@@ -1,6 +1,7 @@
 namespace Playroom.Pretend;
 
 /// <summary>Sends a remembered event id again (with no sender id), or its not-found event when nothing was remembered.</summary>
+[SendsChosenIds]
 public sealed class PtdTrackString : PtdTrackerBase
 {
     public TrackerEv[] m_trackEvs = [];

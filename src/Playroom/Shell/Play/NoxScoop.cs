@@ -8,6 +8,7 @@ namespace Playroom.Shell;
 /// and every trip is announced with its count until the last one. Its restart event counts from the first trip again,
 /// for the next cone.
 /// </summary>
+[SendsWithSuffix(nameof(m_scoopEv), nameof(m_scoopTargetNameEv), nameof(m_pourEv))]
 public sealed class NoxScoop : PtdDraggable
 {
     public UiRect m_myArea;
