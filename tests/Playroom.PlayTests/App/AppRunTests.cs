@@ -2,7 +2,6 @@ using System.Text.Json;
 
 namespace Playroom.PlayTests.App;
 
-[Collection("host")]
 public sealed class AppRunTests : IDisposable
 {
     readonly AppRun m_run = new();

@@ -1,6 +1,5 @@
 namespace Stage.Tests.Loading;
 
-[Collection("host")]
 public sealed class SceneFileLoaderTests
 {
     static HeadlessHost BootMenu(out SceneFileLoader loader) => LoaderFixtures.Boot(LoaderFixtures.Folder("LoaderScene"), out loader);
