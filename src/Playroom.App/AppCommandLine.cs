@@ -84,6 +84,12 @@ public sealed class AppCommandLine
         Arity = ArgumentArity.ZeroOrOne,
     };
 
+    readonly Option<bool> m_watch = new("--watch")
+    {
+        Description = "For authors: load the scene again whenever its scene file, a template or a picture it uses is written; "
+            + "a file that does not load shows the error panel until the next good save.",
+    };
+
     public RootCommand Root { get; }
 
     public AppCommandLine()
@@ -92,7 +98,7 @@ public sealed class AppCommandLine
             "Playroom: a touch-first creative-play app for young children.\n" +
             "Opens the window at the title menu; with --headless it runs without a window for scripted checks.\n" +
             "Exit codes: 0 done, 1 a failed expect or script error, 2 bad arguments.");
-        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer, m_lint })
+        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer, m_lint, m_watch })
             Root.Options.Add(o);
     }
 
@@ -152,6 +158,7 @@ public sealed class AppCommandLine
             DumpFile = r.GetValue(m_dump),
             MonkeySeed = r.GetValue(m_monkey),
             PackServer = r.GetValue(m_packServer),
+            Watch = r.GetValue(m_watch),
         };
     }
 

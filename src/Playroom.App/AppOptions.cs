@@ -22,6 +22,8 @@ public sealed class AppOptions
     public int? MonkeySeed;
     /// <summary>Base of every pack and feed URL; null leaves it to the data folder's settings file (or the default).</summary>
     public string PackServer;
+    /// <summary>Load the scene again whenever a file it is made from is written (for authors).</summary>
+    public bool Watch;
 
     /// <summary>The writable folder used when none is given: the user's local data folder.</summary>
     public static string DefaultDataDir =>

@@ -162,6 +162,7 @@ internal sealed partial class ObjectBuilder
             m_errors.AddRange(file.Errors.List);
             return Fail(scope, path, $"template {file.Name} has errors");
         }
+        m_assetUses?.Add(new AssetUse(typeof(Template), file.Name, scope.File.File, path));
         return m_loader.TemplateOf(file);
     }
 

@@ -67,7 +67,7 @@ public static class SceneLinter
             var assets = new List<AssetUse>();
             var tree = loader.TreeOf(file, assets);
             foreach (var a in assets)
-                if (store != null && !store.Exists(a.Type, a.Path)) problems.Add(a.File, a.JsonPath, $"missing {KindOf(a.Type)} '{a.Path}'");
+                if (store != null && a.Type != typeof(Template) && !store.Exists(a.Type, a.Path)) problems.Add(a.File, a.JsonPath, $"missing {KindOf(a.Type)} '{a.Path}'");
             if (tree != null && file.Kind == SceneFileKind.Scene)
                 foreach (var check in checks) check.Check(tree, report);
         }
