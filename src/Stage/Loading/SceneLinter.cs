@@ -21,7 +21,7 @@ public interface ISceneCheck
 }
 
 /// <summary>
-/// Checks a resource folder without running anything: every scene of build.json and every template file, for
+/// Checks a resource folder without running anything: every scene file (those of build.json first) and every template file, for
 /// authoring errors, unresolved references, sibling objects sharing a name (name paths must be unambiguous),
 /// bindings to methods that do not exist, assets that are not there, and build list entries without a scene
 /// file; then the given checks on every scene that loads.
@@ -46,6 +46,13 @@ public static class SceneLinter
                 problems.Add(SceneFileLoader.BuildListFile, JsonPath.Index("$.scenes", i), $"scene '{names[i]}' has no file {path}");
             else files.Add(loader.SceneFileFor(names[i]));
         }
+        // A scene file outside the build list still opens with --scene, and is where a new room starts.
+        const string SceneSuffix = ".scene.json";
+        var sceneFolder = System.IO.Path.Combine(resourceRoot, "scenes");
+        if (Directory.Exists(sceneFolder))
+            foreach (var name in Directory.EnumerateFiles(sceneFolder, "*" + SceneSuffix).Select(f => System.IO.Path.GetFileName(f)[..^SceneSuffix.Length])
+                         .Where(n => !names.Contains(n)).Order(StringComparer.Ordinal))
+                files.Add(loader.SceneFileFor(name));
 
         const string TemplateSuffix = ".tmpl.json";
         if (Directory.Exists(resourceRoot))
