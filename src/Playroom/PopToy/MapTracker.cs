@@ -30,12 +30,12 @@ public sealed class MapTracker : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_persister == null) return false;
-        if (m_onBackToMap != null && m_onBackToMap.Matches(ev, scope, false))
+        if (m_onBackToMap.IsMatch(ev, scope))
         {
             m_persister.BackToMap(true);
             return true;
         }
-        if (m_onTrackBackToMap != null && m_onTrackBackToMap.Matches(ev, scope, false))
+        if (m_onTrackBackToMap.IsMatch(ev, scope))
         {
             if (m_persister.IsBackToMap())
             {

@@ -19,14 +19,14 @@ public sealed class PtdPops3DControllerLinker : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_controller == null) return false;
-        if (m_onInactive != null && m_onInactive.Matches(ev, scope, false))
+        if (m_onInactive.IsMatch(ev, scope))
         {
             m_controller.DeactivePart();
             m_controller.BubbleGroupActive();
             return true;
         }
-        if (m_tapPopActive != null && m_tapPopActive.Matches(ev, scope, false)) { m_controller.SetActivePop(true); return true; }
-        if (m_tapPopInactive != null && m_tapPopInactive.Matches(ev, scope, false)) { m_controller.SetActivePop(false); return true; }
+        if (m_tapPopActive.IsMatch(ev, scope)) { m_controller.SetActivePop(true); return true; }
+        if (m_tapPopInactive.IsMatch(ev, scope)) { m_controller.SetActivePop(false); return true; }
         return false;
     }
 

@@ -25,7 +25,7 @@ public class PtdDragStay : PtdDraggable
     public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
         base.OnReceiveEvent(ev, scope);
-        if (!IsActive || m_onResetCounterEv == null || !m_onResetCounterEv.Matches(ev, scope, false)) return false;
+        if (!IsActive || !m_onResetCounterEv.IsMatch(ev, scope)) return false;
         m_counter = 0;
         return true;
     }

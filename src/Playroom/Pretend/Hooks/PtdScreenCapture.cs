@@ -55,19 +55,15 @@ public sealed class PtdScreenCapture : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_captureEvs == null) return false;
-        foreach (var r in m_captureEvs)
+        if (m_captureEvs.FirstMatch(ev, scope) == null) return false;
+        if (m_saveToPhoneGallery)
         {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            if (m_saveToPhoneGallery)
-            {
-                if (m_permission != null && !m_permission.HasPermission(StoragePermission)) m_permission.ShowPermission(StoragePermission);
-                Capture();
-                React(CaptureOutcome.Taken);
-            }
-            else if (m_inGameGallery != null) React(m_inGameGallery.TakeScreenShot(m_inGalleryThumbPos));
-            return true;
+            if (m_permission != null && !m_permission.HasPermission(StoragePermission)) m_permission.ShowPermission(StoragePermission);
+            Capture();
+            React(CaptureOutcome.Taken);
         }
-        return false;
+        else if (m_inGameGallery != null) React(m_inGameGallery.TakeScreenShot(m_inGalleryThumbPos));
+        return true;
     }
 
     /// <summary>The whole screen, at the end of this frame, into the device's own picture collection.</summary>

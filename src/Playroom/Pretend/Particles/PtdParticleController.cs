@@ -171,7 +171,7 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive) return false;
-        if ((m_onStartParticleEv != null && m_onStartParticleEv.Matches(ev, scope, false)) || m_onStartParticleEvs.FirstMatch(ev, scope) != null)
+        if (m_onStartParticleEv.IsMatch(ev, scope) || m_onStartParticleEvs.FirstMatch(ev, scope) != null)
         {
             if (m_isAnimated)
             {
@@ -182,7 +182,7 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
             OnParticleStart();
             return true;
         }
-        if (m_onStopParticleEv != null && m_onStopParticleEv.Matches(ev, scope, false))
+        if (m_onStopParticleEv.IsMatch(ev, scope))
         {
             // Every particle finishes the cycle it is in; the effect ends with the last one.
             m_isLoop = false;
@@ -190,20 +190,16 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
         }
         var limits = m_limitSpriteSelectionEvs;
         if (limits == null) return false;
-        for (int i = 0; i < limits.Length; i++)
+        var l = limits.FirstMatch(ev, scope);
+        if (l == null) return false;
+        int end = l.m_limitEnd == int.MaxValue ? int.MaxValue : l.m_limitEnd + 1;
+        for (int p = 0; p < m_particles.Count; p++)
         {
-            var l = limits[i];
-            if (l == null || !l.Matches(ev, scope, false)) continue;
-            int end = l.m_limitEnd == int.MaxValue ? int.MaxValue : l.m_limitEnd + 1;
-            for (int p = 0; p < m_particles.Count; p++)
-            {
-                m_image = m_particles[p].Image;
-                SetImage(l.m_limitStart, end);
-            }
-            m_image = null;
-            return true;
+            m_image = m_particles[p].Image;
+            SetImage(l.m_limitStart, end);
         }
-        return false;
+        m_image = null;
+        return true;
     }
 
     public void OnParticleStart()

@@ -22,12 +22,8 @@ public sealed class PtdTrackString : PtdTrackerBase
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_trackTriggerEv == null) return false;
-        foreach (var r in m_trackTriggerEv)
-        {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            Track();
-            return true;
-        }
-        return false;
+        if (m_trackTriggerEv.FirstMatch(ev, scope) == null) return false;
+        Track();
+        return true;
     }
 }

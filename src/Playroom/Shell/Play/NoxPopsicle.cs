@@ -98,7 +98,7 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
         if (!IsActive) return false;
         string sender = ev.m_senderId ?? "";
         string id = ev.m_eventId ?? "";
-        if (m_emptyEv != null && m_emptyEv.Matches(ev, scope, false)) Empty();
+        if (m_emptyEv.IsMatch(ev, scope)) Empty();
         else if (sender.IsEqual(PanelSender) && id.IsEqual(PressEvent))
         {
             m_panelPressed = true;

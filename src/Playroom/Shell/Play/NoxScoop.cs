@@ -39,7 +39,7 @@ public sealed class NoxScoop : PtdDraggable
     public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
         base.OnReceiveEvent(ev, scope);
-        if (!IsActive || m_restartEv == null || !m_restartEv.Matches(ev, scope, false)) return false;
+        if (!IsActive || !m_restartEv.IsMatch(ev, scope)) return false;
         m_counter = 0;
         m_isScooping = false;
         return true;
