@@ -1,25 +1,5 @@
 namespace Stage;
 
-/// <summary>What a check found: errors (the scene would not work as authored) and warnings, each "file: JSON path: message".</summary>
-public sealed class LintReport
-{
-    readonly LoadErrors m_errors = new(), m_warnings = new();
-
-    public IReadOnlyList<string> Errors => m_errors.List;
-    public IReadOnlyList<string> Warnings => m_warnings.List;
-
-    public void Error(string where, string message) => m_errors.Add($"{where}: {message}");
-    public void Warning(string where, string message) => m_warnings.Add($"{where}: {message}");
-
-    internal LoadErrors ErrorList => m_errors;
-}
-
-/// <summary>A check of one scene's objects that knows more than the engine does, such as the game's event rules.</summary>
-public interface ISceneCheck
-{
-    void Check(AuthoredTree scene, LintReport report);
-}
-
 /// <summary>
 /// Checks a resource folder without running anything: every scene file (those of build.json first) and every template file, for
 /// authoring errors, unresolved references, sibling objects sharing a name (name paths must be unambiguous),
