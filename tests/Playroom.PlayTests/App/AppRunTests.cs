@@ -1,5 +1,5 @@
-using Playroom.App;
 using System.Text.Json;
+using Playroom.App;
 
 namespace Playroom.PlayTests.App;
 
