@@ -136,7 +136,7 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
 
         float? scriptDt = o.Headless ? o.FixedDt ?? HeadlessDt : o.FixedDt;
         var runner = script == null ? null : new ScriptRunner(script, rt, scriptDt, env.Output);
-        var driver = new FrameDriver(rt, o.Frames, runner, screenshot, monkey);
+        var driver = new FrameDriver(rt, o.Frames, runner, screenshot, monkey) { Watcher = o.Watch ? new SceneWatcher(rt) : null };
 
         int code;
         try

@@ -4,7 +4,6 @@ namespace Playroom.PlayTests.App;
 /// The play rooms' walk-through scripts, run headless on the app's own resources as a newcomer would, on a fresh data
 /// folder: each script checks its own steps with expect lines.
 /// </summary>
-[Collection("host")]
 public sealed class RoomScriptRunTests : IDisposable
 {
     readonly AppRun m_run = new();

@@ -4,7 +4,6 @@ using Playroom.Shell;
 namespace Playroom.PlayTests.Rooms;
 
 /// <summary>The ice-pop parlour from the app's own scene file, played through as a child would.</summary>
-[Collection("host")]
 public sealed class IcePopSceneTests : IDisposable
 {
     readonly PlayRoom m_room = new("IcePop");

@@ -8,7 +8,6 @@ namespace Playroom.PlayTests.Shell;
 /// plays, visits every room that is built (and knocks on the shut ones), comes home to the map each time, and
 /// goes back to the title.
 /// </summary>
-[Collection("host")]
 public sealed class FrontDoorPlayTests : IDisposable
 {
     static readonly string[] Houses = ["kitchen", "bath", "garden", "icepop", "poptoy", "games"];

@@ -4,7 +4,6 @@ using Playroom.Pretend;
 namespace Playroom.Tests.Gallery;
 
 /// <summary>The camera and the gallery in the minigame chooser, played through the headless host as a child would.</summary>
-[Collection("host")]
 public sealed class GalleryPlayTests : IDisposable
 {
     readonly GalleryRig m_rig = new();

@@ -3,7 +3,6 @@ using Playroom.Painting;
 namespace Playroom.Tests.Painting;
 
 /// <summary>Strokes on a canvas over a 200 × 100 shape in the middle of a 640 × 1136 screen.</summary>
-[Collection("host")]
 public sealed class CanvasStrokeTests : IDisposable
 {
     static readonly Color32 Red = new(255, 0, 0, 255);

@@ -3,7 +3,6 @@ using Fizzkit;
 namespace Playroom.Tests.PopToy;
 
 /// <summary>The dress-up scene's rules: the strip's layout, part selection and swatch taps (the popsicle, by default).</summary>
-[Collection("host")]
 public sealed class DressRulesTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Fizzkit;
 namespace Playroom.Tests.PopToy;
 
 /// <summary>Both pop-toy scenes played from the menu as a child would: pick the dino, make it, pop it, go home.</summary>
-[Collection("host")]
 public sealed class PopToyPlayThroughTests
 {
     [Fact]

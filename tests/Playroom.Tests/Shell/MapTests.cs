@@ -4,7 +4,6 @@ using Playroom.Shell;
 namespace Playroom.Tests.Shell;
 
 /// <summary>The hub map: houses open their rooms or, while not built, wobble; the mascot greets and welcomes back.</summary>
-[Collection("host")]
 public sealed class MapTests
 {
     const string Kitchen = "Canvas/Main/MapStrip/Slot_kitchen/bld_kitchen";

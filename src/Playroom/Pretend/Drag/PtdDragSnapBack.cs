@@ -52,12 +52,12 @@ public class PtdDragSnapBack : PtdDraggable, IUpdateableComponent, ILayoutMoved
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive) return false;
-        if (m_setDefaultEv != null && m_setDefaultEv.Matches(ev, scope, false))
+        if (m_setDefaultEv.IsMatch(ev, scope))
         {
             SetParent();
             return true;
         }
-        if (m_snapBackEv != null && m_snapBackEv.Matches(ev, scope, false))
+        if (m_snapBackEv.IsMatch(ev, scope))
         {
             StartTask(DelaySnapBack());
             return true;

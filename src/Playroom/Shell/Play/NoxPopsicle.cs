@@ -7,8 +7,12 @@ namespace Playroom.Shell;
 /// top of the last, the fill locks (keeps rising on its own) at one height and stops at another. On its empty event
 /// the layers go and the mould starts over, for the next ice pop.
 /// </summary>
+[SendsEvent(LockEvent, SenderId = Sender), SendsEvent(DoneEvent, SenderId = Sender)]
 public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
 {
+    /// <summary>What the mould tells the scene: held past the mark, and full to the top.</summary>
+    public const string Sender = "selectedshape", LockEvent = "ev_fill_lock", DoneEvent = "ev_fill_done";
+
     const string PanelSender = "icepanel";
     const string PressEvent = "ev_panel_press";
     const string ReleaseEvent = "ev_panel_release";
@@ -49,8 +53,8 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
     bool m_isUseSplash;
     PtdParticleController m_splash;
     // Sent many times a second while the fill is high: made once, so pouring allocates nothing.
-    readonly BaseSenderEv m_lockEv = new("selectedshape", "ev_fill_lock");
-    readonly BaseSenderEv m_doneEv = new("selectedshape", "ev_fill_done");
+    readonly BaseSenderEv m_lockEv = new(Sender, LockEvent);
+    readonly BaseSenderEv m_doneEv = new(Sender, DoneEvent);
 
     public IReadOnlyList<UiImage> Layers => m_colorFillImages;
     /// <summary>The flavour of each layer, bottom first.</summary>
@@ -99,7 +103,7 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
         if (!IsActive) return false;
         string sender = ev.m_senderId ?? "";
         string id = ev.m_eventId ?? "";
-        if (m_emptyEv != null && m_emptyEv.Matches(ev, scope, false)) Empty();
+        if (m_emptyEv.IsMatch(ev, scope)) Empty();
         else if (sender.IsEqual(PanelSender) && id.IsEqual(PressEvent))
         {
             m_panelPressed = true;

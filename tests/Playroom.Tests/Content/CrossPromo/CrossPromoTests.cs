@@ -4,7 +4,6 @@ using Playroom.Tests.Content.Packs;
 
 namespace Playroom.Tests.Content.CrossPromo;
 
-[Collection("host")]
 public sealed class CrossPromoTests : IDisposable
 {
     const string GoodFeed = """{"banners":[{"img":"icon_a.png","url":"https://example.org/a"},{"img":"pics/icon_b.png?raw=1","url":"https://example.org/b"}],"popups":[{"img":"icon_a.png","url":"https://example.org/a"}]}""";

@@ -5,7 +5,6 @@ using Playroom.Tests.Core.Engine;
 namespace Playroom.Tests.Minigames.Bricks;
 
 /// <summary>The falling-bricks scene from the app's own resources, played by finger from the first slide to the end pop-up.</summary>
-[Collection("host")]
 public sealed class BricksFallSceneTests : IDisposable
 {
     const string Scene = "BricksFall";

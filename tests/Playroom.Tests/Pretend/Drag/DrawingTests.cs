@@ -3,7 +3,6 @@ using static Playroom.Tests.Pretend.Drag.DragKit;
 
 namespace Playroom.Tests.Pretend.Drag;
 
-[Collection("host")]
 public sealed class DrawingTests
 {
     /// <summary>A canvas object with a stamp template under its area, and a crayon object whose tip is the crayon itself.</summary>
