@@ -3,7 +3,6 @@ using Playroom.App;
 
 namespace Playroom.PlayTests.App;
 
-[Collection("host")]
 public sealed class AppRunTests : IDisposable
 {
     readonly AppRun m_run = new();
