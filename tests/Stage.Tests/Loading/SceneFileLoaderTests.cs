@@ -145,6 +145,16 @@ public sealed class SceneFileLoaderTests
     }
 
     [Fact]
+    public void ATemplateCopiedAfterItsEngineStoppedSaysSo()
+    {
+        Template template;
+        using (var host = BootMenu(out var loader)) template = loader.LoadTemplate("ui/Card");
+        // It failed on a null before.
+        var e = Assert.Throws<InvalidOperationException>(() => SceneObject.Copy(template));
+        Assert.Equal("no engine runtime is running", e.Message);
+    }
+
+    [Fact]
     public void MissingSpriteWarnsOnceAndMarksTheImages()
     {
         using var host = BootMenu(out _);
