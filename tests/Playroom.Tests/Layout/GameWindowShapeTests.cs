@@ -11,13 +11,15 @@ namespace Playroom.Tests.Layout;
 [Collection("host")]
 public sealed class GameWindowShapeTests(ITestOutputHelper output)
 {
-    const string Blocks = "Canvas/Root/MainScreen", Bar = Blocks + "/TopBar";
+    const string Blocks = "Canvas/Root/MainScreen", Bar = Blocks + "/TopBar", MenuCards = "Canvas/Main/MenuArea/Pages/All/Column";
 
     /// <summary>
     /// What one scene must keep in the window, the sizes (in pixels) of what a finger must hit, what counts as its
     /// play, and how much of a wide window's width that play must span.
     /// </summary>
-    sealed record Spec(string WayOut, string[] Fixed, Func<HeadlessHost, IEnumerable<float>> Targets, string[] Play, float Spread);
+    sealed record Spec(string WayOut, string[] Fixed, Func<HeadlessHost, IEnumerable<float>> Targets, Func<HeadlessHost, IEnumerable<RectF>> Play, float Spread);
+
+    static Func<HeadlessHost, IEnumerable<RectF>> Rects(params string[] paths) => h => paths.Select(p => h.Find(p).Rect.ScreenBounds());
 
     static float Side(RectF r) => MathF.Min(r.width, r.height);
 
@@ -39,28 +41,30 @@ public sealed class GameWindowShapeTests(ITestOutputHelper output)
         ["BlocksSquare"] = new(Bar + "/Pause",
             [Bar + "/Help", Bar + "/ScorePanel", Bar + "/BestPanel", Blocks + "/Rotator", Blocks + "/BombButton", Blocks + "/Tray", Blocks + "/Board/Frame"],
             h => Children(h, Blocks + "/Board/Cells", "Grid").Select(Side).Concat(Button(h, Bar + "/Help")).Concat(Button(h, Blocks + "/BombButton")),
-            [Blocks + "/Board/Frame", Blocks + "/Tray"], 0.6f),
+            Rects(Blocks + "/Board/Frame", Blocks + "/Tray"), 0.6f),
         ["BlocksHexa"] = new(Bar + "/Pause",
             [Bar + "/Help", Bar + "/ScorePanel", Bar + "/BestPanel", Blocks + "/Rotator", Blocks + "/BombButton", Blocks + "/Tray", Blocks + "/Board/Frame"],
             h => Children(h, Blocks + "/Board/Cells", "Grid").Select(Side).Concat(Button(h, Bar + "/Help")),
-            [Blocks + "/Board/Frame", Blocks + "/Tray"], 0.6f),
+            Rects(Blocks + "/Board/Frame", Blocks + "/Tray"), 0.6f),
         ["BricksFall"] = new("Canvas/TopBar/Pause",
             ["Canvas/TopBar/Help", "Canvas/TopBar/Score", "Canvas/TopBar/Best", "Canvas/Main/Board"],
             h => BrickCell(h).Concat(Button(h, "Canvas/TopBar/Help")),
-            ["Canvas/Main/Board"], 0),
+            Rects("Canvas/Main/Board"), 0),
         ["PopPaint"] = new("Canvas/Main/home",
             ["Canvas/Main/camera", "Canvas/Main/Done", "Canvas/Main/Palette", "Canvas/Main/ToyGroup"],
             h => Children(h, "Canvas/Main/Palette").Select(Side).Concat(Button(h, "Canvas/Main/Done")),
-            ["Canvas/Main/ToyGroup", "Canvas/Main/Palette"], 0.6f),
+            Rects("Canvas/Main/ToyGroup", "Canvas/Main/Palette"), 0.6f),
         ["Pops3D"] = new("Canvas/Main/home",
             ["Canvas/Main/camera", "Canvas/Main/Done", "Canvas/Main/Selection/Window", "Canvas/Main/ToyGroup"],
             h => Button(h, "Canvas/Main/Done").Concat(Children(h, "Canvas/Main/Selection/Window/Strip", "Piece").Select(Side)),
-            ["Canvas/Main/ToyGroup", "Canvas/Main/Selection"], 0.6f),
+            Rects("Canvas/Main/ToyGroup", "Canvas/Main/Selection"), 0.6f),
         ["PopMenu"] = new("Canvas/Main/home",
             ["Canvas/Main/camera", "Canvas/Main/GalleryButton", "Canvas/Main/Titles", "Canvas/Main/MenuArea"],
             // A tab is as wide as its name; its height is what a finger must hit.
-            h => Children(h, "Canvas/Main/Titles/TitleScroll/Row").Where(r => r.width < 400).Select(r => r.height).Concat(Button(h, "Canvas/Main/camera")),
-            ["Canvas/Main/Titles", "Canvas/Main/MenuArea"], 0),
+            h => Children(h, "Canvas/Main/Titles/TitleScroll/Row").Where(r => r.width < 400).Select(r => r.height).Concat(Button(h, "Canvas/Main/camera"))
+                .Concat(Children(h, MenuCards, "Card").Select(Side)),
+            // The play is the first page's cards, the tabs over them.
+            h => Children(h, MenuCards, "Card").Append(h.Find("Canvas/Main/Titles").Rect.ScreenBounds()), 0.6f),
     };
 
     public static TheoryData<string, int, int, bool> Cases()
@@ -114,7 +118,7 @@ public sealed class GameWindowShapeTests(ITestOutputHelper output)
         float smallest = targets.Min();
         bool desktop = Math.Min(width, height) >= 600 && Math.Max(width, height) >= 800;
         bool wide = width >= height;
-        var play = spec.Play.Select(p => host.Find(p).Rect.ScreenBounds()).ToList();
+        var play = spec.Play(host).ToList();
         float span = (play.Max(r => r.XMax) - play.Min(r => r.x)) / width;
         output.WriteLine($"{scene} {width}x{height}{(resized ? " resized" : "")}: smallest target {smallest:0.#} px, play spans {span:P0} of the width");
 
