@@ -128,6 +128,27 @@ public sealed class GameWindowShapeTests(ITestOutputHelper output)
         Assert.DoesNotContain(host.Logs, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    [InlineData(1080, 1080)]
+    public void Wide_falling_bricks_fill_the_height_with_the_scores_standing_right_of_the_board(int width, int height)
+    {
+        using var host = Start("BricksFall", width, height);
+        var board = host.Find("Canvas/Main/Board").Rect.ScreenBounds();
+        var frame = host.Find("Canvas/Main/BoardFrame").Rect.ScreenBounds();
+        // A square window keeps room beside the board for the controls, so only a landscape one is filled top to bottom.
+        if (width >= 1.3f * height) Assert.True(board.height >= 0.95f * height, $"the board is {board.height} px of {height}");
+        foreach (var score in new[] { "Canvas/TopBar/Score", "Canvas/TopBar/Best" })
+        {
+            var r = host.Find(score).Rect.ScreenBounds();
+            Assert.True(r.x >= frame.XMax, $"{score} at {r} is not right of the board {frame}");
+            // Drawn larger than in the phone layout (82 units tall there), to be read from across the room.
+            Assert.True(r.height > 1.1f * 82 * host.Find("Canvas").GetComponent<ScreenScaler>().ScaleFactor, $"{score} is {r.height} px tall");
+        }
+    }
+
     public static TheoryData<string, int, int> Shapes()
     {
         var data = new TheoryData<string, int, int>();
