@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
@@ -27,8 +28,12 @@ public sealed class AppCommandLine
     readonly Option<(int Width, int Height)?> m_size = new("--size")
     {
         HelpName = "WxH",
-        Description = $"Window size in pixels, portrait by default; the window stays resizable [default: {AppOptions.DefaultWidth}x{AppOptions.DefaultHeight}]",
+        Description = $"Window size in pixels; the window stays resizable [default: the size it had last time, else fitted to the screen; {AppOptions.DefaultWidth}x{AppOptions.DefaultHeight} headless or offscreen]",
         CustomParser = ParseSize,
+    };
+    readonly Option<bool> m_fullscreen = new("--fullscreen")
+    {
+        Description = "Start fullscreen at the desktop's own resolution (F11 or Alt+Enter toggle it at any time).",
     };
     readonly Option<bool> m_headless = new("--headless")
     {
@@ -83,6 +88,20 @@ public sealed class AppCommandLine
         CustomParser = ParseSeed,
     };
 
+    readonly Option<string> m_lint = new("--lint")
+    {
+        HelpName = "DIR",
+        Description = "Check the scene and template files of a resource folder (DIR, else --resources, else the app's own) and print every problem; "
+            + "exits 1 when there are errors (warnings are printed only).",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
+    readonly Option<bool> m_watch = new("--watch")
+    {
+        Description = "For authors: load the scene again whenever its scene file, a template or a picture it uses is written; "
+            + "a file that does not load shows the error panel until the next good save.",
+    };
+
     public RootCommand Root { get; }
 
     public AppCommandLine()
@@ -91,14 +110,16 @@ public sealed class AppCommandLine
             "Playroom: a touch-first creative-play app for young children.\n" +
             "Opens the window at the title menu; with --headless it runs without a window for scripted checks.\n" +
             "Exit codes: 0 done, 1 a failed expect or script error, 2 bad arguments, 4 the data folder is in use by another copy.");
-        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer, m_picturesDir })
+        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer, m_picturesDir, m_lint, m_watch })
             Root.Options.Add(o);
+        Root.Options.Add(m_fullscreen);
     }
 
     /// <summary>Parses <paramref name="args"/> and runs the app, or prints help or the usage.</summary>
     public static int Run(string[] args, AppEnvironment env)
     {
         var cl = new AppCommandLine();
+        foreach (var version in cl.Root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         var result = cl.Root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -112,6 +133,8 @@ public sealed class AppCommandLine
         cl.Root.SetAction(parsed =>
         {
             var options = cl.ToOptions(parsed);
+            if (parsed.GetResult(cl.m_lint) != null)
+                return code = LintCommand.Run(parsed.GetValue(cl.m_lint) ?? options.ResourcesDir, env);
             string problem = Check(options);
             if (problem != null)
             {
@@ -133,9 +156,12 @@ public sealed class AppCommandLine
     /// <summary>The options of a parse without errors, defaults filled in.</summary>
     public AppOptions ToOptions(ParseResult r)
     {
-        var size = r.GetValue(m_size) ?? (AppOptions.DefaultWidth, AppOptions.DefaultHeight);
+        var given = r.GetValue(m_size);
+        var size = given ?? (AppOptions.DefaultWidth, AppOptions.DefaultHeight);
         return new AppOptions
         {
+            SizeGiven = given.HasValue,
+            Fullscreen = r.GetValue(m_fullscreen),
             Scene = r.GetValue(m_scene),
             DataDir = r.GetValue(m_dataDir) ?? AppOptions.DefaultDataDir,
             ResourcesDir = r.GetValue(m_resources) ?? AppOptions.DefaultResourcesDir,
@@ -150,6 +176,7 @@ public sealed class AppCommandLine
             MonkeySeed = r.GetValue(m_monkey),
             PackServer = r.GetValue(m_packServer),
             PicturesDir = r.GetValue(m_picturesDir),
+            Watch = r.GetValue(m_watch),
         };
     }
 
@@ -174,6 +201,16 @@ public sealed class AppCommandLine
         if (o.ResourcesDir != null && !Directory.Exists(o.ResourcesDir) && o.ResourcesDir != AppOptions.DefaultResourcesDir)
             return $"--resources: no folder at {o.ResourcesDir}";
         return null;
+    }
+
+    /// <summary>--version prints the app's name and version only, where the help output goes.</summary>
+    sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(AppVersion.Banner);
+            return 0;
+        }
     }
 
     static (int Width, int Height)? ParseSize(ArgumentResult r)

@@ -10,6 +10,9 @@ public sealed class AppOptions
     public string DataDir;
     public string ResourcesDir;
     public int Width = DefaultWidth, Height = DefaultHeight;
+    /// <summary>The size came from --size: a window opens at it instead of the remembered or screen-fitted size.</summary>
+    public bool SizeGiven;
+    public bool Fullscreen;
     public bool Headless;
     /// <summary>Stop after this many frames; null runs until the script ends or the window closes.</summary>
     public int? Frames;
@@ -24,6 +27,8 @@ public sealed class AppOptions
     public string PackServer;
     /// <summary>Where "save to Pictures" goes; null leaves it to the settings file, else the run's kind (see PicturesFolder).</summary>
     public string PicturesDir;
+    /// <summary>Load the scene again whenever a file it is made from is written (for authors).</summary>
+    public bool Watch;
 
     /// <summary>The writable folder used when none is given: the user's local data folder.</summary>
     public static string DefaultDataDir =>

@@ -87,14 +87,26 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         // grown-up check's rest among them), however fast the frames are stepped.
         if (o.Headless) rt.Clock = new FixedClock(DateTime.UtcNow, TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow), System.Globalization.CultureInfo.CurrentCulture);
         AppContent.Install(rt, o.ResourcesDir);
-        // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
-        if (script != null) rt.Random = new SystemRandom(ScriptSeed);
+        // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them;
+        // the games' own generators are drawn from the GUIDs, so seeding those too deals the same bricks every run.
+        // Whoever runs a script is the grown-up the first-start notice waits for.
+        if (script != null)
+        {
+            rt.Random = new SystemRandom(ScriptSeed);
+            rt.Guids = new SeededGuids(ScriptSeed);
+            rt.Services.Set(new Playroom.Prompts.ScriptedRun());
+        }
         // Set before the boot, so the app's grown-up check wraps the real opener. Runs nobody watches (headless,
         // scripted, the monkey) never open a link nor write into the user's Pictures folder.
         bool unattended = o.Headless || script != null || o.MonkeySeed != null;
         rt.Url = unattended ? new UnattendedUrlOpener(rt.Log.Info) : new DesktopUrlOpener(rt.Log.Info);
         var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn);
+        // A shipped build reaches out to nobody until a grown-up names a server (the file's own, or none);
+        // development runs keep the local PackServer.
+        if (env.Packaged) content.packServer = Playroom.Content.ContentSettings.Load(rt.DataPath, null, defaultServer: "").packServer;
         if (o.PackServer != null) content.packServer = o.PackServer;
+        if (string.IsNullOrEmpty(content.packServer))
+            rt.Log.Info($"no pack server configured (packServer in {Playroom.Content.ContentSettings.FileName} or --pack-server): content packs and the promotion strip are off");
         rt.Services.Set(content);
         rt.Services.Set(new PicturesFolder.Choice(PicturesFolder.Resolve(o.PicturesDir, content.picturesDir, unattended, rt.DataPath)));
         env.Setup?.Invoke(rt);
@@ -124,7 +136,7 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
 
         float? scriptDt = o.Headless ? o.FixedDt ?? HeadlessDt : o.FixedDt;
         var runner = script == null ? null : new ScriptRunner(script, rt, scriptDt, env.Output);
-        var driver = new FrameDriver(rt, o.Frames, runner, screenshot, monkey);
+        var driver = new FrameDriver(rt, o.Frames, runner, screenshot, monkey) { Watcher = o.Watch ? new SceneWatcher(rt) : null };
 
         int code;
         try
@@ -210,13 +222,26 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
 
     int RunWindow(StageRuntime rt, FrameDriver driver)
     {
+        bool offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen" || DesktopBackend.NoDisplay();
+        // Only a window a person sized is remembered: scripted and timed runs are checks, and must not move the child's window.
+        var remembered = offscreen || o.SizeGiven ? null : new WindowStateFile(o.DataDir, rt.Log.Warn);
+        bool interactive = o.Frames == null && o.ScriptFile == null;
         var window = new WindowOptions
         {
             Width = o.Width,
             Height = o.Height,
+            FitToScreen = !o.SizeGiven,
+            Remembered = remembered?.Load(),
+            Fullscreen = o.Fullscreen,
             FixedDt = o.FixedDt,
-            Offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen",
+            Offscreen = offscreen,
+            Closing = remembered != null && interactive ? remembered.Save : null,
         };
+        if (AppIcon.TryLoad(out var icon, out int iconSize))
+        {
+            window.IconRgba = icon;
+            window.IconSize = iconSize;
+        }
         try
         {
             int result = WindowHost.Run(rt, window, driver.BeforeFrame);

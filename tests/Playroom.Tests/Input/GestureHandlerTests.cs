@@ -30,7 +30,6 @@ internal sealed class GestureProbe : SceneComponent
     }
 }
 
-[Collection("host")]
 public class GestureHandlerTests
 {
     static readonly Vec2 P = new(500, 500);

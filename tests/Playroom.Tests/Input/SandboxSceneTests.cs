@@ -4,7 +4,6 @@ using Playroom.Tests.Core.Engine;
 namespace Playroom.Tests.Input;
 
 /// <summary>The framework's try-out scene from the app's own resources, played as a child would.</summary>
-[Collection("host")]
 public sealed class SandboxSceneTests : IDisposable
 {
     readonly HeadlessHost m_host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder() }).NoticeAccepted();

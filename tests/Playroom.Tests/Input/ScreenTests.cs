@@ -26,7 +26,6 @@ internal sealed class ViewLog : IViewListener
     public void OnChangeVisibility(string viewId, ViewState state) => Lines.Add($"{viewId} {state}");
 }
 
-[Collection("host")]
 public sealed class ScreenTests : IDisposable
 {
     readonly string m_resources = TestTones.ResourceFolder();

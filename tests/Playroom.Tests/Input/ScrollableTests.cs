@@ -2,7 +2,6 @@ using Playroom.Input;
 
 namespace Playroom.Tests.Input;
 
-[Collection("host")]
 public class ScrollableTests
 {
     static HeadlessHost Host(Action<SceneObject> build)

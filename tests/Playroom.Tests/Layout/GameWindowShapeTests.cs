@@ -8,7 +8,6 @@ namespace Playroom.Tests.Layout;
 /// from a phone-shaped window: the way out, the camera and every fixed control inside the window, the smallest
 /// thing a finger must hit big enough, and in a wide window the play spread over the width.
 /// </summary>
-[Collection("host")]
 public sealed class GameWindowShapeTests(ITestOutputHelper output)
 {
     const string Blocks = "Canvas/Root/MainScreen", Bar = Blocks + "/TopBar", MenuCards = "Canvas/Main/MenuArea/Pages/All/Column";

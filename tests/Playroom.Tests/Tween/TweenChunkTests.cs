@@ -6,7 +6,6 @@ namespace Playroom.Tests.Tween;
 /// A chunk steps its built-in tweens itself, from their walks kept side by side; what the targets show must be what
 /// the same tweens show when each is stepped on its own.
 /// </summary>
-[Collection("host")]
 public class TweenChunkTests : IDisposable
 {
     const float Dt = 1f / 60;

@@ -2,7 +2,6 @@ using Playroom.Tween;
 
 namespace Playroom.Tests.Tween;
 
-[Collection("host")]
 public class TweenKindsTests : IDisposable
 {
     readonly HeadlessHost m_host;

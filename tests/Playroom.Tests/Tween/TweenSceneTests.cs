@@ -3,7 +3,6 @@ using Playroom.Tween;
 namespace Playroom.Tests.Tween;
 
 /// <summary>Tween components and a chainer loaded from a scene file and run by the engine's frames.</summary>
-[Collection("host")]
 public class TweenSceneTests : IDisposable
 {
     const string Scene = """

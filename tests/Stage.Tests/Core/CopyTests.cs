@@ -21,7 +21,6 @@ internal sealed class Holder : SceneComponent
     protected internal override void OnCreate() => Probe.Journal.Add($"holder.create {Object.Name}");
 }
 
-[Collection("host")]
 public class CopyTests
 {
     [Fact]

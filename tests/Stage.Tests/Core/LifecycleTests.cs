@@ -18,7 +18,6 @@ internal sealed class SelfDestroyer : SceneComponent
     }
 }
 
-[Collection("host")]
 public class LifecycleTests
 {
     static void Tagged<T>(SceneObject o, string tag) where T : SceneComponent, new()
@@ -141,7 +140,6 @@ internal sealed class ResizeProbe : SceneComponent
     protected internal override void OnScreenResized(ScreenInfo screen) => Heard.Add($"{screen.Width}x{screen.Height}");
 }
 
-[Collection("host")]
 public class ScreenResizeTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace Stage.Tests;
 
-[Collection("host")]
 public class PointerRoutingTests
 {
     static readonly Vec2 Centre = new(500, 500);

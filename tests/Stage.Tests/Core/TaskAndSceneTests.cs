@@ -17,7 +17,6 @@ internal sealed class DoneFlag : Wait
     public override bool IsDone => Done;
 }
 
-[Collection("host")]
 public class TaskAndSceneTests
 {
     [Fact]
@@ -110,7 +109,6 @@ public class TaskAndSceneTests
     }
 }
 
-[Collection("host")]
 public class RequestWaitTests
 {
     sealed class Fetcher : SceneComponent

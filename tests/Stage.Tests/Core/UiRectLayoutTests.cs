@@ -1,6 +1,5 @@
 namespace Stage.Tests;
 
-[Collection("host")]
 public class UiRectLayoutTests
 {
     static void Near(Vec2 expected, Vec2 actual, float eps = 1e-3f)

@@ -1,6 +1,5 @@
 namespace Stage.Tests.Loading;
 
-[Collection("host")]
 public sealed class SceneFileLoaderTests
 {
     static HeadlessHost BootMenu(out SceneFileLoader loader) => LoaderFixtures.Boot(LoaderFixtures.Folder("LoaderScene"), out loader);
@@ -8,7 +7,7 @@ public sealed class SceneFileLoaderTests
     static Color Rgb(int hex, float a = 1) => new(((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f, a);
 
     [Fact]
-    public void A_cached_scene_file_keeps_nothing_of_its_trial_build_alive()
+    public void The_trial_build_that_checks_a_scene_file_keeps_nothing_alive()
     {
         var made = ProbeCensus.Made = new List<WeakReference>();
         try
@@ -18,7 +17,7 @@ public sealed class SceneFileLoaderTests
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
-            // The trial probe is the target of the play button's binding; the file is still cached.
+            // The trial probe was the target of the play button's binding there; only the built scene's probe stays.
             Assert.Single(made, w => w.IsAlive);
             Assert.Same(host.Find("Probe").GetComponent<LoaderProbe>(), made.Single(w => w.IsAlive).Target);
         }

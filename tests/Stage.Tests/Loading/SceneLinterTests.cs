@@ -13,5 +13,11 @@ public sealed class SceneLinterTests
     }
 
     [Fact]
-    public void CleanFolderHasNoProblems() => Assert.Empty(SceneLinter.Lint(LoaderFixtures.Folder("LoaderScene")));
+    public void ASpriteWithNoFileIsAProblemAtEachPlaceItIsNamed()
+    {
+        // The folder holds ui/bg and ui/card; the scene names ui/missing twice on purpose (the loader's warning is tested elsewhere).
+        var problems = SceneLinter.Lint(LoaderFixtures.Folder("LoaderScene"));
+        Assert.Equal(2, problems.Count);
+        Assert.All(problems, p => Assert.Matches(@"^scenes/Menu\.scene\.json: \$\.objects\[0\]\.children\[\d\]\.components\[0\]\.fields\.sprite: missing sprite 'ui/missing'$", p));
+    }
 }

@@ -26,6 +26,7 @@ public static class IcePopArt
     public static void Register(SpriteSet s)
     {
         s.Add("icepop/bg", 960, 1136, Background);
+        s.Add("icepop/bg_wide", 1920, 1440, WideBackground);
         s.Add("icepop/mould_mask", 600, 620, c => { using var p = PopShape(); using var f = Shade.Fill(new SKColor(0xEA, 0xF6, 0xFF)); c.DrawPath(p, f); });
         s.Add("icepop/mould_rim", 600, 620, MouldRim);
         s.Add("icepop/frost", 600, 620, Frost);
@@ -40,6 +41,12 @@ public static class IcePopArt
         }
         s.Add("icepop/bubble", 190, 170, Bubble);
         s.Add("icepop/body", 220, 160, Body);
+        s.Add("icepop/customer_body", 220, 210, WholeBody);
+        for (int i = 0; i < Creams.Length; i++)
+        {
+            var cream = Tone.From(Creams[i].name, Creams[i].rgb, 0.4f, 0.3f);
+            s.Add($"icepop/orders/order_{16 + i}", 90, 120, c => OrderCone(c, cream));
+        }
         s.Add("icepop/scoop", 110, 230, Scoop);
         s.Add("icepop/heads/head_empty", 96, 70, _ => { });
         s.Add("icepop/cone", 130, 190, Cone);
@@ -67,30 +74,38 @@ public static class IcePopArt
         return p.Op(foot, SKPathOp.Union);
     }
 
-    static void Background(SKCanvas c)
+    static void Background(SKCanvas c) => Parlour(c, 960, 1136, 0, 740);
+
+    /// <summary>
+    /// The parlour for a wide window, 1920 by 1440 with its middle the wide stage's middle: the awning along the stage's
+    /// top edge (a taller window shows more striped wall above it), the counter at stage y -160.
+    /// </summary>
+    static void WideBackground(SKCanvas c) => Parlour(c, 1920, 1440, 320, 880);
+
+    static void Parlour(SKCanvas c, int w, int h, float awningTop, float counterTop)
     {
-        for (int x = 0; x < 960; x += 80)
+        for (int x = 0; x < w; x += 80)
         {
             using var stripe = Shade.Fill((x / 80) % 2 == 0 ? new SKColor(0xFF, 0xE4, 0xEE) : new SKColor(0xFF, 0xF4, 0xF7));
-            c.DrawRect(x, 0, 80, 760, stripe);
+            c.DrawRect(x, 0, 80, counterTop + 20, stripe);
         }
         using (var awning = new SKPath())
         {
-            for (int i = 0; i < 12; i++) awning.AddCircle(40 + i * 80, 40, 44);
-            awning.AddRect(new SKRect(0, 0, 960, 40));
+            for (int i = 0; i < w / 80; i++) awning.AddCircle(40 + i * 80, awningTop + 40, 44);
+            awning.AddRect(new SKRect(0, awningTop, w, awningTop + 40));
             using var u = Shapes.Union(awning);
             Shade.Raised(c, u, Palette.Pink, 6, 5, 4, 0.3f);
         }
-        using (var counter = Shapes.RoundRect(-20, 740, 1000, 60, 24)) Shade.Raised(c, counter, Palette.Teal, 6, 4, 4, 0.3f);
+        using (var counter = Shapes.RoundRect(-20, counterTop, w + 40, 60, 24)) Shade.Raised(c, counter, Palette.Teal, 6, 4, 4, 0.3f);
         using (var front = new SKPaint())
         {
-            front.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 790), new SKPoint(0, 1136),
+            front.Shader = SKShader.CreateLinearGradient(new SKPoint(0, counterTop + 50), new SKPoint(0, counterTop + 396),
                 [new SKColor(0xC9, 0xF1, 0xEC), new SKColor(0xA6, 0xE3, 0xDC)], [0, 1], SKShaderTileMode.Clamp);
-            c.DrawRect(0, 790, 960, 346, front);
+            c.DrawRect(0, counterTop + 50, w, h - counterTop - 50, front);
         }
         using var dots = Shade.Fill(SKColors.White.WithAlpha(120));
-        for (int y = 830; y < 1136; y += 60)
-            for (int x = (y / 60) % 2 * 30; x < 960; x += 60) c.DrawCircle(x, y, 6, dots);
+        for (int y = (int)counterTop + 90; y < h; y += 60)
+            for (int x = ((y - (int)counterTop - 90) / 60 + 1) % 2 * 30; x < w; x += 60) c.DrawCircle(x, y, 6, dots);
     }
 
     static void MouldRim(SKCanvas c)
@@ -159,6 +174,24 @@ public static class IcePopArt
         Shade.Raised(c, pop, tone, 5, 3, 3, 0.5f);
     }
 
+    // A cone order: a small waffle cone with one ball of the asked cream on top.
+    static void OrderCone(SKCanvas c, Tone cream)
+    {
+        using var cone = Shapes.Polygon([new SKPoint(18, 52), new SKPoint(72, 52), new SKPoint(45, 116)]);
+        using var r = Shapes.Rounded(cone, 6);
+        Shade.Raised(c, r, Waffle, 4, 2, 2, 0.3f);
+        using var grid = Shade.Stroke(Waffle.Dark.WithAlpha(140), 3);
+        c.Save();
+        c.ClipPath(r, SKClipOperation.Intersect, true);
+        for (int i = -3; i < 6; i++)
+        {
+            c.DrawLine(i * 14, 40, i * 14 + 60, 120, grid);
+            c.DrawLine(i * 14 + 60, 40, i * 14, 120, grid);
+        }
+        c.Restore();
+        Ball(c, cream, 45, 38, 30);
+    }
+
     static void Bubble(SKCanvas c)
     {
         using var b = new SKPath();
@@ -176,6 +209,32 @@ public static class IcePopArt
         using var b = Shapes.RoundRect(20, 20, 180, 150, 80);
         Shade.Raised(c, b, Palette.Blue, 7, 4, 4, 0.35f);
         using var collar = Shapes.Oval(110, 28, 40, 16);
+        Shade.Body(c, collar, Palette.White, 3);
+    }
+
+    // The customer from the neck down, all of it: a round body with a collar, arms waving at the sides and two
+    // little feet, nothing cut off at the canvas edge.
+    static void WholeBody(SKCanvas c)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = 110 + side * 72;
+            c.Save();
+            c.RotateDegrees(side * -12, x, 56);
+            using var arm = Shapes.RoundRect(x - 18, 48, 36, 88, 18);
+            Shade.Raised(c, arm, Palette.Blue, 5, 3, 3, 0.3f);
+            using var hand = Shapes.Circle(x, 136, 18);
+            Shade.Raised(c, hand, Tone.From("Hand", 0xFFB66B, 0.35f, 0.3f), 4, 2, 2, 0.4f);
+            c.Restore();
+            using var foot = Shapes.Oval(110 + side * 34, 192, 30, 15);
+            Shade.Raised(c, foot, Palette.Purple, 4, 2, 2, 0.35f);
+        }
+        using var b = Shapes.Oval(110, 108, 76, 82);
+        Shade.Raised(c, b, Palette.Blue, 7, 4, 4, 0.35f);
+        using var belly = Shapes.Oval(110, 124, 42, 44);
+        using var soft = Shade.Fill(SKColors.White.WithAlpha(60));
+        c.DrawPath(belly, soft);
+        using var collar = Shapes.Oval(110, 30, 44, 16);
         Shade.Body(c, collar, Palette.White, 3);
     }
 

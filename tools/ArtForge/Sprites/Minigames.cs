@@ -15,6 +15,7 @@ public static class Minigames
         s.Add("minigames/popup_end", 520, 680, c => Popup(c, 520, 680, Palette.Pink, null));
         s.Add("minigames/game_bg", Wide, 1136, GameBackground);
         s.Add("minigames/chooser_bg", 960, 1136, ChooserBackground);
+        s.Add("minigames/chooser_bg_wide", 1920, 1440, WideChooserBackground);
         s.Add("minigames/cabinet_blocks", 220, 340, c => Cabinet(c, Palette.Blue, Screen.Blocks));
         s.Add("minigames/cabinet_hexa", 220, 340, c => Cabinet(c, Palette.Pink, Screen.Hexa));
         s.Add("minigames/cabinet_bricks", 220, 340, c => Cabinet(c, Palette.Green, Screen.Bricks));
@@ -161,35 +162,43 @@ public static class Minigames
         return path;
     }
 
-    static void ChooserBackground(SKCanvas c)
+    static void ChooserBackground(SKCanvas c) => ChooserRoom(c, 960, 1136, 0, 840, 13);
+
+    /// <summary>
+    /// The arcade room for a wide window, 1920 by 1440 with its middle the wide stage's middle: bunting along the
+    /// stage's top edge, the floor from stage y -180, the rug under the middle cabinet.
+    /// </summary>
+    static void WideChooserBackground(SKCanvas c) => ChooserRoom(c, 1920, 1440, 320, 900, 25);
+
+    static void ChooserRoom(SKCanvas c, int w, int h, float top, float floorTop, int flags)
     {
         using (var wall = new SKPaint())
         {
-            wall.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 1136),
+            wall.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, top + 1136),
                 [new SKColor(0xFF, 0xE9, 0xD6), new SKColor(0xFF, 0xDC, 0xE6)], [0, 1], SKShaderTileMode.Clamp);
-            c.DrawRect(0, 0, 960, 1136, wall);
+            c.DrawRect(0, 0, w, h, wall);
         }
         using (var stripe = Shade.Fill(SKColors.White.WithAlpha(70)))
-            for (int x = 0; x < 960; x += 80) c.DrawRoundRect(new SKRect(x + 10, -20, x + 50, 880), 20, 20, stripe);
+            for (int x = 0; x < w; x += 80) c.DrawRoundRect(new SKRect(x + 10, -20, x + 50, floorTop + 40), 20, 20, stripe);
         // A wooden floor with a soft edge, then bunting across the top.
         var floor = Tone.From("Floor", 0xE8B07E, 0.35f, 0.3f);
-        using (var f = Shapes.RoundRect(-40, 840, 1040, 340, 40)) Shade.Body(c, f, floor, 14);
+        using (var f = Shapes.RoundRect(-40, floorTop, w + 80, h - floorTop + 44, 40)) Shade.Body(c, f, floor, 14);
         using (var board = Shade.Stroke(floor.Dark.WithAlpha(60), 3))
-            for (int y = 900; y < 1136; y += 60) c.DrawLine(0, y, 960, y, board);
-        using (var rug = Shapes.Oval(480, 990, 400, 90)) Shade.Raised(c, rug, Palette.Purple.Lighter(0.35f), 10, 4, 4, 0.2f);
+            for (float y = floorTop + 60; y < h; y += 60) c.DrawLine(0, y, w, y, board);
+        using (var rug = Shapes.Oval(w / 2f, floorTop + 150, 400, 90)) Shade.Raised(c, rug, Palette.Purple.Lighter(0.35f), 10, 4, 4, 0.2f);
         using var rope = new SKPath();
-        rope.MoveTo(-20, 60);
-        rope.QuadTo(480, 190, 980, 60);
+        rope.MoveTo(-20, top + 60);
+        rope.QuadTo(w / 2f, top + 190, w + 20, top + 60);
         using (var line = Shade.Stroke(Palette.Brown.Base, 4)) c.DrawPath(rope, line);
         var tones = new[] { Palette.Red, Palette.Yellow, Palette.Blue, Palette.Green, Palette.Pink, Palette.Orange, Palette.Purple, Palette.Teal };
-        for (int i = 0; i < 13; i++)
+        for (int i = 0; i < flags; i++)
         {
-            float t = (i + 0.5f) / 13, x = -20 + t * 1000;
-            float y = (1 - t) * (1 - t) * 60 + 2 * (1 - t) * t * 190 + t * t * 60;
+            float t = (i + 0.5f) / flags, x = -20 + t * (w + 40);
+            float y = top + (1 - t) * (1 - t) * 60 + 2 * (1 - t) * t * 190 + t * t * 60;
             using var flag = Shapes.RoundPolygon([new(x - 28, y - 4), new(x + 28, y - 4), new(x, y + 54)], 8);
             Shade.Raised(c, flag, tones[i % tones.Length], 5, 3, 3, 0.3f);
         }
-        Bubbles(c, 960, 760, 11, 12);
+        Bubbles(c, w, floorTop - 80, 11, flags - 1);
     }
 
     static void Cabinet(SKCanvas c, Tone tone, Screen screen)

@@ -13,7 +13,7 @@ public sealed class StreamZipDownloader : ZipDownloader
         var job = Begin(onSuccess, onFailed);
         if ((StartProblem(job) ?? PackNameProblem(job)) is { } problem)
         {
-            Platform.Log.Warn("ZipDownloader *************  zip Load Failed: " + problem);
+            if (problem != NoPackServer) Platform.Log.Warn("ZipDownloader *************  zip Load Failed: " + problem);
             Fail(job, problem);
             return;
         }

@@ -13,7 +13,7 @@ public sealed class TesZipDownloaderWebClient : ZipDownloader
             ?? PackNameProblem(job);
         if (problem != null)
         {
-            Platform.Log.Warn("ZipDownloader *************  zip Load Failed : " + problem);
+            if (problem != NoPackServer) Platform.Log.Warn("ZipDownloader *************  zip Load Failed : " + problem);
             Fail(job, problem);
             return;
         }

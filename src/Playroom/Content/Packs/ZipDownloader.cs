@@ -63,12 +63,18 @@ public class ZipDownloader : SceneComponent, IZipDownloader
         };
     }
 
+    /// <summary>
+    /// Why a download does not start when no pack server is configured and the pack's URL hangs under it: packs are
+    /// simply off then (the app said so once at start), so the downloaders log nothing for it.
+    /// </summary>
+    public const string NoPackServer = "no pack server configured";
+
     /// <summary>Why a download cannot even start (no URL, a bad pack folder), or null.</summary>
     protected string StartProblem(PackJob job)
     {
         if (string.IsNullOrEmpty(job.ExtractPath)) return "the downloader was not set up";
         if (FolderProblem(job.ExtractPath) is { } folder) return $"the pack folder is not allowed: {folder}";
-        if (string.IsNullOrEmpty(job.Url)) return "no pack URL";
+        if (string.IsNullOrEmpty(job.Url)) return string.IsNullOrEmpty(ContentSettings.Current.packServer) ? NoPackServer : "no pack URL";
         return null;
     }
 

@@ -1,6 +1,5 @@
 namespace Playroom.Tests.Core.Helpers;
 
-[Collection("host")]
 public class UiRectHelperTests : IDisposable
 {
     readonly HeadlessHost m_host;

@@ -101,7 +101,6 @@ public class MoverTests
     }
 }
 
-[Collection("host")]
 public class PathConfigurationTests
 {
     [Fact]
