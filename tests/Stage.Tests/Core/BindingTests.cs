@@ -3,7 +3,7 @@ namespace Stage.Tests;
 public class BindingTests
 {
     [Fact]
-    public void ABindingWhoseTargetIsMissingDoesNothingWhenCalled()
+    public void A_binding_whose_target_is_missing_does_nothing_when_called()
     {
         // A reference that did not resolve leaves the target empty; calling it threw, and on a pointer
         // dispatcher that stopped every call after it.

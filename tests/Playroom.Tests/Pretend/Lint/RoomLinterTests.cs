@@ -50,7 +50,7 @@ public sealed class RoomLinterTests : IDisposable
     }
 
     [Fact]
-    public void TheRoomAsWrittenIsClean()
+    public void The_room_as_written_is_clean()
     {
         var report = LintRoom(Room);
         Assert.Empty(report.Errors);
@@ -80,7 +80,7 @@ public sealed class RoomLinterTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Slips))]
-    public void EachSlipIsCaughtWithItsPath(string slip, string replacement, string path, string words)
+    public void Each_slip_is_caught_with_its_path(string slip, string replacement, string path, string words)
     {
         Assert.Contains(slip, Room);
         var report = LintRoom(Room.Replace(slip, replacement));
@@ -98,14 +98,14 @@ public sealed class RoomLinterTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Heard))]
-    public void ComparisonModesAreHonoured(string slip, string replacement)
+    public void Comparison_modes_are_honoured(string slip, string replacement)
     {
         Assert.Contains(slip, Room);
         Assert.Empty(LintRoom(Room.Replace(slip, replacement)).Errors);
     }
 
     [Fact]
-    public void AnEventNobodyHearsIsAWarningWithItsPath()
+    public void An_event_nobody_hears_is_a_warning_with_its_path()
     {
         var report = LintRoom(Room.Replace("{ \"m_senderId\": \"fridge\", \"m_eventId\": \"ev_fridge_open\" }",
             "{ \"m_senderId\": \"fridge\", \"m_eventId\": \"ev_fridge_open\" }, { \"m_senderId\": \"fridge\", \"m_eventId\": \"ev_fridge_shut\" }"));
@@ -115,7 +115,7 @@ public sealed class RoomLinterTests : IDisposable
     }
 
     [Fact]
-    public void ShippedFoldersLintClean()
+    public void Shipped_folders_lint_clean()
     {
         string repo = Path.GetDirectoryName(RepoResources.Folder());
         foreach (var folder in new[] { "resources", "tests/Playroom.PlayTests/Fixtures/Workshop", "tests/Playroom.PlayTests/Fixtures/Packs",
