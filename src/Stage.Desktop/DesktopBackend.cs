@@ -247,6 +247,11 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
         return result;
     }
 
+    public void Upload(Texture texture)
+    {
+        if (texture != null && !texture.Released) m_renderer.Textures.Get(texture);
+    }
+
     public void Release(Texture texture)
     {
         if (texture != null) m_renderer.Textures.Release(texture);

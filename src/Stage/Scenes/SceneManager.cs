@@ -10,6 +10,7 @@ public sealed class SceneManager
     readonly List<Scene> m_loaded = new();
     readonly Dictionary<string, Action<Scene>> m_codeScenes = new(StringComparer.Ordinal);
     string m_pendingLoad;
+    PreparedScene m_prepared;
     readonly List<(Scene scene, UnloadWait wait)> m_pendingUnloads = new();
     Scene m_active;
 
@@ -125,6 +126,55 @@ public sealed class SceneManager
 
     public bool HasPendingLoad => m_pendingLoad != null;
 
+    /// <summary>
+    /// Readies a scene that a single load will soon replace this one with (a house tapped, its cheer still playing):
+    /// the pictures its file names are read and decoded off the main thread, then sent to the GPU a few each frame,
+    /// so the frame of the load only builds objects. Only where frames are drawn: a headless run decodes nothing it
+    /// does not read. Loading another scene instead leaves the work unused.
+    /// </summary>
+    public void Prepare(string name)
+    {
+        var loader = m_rt.Loader;
+        var store = m_rt.Resources;
+        if (m_rt.Renderer == null || loader == null || store == null || m_prepared?.Name == name || !Exists(name)) return;
+        var prepared = new PreparedScene(name);
+        prepared.Work = m_rt.Background.Track(Task.Run(() =>
+        {
+            var paths = loader.PicturesOf(name).Where(store.Exists).ToArray();
+            var textures = new Texture[paths.Length];
+            // Half the cores: the main thread goes on drawing frames meanwhile.
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+            Parallel.For(0, paths.Length, options, i =>
+            {
+                textures[i] = store.Load<Texture>(paths[i]);
+                textures[i]?.DecodeNow();
+            });
+            prepared.Textures = textures.Where(t => t != null).ToArray();
+        }));
+        m_prepared = prepared;
+    }
+
+    sealed class PreparedScene(string name)
+    {
+        public readonly string Name = name;
+        public Task Work;
+        /// <summary>Set by the work when it is done.</summary>
+        public Texture[] Textures;
+        public int Uploaded;
+    }
+
+    // A few milliseconds a frame: the scene on screen keeps its pace while the next one's pictures go up.
+    const double UploadBudgetMs = 4;
+
+    void UploadPrepared()
+    {
+        var p = m_prepared;
+        if (p == null || !p.Work.IsCompleted || p.Textures == null || m_rt.Renderer is not { } renderer) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (p.Uploaded < p.Textures.Length && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs)
+            renderer.Upload(p.Textures[p.Uploaded++]);
+    }
+
     /// <summary>Loads a scene beside the current ones, at once; the active scene does not change.</summary>
     public Scene LoadAdditive(string name)
     {
@@ -179,9 +229,15 @@ public sealed class SceneManager
         }
         m_pendingUnloads.Clear();
 
-        if (m_pendingLoad == null) return;
+        if (m_pendingLoad == null)
+        {
+            UploadPrepared();
+            return;
+        }
         string name = m_pendingLoad;
         m_pendingLoad = null;
+        // Pictures still being decoded for this scene are waited for by their first reader, never decoded twice.
+        m_prepared = null;
         foreach (var s in m_loaded.ToList()) DestroyScene(s);
         m_rt.Lifecycle.RemoveDead();
         m_active = null;
