@@ -1,8 +1,8 @@
 using Playroom;
 using Playroom.Audio;
-using Timer = Playroom.Timer;
 using Playroom.Pretend;
 using Playroom.Tween;
+using Timer = Playroom.Timer;
 
 namespace Fizzkit;
 

@@ -65,17 +65,20 @@ internal sealed class TaskScheduler
             var w = t.m_wait;
             bool ready;
             if (endOfFrame) ready = w.Kind == WaitKind.EndOfFrame;
-            else switch (w.Kind)
+            else
             {
-                case WaitKind.NextFrame: ready = frame > t.m_waitFrame; break;
-                case WaitKind.Seconds:
-                    if (frame <= t.m_waitFrame) { ready = false; break; }
-                    t.m_elapsed += dt;
-                    // Tolerance so that 6 frames of 1/60 s make 0.1 s despite float sums.
-                    ready = t.m_elapsed >= w.Duration - 1e-5f;
-                    break;
-                case WaitKind.Until: ready = w.IsDone; break;
-                default: ready = false; break;
+                switch (w.Kind)
+                {
+                    case WaitKind.NextFrame: ready = frame > t.m_waitFrame; break;
+                    case WaitKind.Seconds:
+                        if (frame <= t.m_waitFrame) { ready = false; break; }
+                        t.m_elapsed += dt;
+                        // Tolerance so that 6 frames of 1/60 s make 0.1 s despite float sums.
+                        ready = t.m_elapsed >= w.Duration - 1e-5f;
+                        break;
+                    case WaitKind.Until: ready = w.IsDone; break;
+                    default: ready = false; break;
+                }
             }
             if (ready) Advance(t);
         }

@@ -1,5 +1,5 @@
-using Playroom.Content;
 using PackServer;
+using Playroom.Content;
 
 namespace Playroom.PlayTests.Content;
 

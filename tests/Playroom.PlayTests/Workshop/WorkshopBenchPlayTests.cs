@@ -1,5 +1,5 @@
-using Playroom.Pretend;
 using Playroom.PlayTests.App;
+using Playroom.Pretend;
 
 namespace Playroom.PlayTests.Workshop;
 

@@ -39,11 +39,11 @@ public sealed class SpriteSet
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var raw = new byte[w * h * 4];
         using (var pixmap = bmp.PeekPixels())
-        unsafe
-        {
-            fixed (byte* p = raw)
-                if (!pixmap.ReadPixels(info, (IntPtr)p, w * 4, 0, 0)) throw new InvalidOperationException("could not read pixels");
-        }
+            unsafe
+            {
+                fixed (byte* p = raw)
+                    if (!pixmap.ReadPixels(info, (IntPtr)p, w * 4, 0, 0)) throw new InvalidOperationException("could not read pixels");
+            }
         var px = new Color32[w * h];
         for (int y = 0; y < h; y++)
         {

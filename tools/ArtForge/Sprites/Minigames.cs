@@ -270,27 +270,25 @@ public static class Minigames
             ? Shapes.RoundPolygon([new(290, 146), new(330, 106), new(330, 128), new(410, 128), new(410, 106), new(450, 146), new(410, 186), new(410, 164), new(330, 164), new(330, 186)], 6)
             : Shapes.RoundPolygon([new(292, 128), new(392, 128), new(392, 96), new(450, 146), new(392, 196), new(392, 164), new(292, 164)], 8);
         Shade.Raised(c, arrow, arrowTone, 7, 3, 3, 0.4f);
-        var piece = screen switch
+        void BlocksPiece()
         {
-            Screen.Blocks => (Action)(() =>
+            foreach (var (dx, dy) in new[] { (0, 0), (1, 0), (1, 1) })
             {
-                foreach (var (dx, dy) in new[] { (0, 0), (1, 0), (1, 1) })
-                {
-                    c.Save(); c.Translate(330 + dx * 40, 200 + dy * 40); c.Scale(40 / 60f); SquareBoard.Tile(c, 60, Palette.Orange); c.Restore();
-                }
-            }),
-            Screen.Hexa => () =>
+                c.Save(); c.Translate(330 + dx * 40, 200 + dy * 40); c.Scale(40 / 60f); SquareBoard.Tile(c, 60, Palette.Orange); c.Restore();
+            }
+        }
+        void HexaPiece()
+        {
+            for (int k = 0; k < 3; k++)
             {
-                for (int k = 0; k < 3; k++)
-                {
-                    var p = TriangleBoard.Triangle(k % 2 == 0, 2.6f, 7);
-                    p.Transform(SKMatrix.CreateScaleTranslation(0.8f, 0.8f, 330 + k * 25, 206));
-                    Shade.Raised(c, p, Palette.Purple, 4, 2, 2, 0.3f);
-                    p.Dispose();
-                }
-            },
-            _ => () => { c.Save(); c.Translate(316, 210); c.Scale(40 / 112f); Bricks.Brick(c, Bricks.Forms[3].cells, Palette.Orange); c.Restore(); },
-        };
+                var p = TriangleBoard.Triangle(k % 2 == 0, 2.6f, 7);
+                p.Transform(SKMatrix.CreateScaleTranslation(0.8f, 0.8f, 330 + k * 25, 206));
+                Shade.Raised(c, p, Palette.Purple, 4, 2, 2, 0.3f);
+                p.Dispose();
+            }
+        }
+        void BricksPiece() { c.Save(); c.Translate(316, 210); c.Scale(40 / 112f); Bricks.Brick(c, Bricks.Forms[3].cells, Palette.Orange); c.Restore(); }
+        Action piece = screen switch { Screen.Blocks => BlocksPiece, Screen.Hexa => HexaPiece, _ => BricksPiece };
         if (screen != Screen.Bricks) piece();
         Hand(c, screen == Screen.Bricks ? 370 : 410, screen == Screen.Bricks ? 190 : 210);
         if (screen == Screen.Bricks) piece();

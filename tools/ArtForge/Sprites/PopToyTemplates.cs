@@ -1,7 +1,7 @@
 using System.Globalization;
-using Stage;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Stage;
 
 namespace ArtForge.Sprites;
 
