@@ -6,8 +6,8 @@ namespace Playroom.Benchmarks;
 /// <summary>
 /// Writes what a scene draws in a steady frame as plain quads, for the minimal program in bench/FloorQuads to draw
 /// the same: the window size and clear colour, every picture's size, and per drawn item its corners in window
-/// pixels (y down), the part of its picture it samples and its colour. Text boxes and mask shapes are the app's own
-/// extra work and are only counted.
+/// pixels (y down), the part of its picture it samples and its colour; an upright quad under a clip is cut to what
+/// shows. Text boxes and mask shapes are the app's own extra work and are only counted.
 /// </summary>
 internal static class SceneQuads
 {
@@ -76,6 +76,15 @@ internal static class SceneQuads
             {
                 var uv = list.Uvs[item.VertexStart + v];
                 u0 = MathF.Min(u0, uv.x); u1 = MathF.Max(u1, uv.x); v0 = MathF.Min(v0, uv.y); v1 = MathF.Max(v1, uv.y);
+            }
+            // The app scissors clipped items; the floor draws the same visible part of an upright quad.
+            if (item.HasClip && ll.y == lr.y && ll.x == ul.x && lr.x > ll.x && ul.y > ll.y)
+            {
+                var r = RectF.FromMinMax(MathF.Max(ll.x, item.Clip.x), MathF.Max(ll.y, item.Clip.y), MathF.Min(lr.x, item.Clip.XMax), MathF.Min(ul.y, item.Clip.YMax));
+                if (r.width <= 0 || r.height <= 0) continue;
+                float du = (u1 - u0) / (lr.x - ll.x), dv = (v1 - v0) / (ul.y - ll.y);
+                (u0, u1, v0, v1) = (u0 + (r.x - ll.x) * du, u1 - (lr.x - r.XMax) * du, v0 + (r.y - ll.y) * dv, v1 - (ul.y - r.YMax) * dv);
+                (ll, lr, ur, ul) = (new Vec2(r.x, r.y), new Vec2(r.XMax, r.y), new Vec2(r.XMax, r.YMax), new Vec2(r.x, r.YMax));
             }
             var k = item.Color;
             to.WriteLine(string.Format(inv, "quad {0} {1:0.##} {2:0.##} {3:0.##} {4:0.##} {5:0.##} {6:0.##} {7:0.####} {8:0.####} {9:0.####} {10:0.####} {11:0.###} {12:0.###} {13:0.###} {14:0.###}",
