@@ -12,6 +12,7 @@ public static class Program
     public static void Main(string[] args)
     {
         if (args is ["capture-frames"]) ScreenCaptureBenchmark.PrintFrameTimes(Console.Out);
+        else if (args is ["capture-frames", "window"]) ScreenCaptureBenchmark.PrintFrameTimes(Console.Out, inWindow: true);
         else if (args is ["scene-change", ..]) Environment.Exit(SceneChangeFrames.Run(args[1..], Console.Out));
         else if (args is ["quads", ..]) Environment.Exit(SceneQuads.Run(args[1..], Console.Out));
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -40,12 +40,14 @@ public sealed partial class DesktopBackend
         unsafe
         {
             GlReadback.BindBuffer(GlReadback.PixelPackBuffer, buffer);
-            GlReadback.ReadPixels(0, 0, w, h, GlReadback.Rgba, GlReadback.UnsignedByte, null);
+            // A window's back buffer is blue first: read as it is, GL has nothing to convert (4 ms at 1080x1920, on the
+            // main thread, in software GL); the encoder thread swaps the channels.
+            GlReadback.ReadPixels(0, 0, w, h, ThroughTarget ? GlReadback.Rgba : GlReadback.Bgra, GlReadback.UnsignedByte, null);
             var fence = GlReadback.FenceSync(GlReadback.SyncGpuCommandsComplete, 0);
             GlReadback.BindBuffer(GlReadback.PixelPackBuffer, 0);
             m_device.SetRenderTarget(null);
             // A target is drawn upside down, so GL gives its top row first; the window's bottom row comes first.
-            return new PixelBufferRead(this, buffer, w, h, fence, topRowFirst: ThroughTarget);
+            return new PixelBufferRead(this, buffer, w, h, fence, topRowFirst: ThroughTarget, blueFirst: !ThroughTarget);
         }
     }
 
@@ -91,7 +93,7 @@ public sealed partial class DesktopBackend
         m_freeBuffers.Clear();
     }
 
-    sealed class PixelBufferRead(DesktopBackend backend, uint buffer, int width, int height, IntPtr fence, bool topRowFirst) : IPendingScreenRead
+    sealed class PixelBufferRead(DesktopBackend backend, uint buffer, int width, int height, IntPtr fence, bool topRowFirst, bool blueFirst) : IPendingScreenRead
     {
         IntPtr m_fence = fence;
         bool m_done;
@@ -117,7 +119,7 @@ public sealed partial class DesktopBackend
                 backend.m_log("desktop: a screen read-back could not be mapped");
                 return null;
             }
-            return new ScreenPixels(pixels, width, height, topRowFirst, backend.ReturnPixels);
+            return new ScreenPixels(pixels, width, height, topRowFirst, backend.ReturnPixels, blueFirst);
         }
 
         public void Cancel()

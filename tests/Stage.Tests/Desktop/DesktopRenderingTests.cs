@@ -89,6 +89,7 @@ public sealed class DesktopRenderingTests
                 backend.Draw(other.List);
                 var pixels = read.TryComplete(wait: true);
                 Assert.False(pixels.TopRowFirst);
+                pixels.ToRgba();
                 Assert.Equal(throughTarget, pixels.Pixels[..(W * H)]);
                 pixels.Release();
             }
