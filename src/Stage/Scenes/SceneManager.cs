@@ -11,6 +11,7 @@ public sealed class SceneManager
     readonly Dictionary<string, Action<Scene>> m_codeScenes = new(StringComparer.Ordinal);
     string m_pendingLoad;
     PreparedScene m_prepared;
+    bool m_settleDue;
     readonly List<(Scene scene, UnloadWait wait)> m_pendingUnloads = new();
     Scene m_active;
 
@@ -141,15 +142,15 @@ public sealed class SceneManager
         prepared.Work = m_rt.Background.Track(Task.Run(() =>
         {
             var paths = loader.PicturesOf(name).Where(store.Exists).ToArray();
-            var textures = new Texture[paths.Length];
             // Half the cores: the main thread goes on drawing frames meanwhile.
             var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
             Parallel.For(0, paths.Length, options, i =>
             {
-                textures[i] = store.Load<Texture>(paths[i]);
-                textures[i]?.DecodeNow();
+                var texture = store.Load<Texture>(paths[i]);
+                if (texture == null) return;
+                texture.DecodeNow();
+                prepared.Decoded.Enqueue(texture);
             });
-            prepared.Textures = textures.Where(t => t != null).ToArray();
         }));
         m_prepared = prepared;
     }
@@ -158,21 +159,20 @@ public sealed class SceneManager
     {
         public readonly string Name = name;
         public Task Work;
-        /// <summary>Set by the work when it is done.</summary>
-        public Texture[] Textures;
-        public int Uploaded;
+        /// <summary>Decoded pictures, filled off the main thread, waiting to go to the GPU.</summary>
+        public readonly System.Collections.Concurrent.ConcurrentQueue<Texture> Decoded = new();
     }
 
     // A few milliseconds a frame: the scene on screen keeps its pace while the next one's pictures go up.
-    const double UploadBudgetMs = 4;
+    const double UploadBudgetMs = 6;
 
     void UploadPrepared()
     {
         var p = m_prepared;
-        if (p == null || !p.Work.IsCompleted || p.Textures == null || m_rt.Renderer is not { } renderer) return;
+        if (p == null || m_rt.Renderer is not { } renderer) return;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (p.Uploaded < p.Textures.Length && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs)
-            renderer.Upload(p.Textures[p.Uploaded++]);
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs && p.Decoded.TryDequeue(out var texture))
+            renderer.Upload(texture);
     }
 
     /// <summary>Loads a scene beside the current ones, at once; the active scene does not change.</summary>
@@ -219,9 +219,14 @@ public sealed class SceneManager
         AddRoot(root, Persistent);
     }
 
-    /// <summary>End of frame: unloads, then a queued single load.</summary>
+    /// <summary>End of frame: the memory settle a load left for it, unloads, then a queued single load.</summary>
     internal void EndOfFrame()
     {
+        if (m_settleDue)
+        {
+            m_settleDue = false;
+            m_rt.Memory.Settle();
+        }
         foreach (var (scene, wait) in m_pendingUnloads)
         {
             DestroyScene(scene);
@@ -246,12 +251,9 @@ public sealed class SceneManager
         // a child has ever visited stays in memory.
         m_rt.ReleaseUnusedAssets();
         m_rt.Router.ForgetDeadTargets();
-        if (m_rt.Memory.SettleOnSceneChange)
-        {
-            // The frame just drawn still points at the old scene's pictures; the next frame rebuilds it anyway.
-            m_rt.Frame.Clear();
-            m_rt.Memory.Settle();
-        }
+        // The frame just drawn still points at the old scene's pictures, and building the new scene is this frame's
+        // work: the collection waits for the end of the next frame, the new scene's first, which is light.
+        m_settleDue = m_rt.Memory.SettleOnSceneChange;
     }
 
     void DestroyScene(Scene scene)
