@@ -56,7 +56,7 @@ public class PackInstallBenchmark
     {
         var installer = new PackInstaller(new ContentSettings(), m_data);
         using var file = new FileStream(m_zip, FileMode.Open, FileAccess.Read, FileShare.Read);
-        string problem = installer.Install(file, Path.Combine(m_data, "sprites"), "run" + m_run++);
+        string problem = installer.Install(file, Path.Combine(m_data, "sprites"), "bench_pack", "run" + m_run++);
         if (problem != null) throw new InvalidOperationException(problem);
         return problem;
     }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 
@@ -27,8 +28,12 @@ public sealed class AppCommandLine
     readonly Option<(int Width, int Height)?> m_size = new("--size")
     {
         HelpName = "WxH",
-        Description = $"Window size in pixels, portrait by default; the window stays resizable [default: {AppOptions.DefaultWidth}x{AppOptions.DefaultHeight}]",
+        Description = $"Window size in pixels; the window stays resizable [default: the size it had last time, else fitted to the screen; {AppOptions.DefaultWidth}x{AppOptions.DefaultHeight} headless or offscreen]",
         CustomParser = ParseSize,
+    };
+    readonly Option<bool> m_fullscreen = new("--fullscreen")
+    {
+        Description = "Start fullscreen at the desktop's own resolution (F11 or Alt+Enter toggle it at any time).",
     };
     readonly Option<bool> m_headless = new("--headless")
     {
@@ -68,6 +73,13 @@ public sealed class AppCommandLine
         Description = "Base of every content pack and promotion feed URL (http or https) [default: " + Playroom.Content.ContentSettings.DefaultPackServer + ", or packServer in the data folder's settings.json]",
     };
 
+    readonly Option<string> m_picturesDir = new("--pictures-dir")
+    {
+        HelpName = "DIR",
+        Description = "Where \"save to Pictures\" copies go [default: picturesDir in settings.json, else the user's Pictures folder in a window "
+            + "and a pictures folder in the data folder for headless, scripted and monkey runs]",
+    };
+
     readonly Option<int?> m_monkey = new("--monkey")
     {
         HelpName = "SEED",
@@ -83,15 +95,17 @@ public sealed class AppCommandLine
         Root = new RootCommand(
             "Playroom: a touch-first creative-play app for young children.\n" +
             "Opens the window at the title menu; with --headless it runs without a window for scripted checks.\n" +
-            "Exit codes: 0 done, 1 a failed expect or script error, 2 bad arguments.");
-        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer })
+            "Exit codes: 0 done, 1 a failed expect or script error, 2 bad arguments, 4 the data folder is in use by another copy.");
+        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer, m_picturesDir })
             Root.Options.Add(o);
+        Root.Options.Add(m_fullscreen);
     }
 
     /// <summary>Parses <paramref name="args"/> and runs the app, or prints help or the usage.</summary>
     public static int Run(string[] args, AppEnvironment env)
     {
         var cl = new AppCommandLine();
+        foreach (var version in cl.Root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         var result = cl.Root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -126,9 +140,12 @@ public sealed class AppCommandLine
     /// <summary>The options of a parse without errors, defaults filled in.</summary>
     public AppOptions ToOptions(ParseResult r)
     {
-        var size = r.GetValue(m_size) ?? (AppOptions.DefaultWidth, AppOptions.DefaultHeight);
+        var given = r.GetValue(m_size);
+        var size = given ?? (AppOptions.DefaultWidth, AppOptions.DefaultHeight);
         return new AppOptions
         {
+            SizeGiven = given.HasValue,
+            Fullscreen = r.GetValue(m_fullscreen),
             Scene = r.GetValue(m_scene),
             DataDir = r.GetValue(m_dataDir) ?? AppOptions.DefaultDataDir,
             ResourcesDir = r.GetValue(m_resources) ?? AppOptions.DefaultResourcesDir,
@@ -142,6 +159,7 @@ public sealed class AppCommandLine
             DumpFile = r.GetValue(m_dump),
             MonkeySeed = r.GetValue(m_monkey),
             PackServer = r.GetValue(m_packServer),
+            PicturesDir = r.GetValue(m_picturesDir),
         };
     }
 
@@ -166,6 +184,16 @@ public sealed class AppCommandLine
         if (o.ResourcesDir != null && !Directory.Exists(o.ResourcesDir) && o.ResourcesDir != AppOptions.DefaultResourcesDir)
             return $"--resources: no folder at {o.ResourcesDir}";
         return null;
+    }
+
+    /// <summary>--version prints the app's name and version only, where the help output goes.</summary>
+    sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(AppVersion.Banner);
+            return 0;
+        }
     }
 
     static (int Width, int Height)? ParseSize(ArgumentResult r)

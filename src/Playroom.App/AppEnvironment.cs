@@ -9,4 +9,6 @@ public sealed class AppEnvironment
     public bool LogToConsole = true;
     /// <summary>Runs after the content is installed and before the first scene boots (tests register code scenes here).</summary>
     public Action<StageRuntime> Setup;
+    /// <summary>Behave as a shipped build: no pack server unless one is configured (tests set it; the build stamps it).</summary>
+    public bool Packaged = AppVersion.Packaged;
 }

@@ -10,6 +10,9 @@ public sealed class AppOptions
     public string DataDir;
     public string ResourcesDir;
     public int Width = DefaultWidth, Height = DefaultHeight;
+    /// <summary>The size came from --size: a window opens at it instead of the remembered or screen-fitted size.</summary>
+    public bool SizeGiven;
+    public bool Fullscreen;
     public bool Headless;
     /// <summary>Stop after this many frames; null runs until the script ends or the window closes.</summary>
     public int? Frames;
@@ -22,6 +25,8 @@ public sealed class AppOptions
     public int? MonkeySeed;
     /// <summary>Base of every pack and feed URL; null leaves it to the data folder's settings file (or the default).</summary>
     public string PackServer;
+    /// <summary>Where "save to Pictures" goes; null leaves it to the settings file, else the run's kind (see PicturesFolder).</summary>
+    public string PicturesDir;
 
     /// <summary>The writable folder used when none is given: the user's local data folder.</summary>
     public static string DefaultDataDir =>

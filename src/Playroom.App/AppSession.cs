@@ -1,6 +1,7 @@
 using Playroom.App.Monkey;
 using Playroom.App.Scripts;
 using Playroom.App.State;
+using Playroom.Gallery;
 using Stage.Desktop;
 
 namespace Playroom.App;
@@ -39,6 +40,13 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
             return ExitCode.BadArguments;
         }
 
+        if (!DataFolderLock.TryTake(o.DataDir, out var folderLock, out string inUse))
+        {
+            m_err.WriteLine(inUse);
+            return ExitCode.DataFolderInUse;
+        }
+        using var held = folderLock;
+
         string screenshot = o.ScreenshotFile == null ? null : Path.GetFullPath(o.ScreenshotFile);
         // A picture left by an earlier run must not pass for this one's.
         if (screenshot != null && File.Exists(screenshot)) File.Delete(screenshot);
@@ -75,15 +83,28 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         // Headless frames are stepped, not timed: waiting each frame for the pictures and requests under way lands
         // their answers in the same frame on every run, so a seed or a script plays the same way however busy the machine is.
         if (o.Headless) rt.Background.WaitEachFrame = true;
+        // Their clock goes by the frames too: an hour of play is an hour for everything that counts minutes (the
+        // grown-up check's rest among them), however fast the frames are stepped.
+        if (o.Headless) rt.Clock = new FixedClock(DateTime.UtcNow, TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow), System.Globalization.CultureInfo.CurrentCulture);
         AppContent.Install(rt, o.ResourcesDir);
         // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
         if (script != null) rt.Random = new SystemRandom(ScriptSeed);
-        // Set before the boot, so the app's grown-up check wraps the real opener; headless runs only record links.
-        if (!o.Headless) rt.Url = new DesktopUrlOpener(rt.Log.Info);
+        // Set before the boot, so the app's grown-up check wraps the real opener. Runs nobody watches (headless,
+        // scripted, the monkey) never open a link nor write into the user's Pictures folder.
+        bool unattended = o.Headless || script != null || o.MonkeySeed != null;
+        rt.Url = unattended ? new UnattendedUrlOpener(rt.Log.Info) : new DesktopUrlOpener(rt.Log.Info);
         var content = Playroom.Content.ContentSettings.Load(rt.DataPath, rt.Log.Warn);
+        // A shipped build reaches out to nobody until a grown-up names a server (the file's own, or none);
+        // development runs keep the local PackServer.
+        if (env.Packaged) content.packServer = Playroom.Content.ContentSettings.Load(rt.DataPath, null, defaultServer: "").packServer;
         if (o.PackServer != null) content.packServer = o.PackServer;
+        if (string.IsNullOrEmpty(content.packServer))
+            rt.Log.Info($"no pack server configured (packServer in {Playroom.Content.ContentSettings.FileName} or --pack-server): content packs and the promotion strip are off");
         rt.Services.Set(content);
+        rt.Services.Set(new PicturesFolder.Choice(PicturesFolder.Resolve(o.PicturesDir, content.picturesDir, unattended, rt.DataPath)));
         env.Setup?.Invoke(rt);
+        // Scripts move time ('clock +MINUTES') for the play-time rules; every run reads the clock through this.
+        rt.Clock = new OffsetClock(rt.Clock);
         ChildMonkey monkey = null;
         if (o.MonkeySeed is int seed)
         {
@@ -183,19 +204,37 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
     int RunHeadless(StageRuntime rt, FrameDriver driver)
     {
         float dt = o.FixedDt ?? HeadlessDt;
-        while (driver.BeforeFrame()) rt.Step(dt);
+        var clock = (rt.Clock as OffsetClock)?.Inner as FixedClock ?? rt.Clock as FixedClock;
+        while (driver.BeforeFrame())
+        {
+            rt.Step(dt);
+            clock?.Advance(dt);
+        }
         return ExitCode.Ok;
     }
 
     int RunWindow(StageRuntime rt, FrameDriver driver)
     {
+        bool offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen" || DesktopBackend.NoDisplay();
+        // Only a window a person sized is remembered: scripted and timed runs are checks, and must not move the child's window.
+        var remembered = offscreen || o.SizeGiven ? null : new WindowStateFile(o.DataDir, rt.Log.Warn);
+        bool interactive = o.Frames == null && o.ScriptFile == null;
         var window = new WindowOptions
         {
             Width = o.Width,
             Height = o.Height,
+            FitToScreen = !o.SizeGiven,
+            Remembered = remembered?.Load(),
+            Fullscreen = o.Fullscreen,
             FixedDt = o.FixedDt,
-            Offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen",
+            Offscreen = offscreen,
+            Closing = remembered != null && interactive ? remembered.Save : null,
         };
+        if (AppIcon.TryLoad(out var icon, out int iconSize))
+        {
+            window.IconRgba = icon;
+            window.IconSize = iconSize;
+        }
         try
         {
             int result = WindowHost.Run(rt, window, driver.BeforeFrame);

@@ -8,4 +8,6 @@ public static class ExitCode
     public const int Failed = 1;
     /// <summary>An unknown or malformed option, or options that do not fit together.</summary>
     public const int BadArguments = 2;
+    /// <summary>Another running copy uses the same data folder.</summary>
+    public const int DataFolderInUse = 4;
 }

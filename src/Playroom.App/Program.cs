@@ -9,6 +9,7 @@ public static class Program
     {
         // Before any picture is decoded, so the C heap never learns to hoard picture-sized buffers.
         GlibcHeap.Tune();
+        if (OperatingSystem.IsWindows()) WindowsConsole.AttachToParent();
         return Run(args);
     }
 

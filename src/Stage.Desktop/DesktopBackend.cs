@@ -25,9 +25,10 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
     RenderTarget2D m_target;
     XnaColor[] m_readBuffer = Array.Empty<XnaColor>();
     (int W, int H) m_pixels, m_points;
+    WindowPlacement m_windowed;
     bool m_disposed;
 
-    DesktopBackend(HostGame game, bool offscreen, DesktopOptions options)
+    DesktopBackend(HostGame game, bool offscreen, DesktopOptions options, WindowPlacement place, bool placed)
     {
         m_game = game;
         m_device = game.GraphicsDevice;
@@ -35,7 +36,13 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
         IsOffscreen = offscreen;
         m_log = options.Log ?? (_ => { });
         SdlApi.Bind();
+        m_windowed = place with { Fullscreen = false };
+        PlaceWindow(place, placed, options);
         SdlApi.Show(m_window);
+        // The window's own resize events from its creation must land before fullscreen, or they undo it.
+        SdlApi.PumpAndFlush();
+        // Only a shown window can go fullscreen everywhere: a hidden one's wish is lost where no window manager runs.
+        if (place.Fullscreen && !SdlApi.Fullscreen(m_window, true)) m_log("desktop: the window could not go fullscreen");
         // A child's first tap on an unfocused window should count, not just focus it.
         SdlApi.Hint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
         VideoDriver = SdlApi.VideoDriver;
@@ -55,13 +62,21 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
     {
         options ??= new DesktopOptions();
         bool offscreen = options.Offscreen || NoDisplay();
-        // SDL reads this when MonoGame initialises it, so it must be in the native environment first.
+        // SDL reads these when MonoGame initialises it, so they must be in the native environment first.
         if (offscreen) SdlApi.SetNativeEnvironment("SDL_VIDEODRIVER", "offscreen");
+        // Real pixels on a scaled Windows display, not a blurred stretch of a smaller picture.
+        if (OperatingSystem.IsWindows()) SdlApi.SetNativeEnvironment("SDL_WINDOWS_DPI_AWARENESS", "permonitorv2");
         var game = new HostGame(options, offscreen);
         try
         {
+            // MonoGame has initialised SDL by now; the window is still hidden, so it can take its size before it shows.
+            SdlApi.Bind();
+            var displays = offscreen ? new List<DisplayArea>() : SdlApi.UsableDisplays();
+            var place = WindowFit.Choose(displays, options.FitToScreen ? null : (options.Width, options.Height), options.Remembered, (options.Width, options.Height));
+            game.Graphics.PreferredBackBufferWidth = place.Width;
+            game.Graphics.PreferredBackBufferHeight = place.Height;
             game.RunOneFrame();
-            return new DesktopBackend(game, offscreen, options);
+            return new DesktopBackend(game, offscreen, options, place with { Fullscreen = place.Fullscreen || options.Fullscreen }, displays.Count > 0);
         }
         catch
         {
@@ -70,10 +85,63 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
         }
     }
 
-    static bool NoDisplay() =>
+    /// <summary>No X or Wayland display to show a window on: a window run draws offscreen.</summary>
+    public static bool NoDisplay() =>
         (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    void PlaceWindow(WindowPlacement place, bool placed, DesktopOptions options)
+    {
+        if (placed)
+        {
+            SdlApi.MoveWindow(m_window, place.X, place.Y);
+            var usable = SdlApi.UsableDisplays();
+            int side = usable.Count == 0 ? WindowFit.MinSide : Math.Min(WindowFit.MinSide, Math.Min(usable[0].Width, usable[0].Height));
+            SdlApi.MinimumWindowSize(m_window, side, side);
+        }
+        if (options.IconRgba != null && options.IconSize > 0) SdlApi.Icon(m_window, options.IconRgba, options.IconSize, options.IconSize);
+    }
+
+    /// <summary>The window covers its display.</summary>
+    public bool Fullscreen => SdlApi.IsFullscreen(m_window);
+
+    /// <summary>Fullscreen at the desktop's resolution, or back to the window it was.</summary>
+    public void SetFullscreen(bool on)
+    {
+        if (on == Fullscreen) return;
+        if (on) m_windowed = Placement;
+        if (!SdlApi.Fullscreen(m_window, on)) m_log($"desktop: the window could not {(on ? "go" : "leave")} fullscreen");
+        else if (!on) SdlApi.ResizeWindow(m_window, m_windowed.Width, m_windowed.Height);
+        RefreshSizes();
+    }
+
+    /// <summary>F11 and Alt+Enter presses since the last call, handled here: each one toggles fullscreen.</summary>
+    public void ApplyFullscreenKeys()
+    {
+        for (int n = m_input.TakeFullscreenToggles(); n > 0; n--) SetFullscreen(!Fullscreen);
+    }
+
+    /// <summary>Resizes the window to this drawable size in pixels (leaving fullscreen first); the new size holds from now on.</summary>
+    public void Resize(int width, int height)
+    {
+        SetFullscreen(false);
+        double sx = m_pixels.W > 0 ? m_points.W / (double)m_pixels.W : 1, sy = m_pixels.H > 0 ? m_points.H / (double)m_pixels.H : 1;
+        SdlApi.ResizeWindow(m_window, Math.Max(1, (int)Math.Round(width * sx)), Math.Max(1, (int)Math.Round(height * sy)));
+        RefreshSizes();
+    }
+
+    /// <summary>Where the window is now, in window coordinates; while fullscreen, the window it leaves fullscreen to.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (Fullscreen) return m_windowed with { Fullscreen = true };
+            var (x, y) = SdlApi.WindowPosition(m_window);
+            var (w, h) = SdlApi.WindowSize(m_window);
+            return new WindowPlacement(x, y, w, h);
+        }
+    }
 
     /// <summary>The drawable size in pixels (on HiDPI screens larger than the window's size in points).</summary>
     public (int Width, int Height) Size => m_pixels;
@@ -110,6 +178,7 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
         RefreshSizes();
         m_pending.Clear();
         while (m_watch.TryDequeue(out var raw)) m_input.Translate(raw, m_points, m_pixels, m_pending);
+        ApplyFullscreenKeys();
 
         into.AddRange(m_pending);
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Stage.Desktop;
 
@@ -6,6 +7,15 @@ namespace Stage.Desktop;
 public sealed class WindowOptions
 {
     public int Width = 540, Height = 960;
+    /// <summary>Open where the window was last time (<see cref="Remembered"/>), else fitted to the screen; Width and Height then serve only without a display.</summary>
+    public bool FitToScreen;
+    public WindowPlacement? Remembered;
+    public bool Fullscreen;
+    /// <summary>The window's icon as square RGBA pixels, top row first, or null.</summary>
+    public byte[] IconRgba;
+    public int IconSize;
+    /// <summary>Told where the window was when the run ends (to remember it for the next start), or null.</summary>
+    public Action<WindowPlacement> Closing;
     public string Title = "Playroom";
     /// <summary>Fixed frame time; null uses real time.</summary>
     public float? FixedDt;
@@ -34,6 +44,8 @@ public static class WindowHost
                 backend = DesktopBackend.Open(new DesktopOptions
                 {
                     Width = options.Width, Height = options.Height, Title = options.Title, Offscreen = options.Offscreen,
+                    FitToScreen = options.FitToScreen, Remembered = options.Remembered, Fullscreen = options.Fullscreen,
+                    IconRgba = options.IconRgba, IconSize = options.IconSize,
                     Log = runtime.Log.Info,
                 });
             }
@@ -54,6 +66,7 @@ public static class WindowHost
             if (options.ScreenshotOnExit != null) backend.ThroughTarget = true;
             runtime.Log.Info($"window {backend.Size.Width}x{backend.Size.Height} on {backend.VideoDriver}");
             runtime.Renderer = backend;
+            if (backend.Fullscreen) runtime.Log.Info("the window is fullscreen");
             IAudioDevice audio = null;
             if (!SoundOutputProbe.MayHaveOutput()) runtime.Log.Info("no sound card or sound server: playing silently");
             else if ((audio = MonoGameAudioDevice.TryCreate(out string audioError)) != null)
@@ -70,16 +83,33 @@ public static class WindowHost
             // (offscreen, a virtual X server) would otherwise spin every core it can get.
             var pacer = options.FixedDt == null ? new FramePacer(() => clock.Elapsed.TotalSeconds, Thread.Sleep) : null;
             bool drawn = false;
+            // Ctrl-C or a polite kill closes the window as its close button does, so the run ends the same way
+            // (the window's place remembered, pictures flushed); a second one stops the process at once.
+            int stops = 0;
+            void Stop(PosixSignalContext c)
+            {
+                if (Interlocked.Increment(ref stops) == 1) c.Cancel = true;
+            }
+            using var interrupt = OnSignal(PosixSignal.SIGINT, Stop);
+            using var terminate = OnSignal(PosixSignal.SIGTERM, Stop);
             while (true)
             {
                 events.Clear();
                 backend.Poll(events);
-                if (backend.CloseRequested) break;
+                if (backend.CloseRequested || Volatile.Read(ref stops) > 0) break;
                 var (w, h) = backend.Size;
                 runtime.SetScreenSize(w, h);
+                runtime.Screen.Fullscreen = backend.Fullscreen;
                 runtime.SetPaused(!backend.Focused);
                 runtime.QueueInput(events);
                 if (beforeFrame != null && !beforeFrame()) break;
+                // A script's size step sets the engine's screen: the window follows, and the screen takes the size it got.
+                if ((runtime.Screen.Width, runtime.Screen.Height) != (w, h))
+                {
+                    backend.Resize(runtime.Screen.Width, runtime.Screen.Height);
+                    runtime.SetScreenSize(backend.Size.Width, backend.Size.Height);
+                    runtime.Screen.Fullscreen = backend.Fullscreen;
+                }
 
                 double now = clock.Elapsed.TotalSeconds;
                 // A long stall (a dragged window, a breakpoint) must not fling tweens and timers forward.
@@ -97,6 +127,7 @@ public static class WindowHost
                 if (drawn) SaveScreen(backend, options.ScreenshotOnExit, runtime.Log);
                 else runtime.Log.Warn($"no frame was drawn, so no screenshot at {options.ScreenshotOnExit}");
             }
+            options.Closing?.Invoke(backend.Placement);
             runtime.Capture.Flush();
             runtime.Renderer = null;
             if (runtime.Audio == audio && audio != null)
@@ -106,6 +137,13 @@ public static class WindowHost
             }
         }
         return 0;
+    }
+
+    // Null where the system has no such signal; the run then simply ends as it always did.
+    static PosixSignalRegistration OnSignal(PosixSignal signal, Action<PosixSignalContext> handler)
+    {
+        try { return PosixSignalRegistration.Create(signal, handler); }
+        catch (PlatformNotSupportedException) { return null; }
     }
 
     static void SaveScreen(DesktopBackend backend, string path, Log log)

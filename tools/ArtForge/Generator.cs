@@ -27,6 +27,7 @@ public static class Generator
         Gallery.Register(s);
         PackArt.Register(s);
         PopToyKit.Register(s);
+        NightArt.Register(s);
         return s;
     }
 
@@ -74,7 +75,7 @@ public static class Generator
         Console.WriteLine($"sounds: {written} written, {same} unchanged, {bytes / 1024} KiB");
     }
 
-    static bool Save(string file, byte[] data)
+    internal static bool Save(string file, byte[] data)
     {
         if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(data)) return false;
         Directory.CreateDirectory(Path.GetDirectoryName(file));

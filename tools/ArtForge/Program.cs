@@ -11,6 +11,10 @@ switch (command)
     case "all":
         Generator.Sprites(resources);
         Generator.Sounds(resources);
+        IconFiles.Write(Path.Combine(root, "src", "Playroom.App", "Icon"));
+        break;
+    case "icon":
+        IconFiles.Write(Path.Combine(root, "src", "Playroom.App", "Icon"));
         break;
     case "sprites":
         Generator.Sprites(resources, args.Length > 1 ? args[1] : null);
@@ -30,6 +34,7 @@ switch (command)
               all                 every generated sprite and sound
               sprites [PREFIX]    only sprites (optionally those whose path starts with PREFIX)
               sounds [NAME]       only sounds (optionally one)
+              icon                the app icon (PNGs, .ico, .icns) into src/Playroom.App/Icon
               sheet FILE [PREFIX] contact sheet PNG of every committed sprite
               import [FOLDER]     convert the emoji props listed in tools/ArtForge/emoji.txt
                                   (FOLDER: the installed @lobehub/fluent-emoji-3d package; default

@@ -16,6 +16,8 @@ public static class ScriptParser
     public const int MaxDragFrames = 3_600;
     /// <summary>The largest window side a script may ask for, as on the command line.</summary>
     public const int MaxSide = 8192;
+    /// <summary>A script moves the clock by at most a year in one step.</summary>
+    public const int MaxClockMinutes = 525_600;
     const string PointHelp = "X Y (window pixels) or @Path/To/Node";
 
     public static Script Parse(string file, string text)
@@ -127,8 +129,17 @@ public static class ScriptParser
                     return new SizeStep(line, sw, sh);
                 throw new FormatException($"size takes WIDTHxHEIGHT in pixels (1 to {MaxSide}), like 1280x720; got '{args[0]}'");
             }
+            case "clock":
+            {
+                Count(verb, args, 1, "+MINUTES or -MINUTES");
+                string m = args[0];
+                if (m.Length > 1 && m[0] is '+' or '-' && int.TryParse(m.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int minutes)
+                    && minutes <= MaxClockMinutes)
+                    return new ClockStep(line, m[0] == '-' ? -minutes : minutes);
+                throw new FormatException($"clock takes +MINUTES or -MINUTES (whole minutes, up to {MaxClockMinutes}), like +16; got '{m}'");
+            }
             default:
-                throw new FormatException($"unknown step '{w[0]}' (steps: wait, frames, tap, press, move, release, drag, key, screenshot, dump, expect, size)");
+                throw new FormatException($"unknown step '{w[0]}' (steps: wait, frames, tap, press, move, release, drag, key, screenshot, dump, expect, size, clock)");
         }
     }
 

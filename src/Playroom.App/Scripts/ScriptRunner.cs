@@ -144,6 +144,10 @@ public sealed class ScriptRunner
                 case SizeStep z:
                     m_resize(z.Width, z.Height);
                     break;
+                case ClockStep c:
+                    if (m_rt.Clock is not OffsetClock clock) throw Fail(c.Line, "clock: this run's clock cannot be moved");
+                    clock.Advance(TimeSpan.FromMinutes(c.Minutes));
+                    break;
             }
         }
     }

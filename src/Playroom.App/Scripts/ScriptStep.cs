@@ -33,3 +33,6 @@ public sealed record ExpectStep(int Line, string Path, IReadOnlyList<Expectation
 
 /// <summary>The window (or the headless screen) takes this size; the scene lays out again in the next frame.</summary>
 public sealed record SizeStep(int Line, int Width, int Height) : ScriptStep(Line);
+
+/// <summary>The app's clock jumps by this many minutes (back when negative); the frames in between do not happen.</summary>
+public sealed record ClockStep(int Line, int Minutes) : ScriptStep(Line);

@@ -219,7 +219,8 @@ public sealed class SfxManager : SceneComponent, IAudioManager
             yield return request;
             if (!request.IsSuccess || request.Clip == null)
             {
-                Platform.Log.Warn("failed: " + file);
+                string why = string.IsNullOrEmpty(request.Error) ? "it holds no sound that can be played" : request.Error;
+                Platform.Log.Warn($"pack sound {Path.GetFileName(file)} is not used: {why}");
                 continue;
             }
             m_audioClips[name] = request.Clip;

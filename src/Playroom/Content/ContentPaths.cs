@@ -11,7 +11,7 @@ public static class ContentPaths
     public static readonly string[] ProtectedFiles =
     [
         "ptddata.txt", "blocksdata.txt", "fizzkit.txt", "zipdownloader.txt", "crosspromo.txt", "ingamegallery.txt",
-        "ratedata.txt", "privacypolicy.txt", ContentSettings.FileName, Log.DefaultFileName,
+        "ratedata.txt", "privacypolicy.txt", "grownupgate.txt", "grownups.txt", ContentSettings.FileName, Log.DefaultFileName, "playroom.lock",
     ];
 
     /// <summary>Folders at the data folder's top that belong to other features (the child's pictures, the promotion cache).</summary>

@@ -28,6 +28,11 @@ public sealed class ContentSettings
     public long maxPicturePixels = 4096L * 4096;
     /// <summary>Largest promotion feed body.</summary>
     public int maxFeedBytes = 256 << 10;
+    /// <summary>Where "save to Pictures" copies go (relative to the data folder); null for the app's own choice (see Gallery.PicturesFolder).</summary>
+    public string picturesDir;
+
+    /// <summary>A settings file bigger than this is not read (a real one is a few hundred bytes).</summary>
+    public const long MaxFileBytes = 64 << 10;
 
     /// <summary>
     /// The settings of the running app: those the host gave (the app always gives them), else the data folder's
@@ -47,42 +52,102 @@ public sealed class ContentSettings
         }
     }
 
-    /// <summary>The settings file of a data folder; a missing file gives defaults, a bad one defaults with a warning.</summary>
+    /// <summary>
+    /// The settings file of a data folder. A missing file gives defaults. It is kept like a save file: one too big,
+    /// not JSON or not an object is moved aside ("settings.json.bad", never over an earlier copy) and the defaults are
+    /// used; one that may not be read is left alone; a value of the wrong type is named in a warning and its
+    /// default used, the other values still count.
+    /// </summary>
     public static ContentSettings Load(string dataFolder, Action<string> warn, string defaultServer = DefaultPackServer)
     {
+        warn ??= _ => { };
         var s = new ContentSettings { packServer = defaultServer };
         string path = dataFolder == null ? null : Path.Combine(dataFolder, FileName);
         if (path == null || !File.Exists(path)) return s;
+        string text;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes) return SetAside(path, $"it is {length} bytes, more than the {MaxFileBytes} it may have", warn, s);
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn($"{FileName} is unreadable ({e.Message}); using the default settings, the file is left as it is");
+            return s;
+        }
+        if (string.IsNullOrWhiteSpace(text)) return s;
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text); }
+        catch (JsonException e) { return SetAside(path, e.Message, warn, s); }
+        using (doc)
+        {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
-            if (root.TryGetProperty(nameof(packServer), out var url) && url.ValueKind == JsonValueKind.String)
-                s.packServer = url.GetString();
-            ReadLimit(root, nameof(maxPackBytes), ref s.maxPackBytes);
-            ReadLimit(root, nameof(maxUnpackedBytes), ref s.maxUnpackedBytes);
-            ReadLimit(root, nameof(maxEntryBytes), ref s.maxEntryBytes);
-            ReadLimit(root, nameof(maxPictureBytes), ref s.maxPictureBytes);
-            ReadLimit(root, nameof(maxPicturePixels), ref s.maxPicturePixels);
+            if (root.ValueKind != JsonValueKind.Object) return SetAside(path, $"it holds {root.ValueKind.ToString().ToLowerInvariant()}, not an object", warn, s);
+            var wrong = new List<string>();
+            s.packServer = ReadServer(root, s.packServer, wrong);
+            s.picturesDir = ReadText(root, nameof(picturesDir), s.picturesDir, wrong);
+            ReadLimit(root, nameof(maxPackBytes), ref s.maxPackBytes, wrong);
+            ReadLimit(root, nameof(maxUnpackedBytes), ref s.maxUnpackedBytes, wrong);
+            ReadLimit(root, nameof(maxEntryBytes), ref s.maxEntryBytes, wrong);
+            ReadLimit(root, nameof(maxPictureBytes), ref s.maxPictureBytes, wrong);
+            ReadLimit(root, nameof(maxPicturePixels), ref s.maxPicturePixels, wrong);
             long entries = s.maxPackEntries, feed = s.maxFeedBytes;
-            ReadLimit(root, nameof(maxPackEntries), ref entries);
-            ReadLimit(root, nameof(maxFeedBytes), ref feed);
+            ReadLimit(root, nameof(maxPackEntries), ref entries, wrong);
+            ReadLimit(root, nameof(maxFeedBytes), ref feed, wrong);
             s.maxPackEntries = (int)Math.Min(entries, int.MaxValue);
             s.maxFeedBytes = (int)Math.Min(feed, int.MaxValue);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            warn?.Invoke($"{FileName} could not be read ({e.Message}); using the default pack settings");
-            return new ContentSettings { packServer = defaultServer };
+            if (wrong.Count > 0) warn($"{FileName}: {string.Join("; ", wrong)}; the default is used for {(wrong.Count == 1 ? "it" : "each")}");
         }
         return s;
     }
 
-    static void ReadLimit(JsonElement root, string name, ref long value)
+    static ContentSettings SetAside(string path, string problem, Action<string> warn, ContentSettings defaults)
     {
-        if (root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out long n) && n > 0) value = n;
+        string kept = null, failure = null;
+        try { kept = BadCopies.MoveAside(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = e.Message; }
+        warn(kept != null
+            ? $"{FileName} is damaged ({problem}); using the default settings, the file is kept as {kept}"
+            : $"{FileName} is damaged ({problem}); using the default settings, the file is left as it is ({failure ?? "every copy name is taken"})");
+        return defaults;
     }
+
+    static string ReadServer(JsonElement root, string fallback, List<string> wrong)
+    {
+        string url = ReadText(root, nameof(packServer), null, wrong);
+        if (url == null) return fallback;
+        if (url.Length == 0) return url;
+        if (Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)) return url;
+        wrong.Add($"{nameof(packServer)} \"{ForLog(url)}\" is not an http or https URL");
+        return fallback;
+    }
+
+    static string ReadText(JsonElement root, string name, string fallback, List<string> wrong)
+    {
+        if (!root.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return fallback;
+        if (v.ValueKind == JsonValueKind.String) return v.GetString();
+        wrong.Add($"{name} is {Kind(v)}, not text");
+        return fallback;
+    }
+
+    static void ReadLimit(JsonElement root, string name, ref long value, List<string> wrong)
+    {
+        if (!root.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out long n) && n > 0) value = n;
+        else wrong.Add($"{name} is {Kind(v)}, not a whole number above 0");
+    }
+
+    static string Kind(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.String => $"the text \"{Shorten(v.GetString())}\"",
+        JsonValueKind.Number => v.GetRawText().Length > 24 ? "a number out of range" : v.GetRawText(),
+        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
+        JsonValueKind.Array => "a list",
+        _ => "an object",
+    };
+
+    static string Shorten(string text) => text.Length > 40 ? text[..40] + "…" : text;
 
     /// <summary>
     /// An authored or fed URL made absolute: relative ones hang under <paramref name="baseUrl"/> by the usual URL

@@ -2,7 +2,7 @@ namespace Playroom.Gallery;
 
 /// <summary>
 /// The desktop's stand-in for the phone's photo-gallery camera: the whole screen, read at the end of the frame,
-/// goes as a PNG into the user's Pictures folder under the prefix and a new GUID.
+/// goes as a PNG into the run's Pictures folder (see <see cref="PicturesFolder"/>) under the prefix and a new GUID.
 /// </summary>
 public sealed class CDesktopCamera : ICamera
 {
@@ -12,12 +12,12 @@ public sealed class CDesktopCamera : ICamera
 
     /// <param name="owner">Runs the capture task (it ends with the owner).</param>
     /// <param name="fileName">Text put before the GUID of each file.</param>
-    /// <param name="folder">Where the files go; the user's Pictures folder when null.</param>
+    /// <param name="folder">Where the files go; the run's Pictures folder when null.</param>
     public CDesktopCamera(SceneComponent owner, string fileName, string folder = null)
     {
         m_owner = owner;
         m_fileName = fileName ?? "";
-        m_folder = folder ?? PicturesFolder.Default();
+        m_folder = folder ?? PicturesFolder.Current;
     }
 
     public DeferredTask CaptureScreen() => m_owner.StartTask(Capture());

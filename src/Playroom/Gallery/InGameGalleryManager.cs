@@ -38,8 +38,14 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
     /// </summary>
     public Action<Action, Action> AskGrownUp { get; set; }
 
-    /// <summary>Where "save to Pictures" copies go; the user's Pictures folder unless set.</summary>
-    public string PicturesFolder { get; set; } = Gallery.PicturesFolder.Default();
+    string m_picturesFolder;
+
+    /// <summary>Where "save to Pictures" copies go; the running app's choice (see <see cref="Gallery.PicturesFolder"/>) unless set.</summary>
+    public string PicturesFolder
+    {
+        get => m_picturesFolder ?? Gallery.PicturesFolder.Current;
+        set => m_picturesFolder = value;
+    }
 
     /// <summary>A screenshot may be taken now.</summary>
     public bool IsEnabled => m_enable;
@@ -121,13 +127,26 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
             Platform.Log.Info($"gallery: full ({m_maxPictures} pictures), no picture taken");
             return CaptureOutcome.Full;
         }
+        // A disk with no room is a full gallery to the child: the sign, not a flash for a picture that never comes.
+        long free = Platform.Capture.FreeSpace(m_path);
+        long needed = KeepFreeBytes + PictureBytesAtMost();
+        if (free >= 0 && free < needed)
+        {
+            Platform.Log.Info($"gallery: the disk is nearly full ({free / (1024 * 1024)} MB free), no picture taken");
+            return CaptureOutcome.Full;
+        }
         m_enable = false;
         string name = GalleryFiles.Unique(GalleryFiles.NameFor(Platform.Clock.Now, Platform.Clock.DeviceCulture), IsTaken);
         m_inFlight.Add(name);
-        Platform.Capture.ToFile(m_path + name, ok => OnCaptured(name, pos, ok), (long)(m_keepFreeMegabytes * 1024 * 1024), isPicture: true);
+        Platform.Capture.ToFile(m_path + name, ok => OnCaptured(name, pos, ok), KeepFreeBytes, isPicture: true);
         StartTask(EnableAfterDelay());
         return CaptureOutcome.Taken;
     }
+
+    long KeepFreeBytes => (long)(m_keepFreeMegabytes * 1024 * 1024);
+
+    // The screen's raw RGB size: a PNG of it is smaller.
+    static long PictureBytesAtMost() => (long)Math.Max(1, Platform.Screen.Width) * Math.Max(1, Platform.Screen.Height) * 3;
 
     bool IsTaken(string name) =>
         m_inFlight.Contains(name) || File.Exists(m_path + name) || File.Exists(m_path + name + ScreenCapture.TempSuffix)
@@ -155,6 +174,32 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
     }
 
     public void SaveDeletedFiles() => m_view?.SaveDeletedFiles();
+
+    /// <summary>The full paths of every listed picture, oldest first.</summary>
+    public List<string> AllPicturePaths()
+    {
+        var paths = new List<string>();
+        if (m_persister == null) return paths;
+        foreach (var e in m_persister.AllImages())
+            if (PicturePath(e.m_fileName) is string full) paths.Add(full);
+        return paths;
+    }
+
+    /// <summary>Deletes every picture: the files first, then the list, so a crash between never brings one back.</summary>
+    public int DeleteAll()
+    {
+        if (m_persister == null) return 0;
+        SaveDeletedFiles();
+        var list = m_persister.AllImages();
+        int count = list.Count;
+        m_view?.Clear();
+        foreach (var e in list) DeleteFile(e.m_fileName);
+        list.Clear();
+        m_persister.Save();
+        if (m_active) m_view?.Refresh();
+        Platform.Log.Info($"gallery: all {count} pictures deleted");
+        return count;
+    }
 
     /// <summary>Deletes a picture file of the folder; unsafe names and files already gone are skipped.</summary>
     public void DeleteFile(string fileName)

@@ -187,7 +187,7 @@ public sealed class InGameGalleryView : SceneComponent
         else m_page = 1;
     }
 
-    /// <summary>The list is written first (already without the deleted pictures), then their files go.</summary>
+    /// <summary>The deleted pictures' files go first, then the list (already without them) is written.</summary>
     public void SaveDeletedFiles()
     {
         if (m_persister == null || m_deleteFileList.Count == 0) return;

@@ -21,7 +21,12 @@ public sealed class PopPersister : SceneComponent, IPersister
 
     public void Save(IDataSerializer serializer) => serializer.Save(m_data, GetPath());
 
-    public void Reset(IDataSerializer serializer) { }
+    /// <summary>Forgets the way back to the map (a grown-up's progress reset).</summary>
+    public void Reset(IDataSerializer serializer)
+    {
+        m_data = new PopPersisterData();
+        serializer.Save(m_data, GetPath());
+    }
 
     public void StartPersister(GamePersisters persisters) { }
 

@@ -11,6 +11,8 @@ public sealed class Pops3DPartSelection : SceneComponent
 
     public UiImage m_img;
     public UiRect m_imgRect;
+    /// <summary>The swatch catches touches over at least this square (a thin part, a stick, is hard to hit).</summary>
+    public float m_minHit;
     UiRect m_rect;
     CTweenChainer m_tweener = new();
     Pops3DController m_controller;
@@ -64,7 +66,8 @@ public sealed class Pops3DPartSelection : SceneComponent
             m_img.SetNativeSize();
             m_img.SetMaxSize(200);
         }
-        m_rect.DeltaSize = m_imgRect?.Size ?? m_rect.DeltaSize;
+        var size = m_imgRect?.Size ?? m_rect.DeltaSize;
+        m_rect.DeltaSize = new Vec2(MathF.Max(size.x, m_minHit), MathF.Max(size.y, m_minHit));
     }
 
     public void SetX(float x) => m_rect.Pos = new Vec2(x, m_rect.Pos.y);

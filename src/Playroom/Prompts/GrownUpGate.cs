@@ -5,8 +5,12 @@ namespace Playroom.Prompts;
 /// <summary>
 /// The grown-up check in front of everything that leaves the app or speaks for a parent: a two-digit number written
 /// as a word ("fifty-eight") to tap among the shuffled digits 0 to 9. A grown-up answers at a glance, a child who
-/// cannot read yet almost never; a wrong digit asks a new number, three wrong answers close the check. Its view is
-/// an overlay of the engine, above every scene. It also becomes the app's link opener, so no link leaves unchecked.
+/// cannot read yet almost never; a wrong digit asks a new number, three wrong answers close the check. A child who
+/// keeps guessing wins in the end, so the check tires of it: three openings' worth of wrong answers within ten
+/// minutes and it rests for five minutes, showing only a lock picture with a gentle sound (no digits to tap), and
+/// it still rests after a restart. Each rest that follows another without a right answer between them (within a
+/// day) lasts twice as long, up to an hour, so a child tapping at random needs many hours, not minutes. Its view is an overlay of the engine, above every scene. It also becomes the
+/// app's link opener, so no link leaves unchecked.
 /// </summary>
 public sealed class GrownUpGate : SceneComponent, ISystem
 {
@@ -24,8 +28,24 @@ public sealed class GrownUpGate : SceneComponent, ISystem
     public string m_tapSfx = "click";
     public string m_wrongSfx = "boing";
     public string m_passSfx = "pop";
+    /// <summary>Hidden while the check rests.</summary>
+    public UiText m_heading;
+    /// <summary>The digit buttons' group, hidden while the check rests.</summary>
+    public SceneObject m_digitsGroup;
+    /// <summary>The lock picture, shown instead of the question while the check rests.</summary>
+    public SceneObject m_lockedView;
+    public string m_lockedSfx = "clock";
+    /// <summary>Wrong answers within <see cref="m_guessWindowMinutes"/> that make the check rest (three openings' worth).</summary>
+    public int m_wrongToLock = 3 * MaxWrong;
+    public float m_guessWindowMinutes = 10;
+    public float m_lockMinutes = 5;
+    /// <summary>The longest rest, however many came in a row.</summary>
+    public float m_maxLockMinutes = 60;
 
     SfxManager m_sfxManager;
+    GrownUpGatePersister m_persister;
+    GrownUpGatePersisterData m_fallbackData;
+    bool m_lockedShown;
     readonly List<Vec2> m_places = new();
     Action m_onPassed;
     Action m_onCancelled;
@@ -40,10 +60,32 @@ public sealed class GrownUpGate : SceneComponent, ISystem
 
     public int WrongAnswers => m_wrong;
 
+    /// <summary>The check rests now: asking shows the lock picture only.</summary>
+    public bool IsLocked => LockedUntil > Platform.Clock.UtcNow;
+
+    /// <summary>When the rest ends (UTC); a moment in the past when the check is open.</summary>
+    public DateTime LockedUntil
+    {
+        get
+        {
+            var data = Data;
+            var now = Platform.Clock.UtcNow;
+            var until = DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(data.m_lockedUntil, 0, 253402300799)).UtcDateTime;
+            // A clock put back never makes the rest longer than it is: the rest is cut to its length from now, for good.
+            var longest = now.AddMinutes(RestMinutes(data.m_restsInARow));
+            if (until <= longest) return until;
+            data.m_lockedUntil = new DateTimeOffset(longest).ToUnixTimeSeconds();
+            return longest;
+        }
+    }
+
+    GrownUpGatePersisterData Data => m_persister?.Data ?? (m_fallbackData ??= new GrownUpGatePersisterData());
+
     public void InitSystem()
     {
         Overlay.Lift(m_overlay);
         foreach (var d in m_digits) m_places.Add(d?.Rect != null ? d.Rect.Pos : Vec2.Zero);
+        m_lockedView?.SetActive(false);
         m_view?.SetActive(false);
         var rt = StageRuntime.Current;
         if (rt != null) rt.Url = new GatedUrlOpener(this, rt.Url is GatedUrlOpener gated ? gated.Inner : rt.Url);
@@ -52,11 +94,23 @@ public sealed class GrownUpGate : SceneComponent, ISystem
     public void StartSystem(TesEngine gameEngine)
     {
         m_sfxManager = gameEngine.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
+        m_persister = gameEngine.GetSystem<GamePersisters>()?.GetPersister<GrownUpGatePersister>();
+        if (m_persister == null) Platform.Log.Warn("grown-up check: no GrownUpGatePersister, a rest does not outlast a restart");
     }
 
     public void UpdateSystem(float dt)
     {
-        if (IsShowing && Platform.Input.KeyDown(Key.Escape)) Cancel();
+        if (!IsShowing) return;
+        if (Platform.Input.KeyDown(Key.Escape))
+        {
+            Cancel();
+            return;
+        }
+        if (m_lockedShown && !IsLocked)
+        {
+            ShowLocked(false);
+            NewQuestion();
+        }
     }
 
     public void OnChangeScene(int index) { }
@@ -73,18 +127,34 @@ public sealed class GrownUpGate : SceneComponent, ISystem
         m_onCancelled = onCancelled;
         m_wrong = 0;
         if (replaced != null && replaced != onCancelled) replaced();
-        NewQuestion();
         m_view?.SetActive(true);
+        if (IsLocked)
+        {
+            Platform.Log.Info("grown-up check: resting after too many wrong answers");
+            ShowLocked(true);
+            Play(m_lockedSfx);
+            return;
+        }
+        ShowLocked(false);
+        NewQuestion();
     }
 
     /// <summary>Bound to the digit buttons.</summary>
     public void OnDigit(int digit)
     {
-        if (!IsShowing || digit < 0 || digit > 9) return;
+        if (!IsShowing || m_lockedShown || digit < 0 || digit > 9) return;
         string expected = m_number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (expected[m_typed.Length] - '0' != digit)
         {
             m_wrong++;
+            if (CountWrong())
+            {
+                Platform.Log.Info($"grown-up check: {m_wrongToLock} wrong answers in {m_guessWindowMinutes} minutes, resting until {LockedUntil:HH:mm} UTC");
+                m_typed = "";
+                ShowLocked(true);
+                Play(m_lockedSfx);
+                return;
+            }
             Play(m_wrongSfx);
             if (m_wrong >= MaxWrong)
             {
@@ -102,9 +172,48 @@ public sealed class GrownUpGate : SceneComponent, ISystem
             return;
         }
         var passed = m_onPassed;
+        Data.m_wrongAt.Clear();
+        Data.m_restsInARow = 0;
         Close();
         Play(m_passSfx);
+        Platform.Log.Info("grown-up check: passed");
         passed();
+    }
+
+    /// <summary>Notes a wrong answer; true when it starts a rest (then saved at once, so a restart keeps it).</summary>
+    bool CountWrong()
+    {
+        var data = Data;
+        long now = new DateTimeOffset(Platform.Clock.UtcNow).ToUnixTimeSeconds();
+        long window = (long)(m_guessWindowMinutes * 60);
+        // Old answers and any from a clock that stood ahead go.
+        data.m_wrongAt.RemoveAll(t => t <= now - window || t > now);
+        data.m_wrongAt.Add(now);
+        bool locks = m_wrongToLock > 0 && data.m_wrongAt.Count >= m_wrongToLock;
+        if (locks)
+        {
+            data.m_wrongAt.Clear();
+            // A day without a rest starts the doubling again.
+            if (now - data.m_lockedUntil > 24 * 3600) data.m_restsInARow = 0;
+            data.m_restsInARow = Math.Clamp(data.m_restsInARow + 1, 1, 30);
+            data.m_lockedUntil = now + (long)(RestMinutes(data.m_restsInARow) * 60);
+        }
+        m_persister?.SaveNow();
+        return locks;
+    }
+
+    /// <summary>How long the rest lasts that is the <paramref name="inARow"/>th in a row: doubling, up to the longest.</summary>
+    public double RestMinutes(int inARow) =>
+        Math.Min(m_lockMinutes * Math.Pow(2, Math.Clamp(inARow, 1, 30) - 1), Math.Max(m_lockMinutes, m_maxLockMinutes));
+
+    void ShowLocked(bool locked)
+    {
+        m_lockedShown = locked;
+        m_lockedView?.SetActive(locked);
+        m_digitsGroup?.SetActive(!locked);
+        m_question?.Object?.SetActive(!locked);
+        m_answer?.Object?.SetActive(!locked);
+        m_heading?.Object?.SetActive(!locked);
     }
 
     /// <summary>Bound to the close button and the Escape key: nothing waiting goes ahead.</summary>
@@ -121,6 +230,7 @@ public sealed class GrownUpGate : SceneComponent, ISystem
         m_onPassed = null;
         m_onCancelled = null;
         m_typed = "";
+        m_lockedShown = false;
         m_view?.SetActive(false);
     }
 

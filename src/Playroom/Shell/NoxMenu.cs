@@ -54,6 +54,8 @@ public sealed class NoxMenu : SceneComponent, ISceneController
     public void UpdateSceneController(float dt)
     {
         if (m_menuParticle != null) m_menuParticle.UpdateComponent(dt);
+        // The grown-ups' corner, open over the title, may turn a muted sound on again with its slider.
+        RenderToggles();
     }
 
     public void OnApplicationPause(bool isPaused)

@@ -1,5 +1,6 @@
 using Playroom.Audio;
 using Playroom.Content;
+using Playroom.GrownUps;
 using Playroom.Pretend;
 using Playroom.Prompts;
 
@@ -22,6 +23,7 @@ public class NoxSystem : PtdSystem
     SfxManager m_sfxManager;
     GamePersisters m_persisters;
     PtdPersister m_ptdPersister;
+    GrownUpSettingsPersister m_settings;
     CrossPromoManager m_crossPromoManager;
     RateGameManager m_rateGameManager;
     int m_currentScene = -1;
@@ -35,14 +37,19 @@ public class NoxSystem : PtdSystem
 
     /// <summary>
     /// Effects on or off. The choice is kept in the save file at once, so a child who silenced the app finds it
-    /// silent after a restart too.
+    /// silent after a restart too; the level a grown-up set stays for when it is on again.
     /// </summary>
     public bool IsSoundOn
     {
         get => m_sfxManager != null && m_sfxManager.Volume > 0;
         set
         {
-            if (m_sfxManager != null) m_sfxManager.Volume = value ? 1 : 0;
+            if (m_settings != null)
+            {
+                m_settings.Data.m_effectsMuted = !value;
+                if (value && m_settings.Data.m_effectsVolume <= 0) m_settings.Data.m_effectsVolume = 1;
+            }
+            ApplyVolumes(value ? 1 : 0, m_sfxManager?.BGMVolume ?? 1);
             KeepVolumes();
         }
     }
@@ -53,8 +60,39 @@ public class NoxSystem : PtdSystem
         get => m_sfxManager != null && m_sfxManager.BGMVolume > 0;
         set
         {
-            if (m_sfxManager != null) m_sfxManager.BGMVolume = value ? 1 : 0;
+            if (m_settings != null)
+            {
+                m_settings.Data.m_musicMuted = !value;
+                if (value && m_settings.Data.m_musicVolume <= 0) m_settings.Data.m_musicVolume = 1;
+            }
+            ApplyVolumes(m_sfxManager?.Volume ?? 1, value ? 1 : 0);
             KeepVolumes();
+        }
+    }
+
+    /// <summary>The effects level, 0 to 1, heard at once; moving it turns effects on. <see cref="KeepVolumes"/> writes it.</summary>
+    public float EffectsLevel
+    {
+        get => m_settings?.Data.m_effectsVolume ?? m_sfxManager?.Volume ?? 1;
+        set
+        {
+            if (m_settings == null) return;
+            m_settings.Data.m_effectsVolume = Math.Clamp(float.IsNaN(value) ? 1 : value, 0, 1);
+            m_settings.Data.m_effectsMuted = false;
+            ApplyVolumes(0, 0);
+        }
+    }
+
+    /// <summary>The music level, like <see cref="EffectsLevel"/>.</summary>
+    public float MusicLevel
+    {
+        get => m_settings?.Data.m_musicVolume ?? m_sfxManager?.BGMVolume ?? 1;
+        set
+        {
+            if (m_settings == null) return;
+            m_settings.Data.m_musicVolume = Math.Clamp(float.IsNaN(value) ? 1 : value, 0, 1);
+            m_settings.Data.m_musicMuted = false;
+            ApplyVolumes(0, 0);
         }
     }
 
@@ -68,13 +106,14 @@ public class NoxSystem : PtdSystem
         base.StartSystem(gameEngine);
         m_persisters = gameEngine.GetSystem<GamePersisters>();
         m_ptdPersister = m_persisters?.GetPersister<PtdPersister>();
+        m_settings = m_persisters?.GetPersister<GrownUpSettingsPersister>();
+        if (m_settings is { StartedFresh: true } && m_ptdPersister != null) TakeOverOldVolumes();
         m_sfxManager = gameEngine.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
         if (m_sfxManager != null)
         {
             // The music names first, so each volume reaches the right players.
             m_sfxManager.SetBGMName(m_bgmMenu, m_bgmGame);
-            m_sfxManager.Volume = m_ptdPersister?.SoundVolume ?? 1;
-            m_sfxManager.BGMVolume = m_ptdPersister?.BGMVolume ?? 1;
+            ApplyVolumes(m_ptdPersister?.SoundVolume ?? 1, m_ptdPersister?.BGMVolume ?? 1);
             if (!IsStarted(m_bgmGame)) StartMusic(m_bgmGame);
         }
         else Platform.Log.Error("nox system: no sound manager, the app plays no music");
@@ -124,11 +163,40 @@ public class NoxSystem : PtdSystem
         return false;
     }
 
-    void KeepVolumes()
+    /// <summary>Writes the volumes (the levels and the mutes) to their save files.</summary>
+    public void KeepVolumes()
     {
-        if (m_ptdPersister == null || m_sfxManager == null) return;
-        m_ptdPersister.SoundVolume = m_sfxManager.Volume;
-        m_ptdPersister.BGMVolume = m_sfxManager.BGMVolume;
-        m_persisters?.SaveAll();
+        if (m_sfxManager == null) return;
+        if (m_ptdPersister != null)
+        {
+            m_ptdPersister.SoundVolume = m_sfxManager.Volume;
+            m_ptdPersister.BGMVolume = m_sfxManager.BGMVolume;
+        }
+        if (m_ptdPersister != null || m_settings != null) m_persisters?.SaveAll();
+    }
+
+    // The levels and mutes decide when there is a settings file; the plain volumes are the fallback without one.
+    void ApplyVolumes(float effects, float music)
+    {
+        if (m_sfxManager == null) return;
+        if (m_settings != null)
+        {
+            var d = m_settings.Data;
+            effects = d.m_effectsMuted ? 0 : d.m_effectsVolume;
+            music = d.m_musicMuted ? 0 : d.m_musicVolume;
+        }
+        m_sfxManager.Volume = effects;
+        m_sfxManager.BGMVolume = music;
+    }
+
+    // Before the settings file, the toggles kept 1 or 0 in the pretend data: a 0 is a mute at the full level.
+    void TakeOverOldVolumes()
+    {
+        var d = m_settings.Data;
+        d.m_effectsMuted = m_ptdPersister.SoundVolume <= 0;
+        d.m_effectsVolume = d.m_effectsMuted ? 1 : m_ptdPersister.SoundVolume;
+        d.m_musicMuted = m_ptdPersister.BGMVolume <= 0;
+        d.m_musicVolume = d.m_musicMuted ? 1 : m_ptdPersister.BGMVolume;
+        m_settings.Save();
     }
 }

@@ -12,7 +12,8 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
     public const string AllCategory = "All";
     public const string SwipeTween = "tw_swipe_slow";
     public const string AutoMoveTween = "tw_automove";
-    const float VerticalWindow = 800;
+    /// <summary>How much shorter than the menu area the scrolled window of cards counts (the area's soft edge).</summary>
+    const float VerticalWindowSlack = 60;
 
     public CategoryManager m_categoryManager;
     public SceneObject m_categoryTemp;
@@ -26,7 +27,7 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
     int m_activeCategory;
     float m_screenWidth;
     float m_categoryInitPosition;
-    float m_centerScreenWorldPos;
+    float m_centerLocalX;
     CTweenChainer m_tweener;
     readonly List<TweenMove> m_categoryContainerTweenMove = new();
     bool m_scrollLock;
@@ -51,8 +52,7 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
             return;
         }
         m_categoryContainer = m_categoryTemp.Parent.Rect;
-        var world = m_categoryContainer.WorldPosition;
-        m_centerScreenWorldPos = world.x;
+        m_centerLocalX = m_categoryContainer.Pos.x;
         m_screenWidth = m_categoryContainer.Size.x;
         m_activeCategory = 0;
 
@@ -91,7 +91,15 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
         var p = m_categories[page];
         if (p?.m_recipesContent == null) return;
         float height = p.m_recipesContent.Size.y;
-        m_scroller?.SetScrollAreaVert(p.m_recipesContent, p.RecipeGroupInitialY, MathF.Max(p.RecipeGroupInitialY, height - VerticalWindow));
+        // The area may be shorter than authored (a wide window): the cards then scroll further.
+        float window = (m_categoryContainer.Object.Parent?.Rect?.Size.y ?? 860) - VerticalWindowSlack;
+        m_scroller?.SetScrollAreaVert(p.m_recipesContent, p.RecipeGroupInitialY, MathF.Max(p.RecipeGroupInitialY, height - window));
+    }
+
+    /// <summary>The menu area changed size: the open page's cards scroll to its new end.</summary>
+    public void Refit()
+    {
+        if (m_activeCategory >= 0 && m_activeCategory < m_categories.Count) AttachVertical(m_activeCategory);
     }
 
     public void UpdateSceneController(float dt)
@@ -145,7 +153,8 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
         {
             var page = m_categories[i];
             if (page == null || !page.Object.ActiveSelf) continue;
-            float d = MathF.Abs(page.Object.Rect.WorldPosition.x - m_centerScreenWorldPos);
+            // Measured inside the menu area, so a window resized since the start (the menu moved or scaled) still finds the middle.
+            float d = MathF.Abs(page.Object.Rect.Pos.x + m_categoryContainer.Pos.x - m_centerLocalX);
             if (d < distance) { distance = d; best = i; }
         }
         OnSwipedSlow(best != m_activeCategory);

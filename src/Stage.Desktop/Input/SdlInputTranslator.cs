@@ -5,7 +5,7 @@ namespace Stage.Desktop;
 /// free id, so the mouse is pointer 0 and a single finger on a touch screen is pointer 0 too, as on
 /// a phone; further fingers get 1, 2, ... Mouse events SDL synthesises from touches are dropped,
 /// the finger events already carry them. Only the left button presses, and moves are reported
-/// only while a pointer is down.
+/// only while a pointer is down. F11 and Alt+Enter are the window's own (fullscreen) and never reach the app.
 /// </summary>
 internal sealed class SdlInputTranslator
 {
@@ -13,11 +13,23 @@ internal sealed class SdlInputTranslator
     const byte WindowShown = 1, WindowHidden = 2, WindowMinimized = 7, WindowMaximized = 8, WindowRestored = 9,
         WindowFocusGained = 12, WindowFocusLost = 13, WindowClose = 14;
 
+    const int F11 = 0x40000044, Return = '\r', KeypadEnter = 0x40000058;
+    const ushort AltMods = 0x0100 | 0x0200;
+
     readonly List<long?> m_slots = new();
     bool m_focusLost, m_hidden;
 
     public bool CloseRequested { get; private set; }
     public bool Focused => !m_focusLost && !m_hidden;
+    /// <summary>Fullscreen toggles asked for (F11, Alt+Enter) since the last <see cref="TakeFullscreenToggles"/>.</summary>
+    public int FullscreenToggles { get; private set; }
+
+    public int TakeFullscreenToggles()
+    {
+        int n = FullscreenToggles;
+        FullscreenToggles = 0;
+        return n;
+    }
 
     /// <param name="points">Window size in SDL's coordinates (mouse events use these).</param>
     /// <param name="pixels">Drawable size in pixels (what the app draws into); differs on HiDPI screens.</param>
@@ -32,6 +44,11 @@ internal sealed class SdlInputTranslator
                 OnWindow(e.WindowEventId);
                 break;
             case SdlApi.KeyDown or SdlApi.KeyUp:
+                if (IsFullscreenKey(e))
+                {
+                    if (e.Type == SdlApi.KeyDown && !e.Repeat) FullscreenToggles++;
+                    break;
+                }
                 var key = KeyOf(e.KeySym);
                 if (key == Key.None || e.Repeat) break;
                 into.Add(e.Type == SdlApi.KeyDown ? InputEvent.KeyPress(key) : InputEvent.KeyRelease(key));
@@ -47,6 +64,9 @@ internal sealed class SdlInputTranslator
                 break;
         }
     }
+
+    static bool IsFullscreenKey(in RawEvent e) =>
+        e.KeySym == F11 || ((e.KeySym == Return || e.KeySym == KeypadEnter) && (e.KeyMod & AltMods) != 0);
 
     void OnWindow(byte id)
     {

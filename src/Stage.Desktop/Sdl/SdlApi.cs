@@ -24,6 +24,18 @@ internal static unsafe class SdlApi
     public static delegate* unmanaged[Cdecl]<byte*, byte*, int> SetHint;
     public static delegate* unmanaged[Cdecl]<IntPtr> GetCurrentVideoDriver;
     public static delegate* unmanaged[Cdecl]<IntPtr, int, int, void> WarpMouseInWindow;
+    public static delegate* unmanaged[Cdecl]<int> GetNumVideoDisplays;
+    public static delegate* unmanaged[Cdecl]<int, int*, int> GetDisplayUsableBounds;
+    public static delegate* unmanaged[Cdecl]<IntPtr, int> GetWindowDisplayIndex;
+    public static delegate* unmanaged[Cdecl]<IntPtr, int, int, void> SetWindowSize;
+    public static delegate* unmanaged[Cdecl]<IntPtr, int, int, void> SetWindowPosition;
+    public static delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void> GetWindowPosition;
+    public static delegate* unmanaged[Cdecl]<IntPtr, int, int, void> SetWindowMinimumSize;
+    public static delegate* unmanaged[Cdecl]<IntPtr, uint, int> SetWindowFullscreen;
+    public static delegate* unmanaged[Cdecl]<IntPtr, uint> GetWindowFlags;
+    public static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, uint, IntPtr> CreateRGBSurfaceWithFormatFrom;
+    public static delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void> SetWindowIcon;
+    public static delegate* unmanaged[Cdecl]<IntPtr, void> FreeSurface;
     /// <summary>glFinish of the current context, or null when the driver does not give it.</summary>
     public static delegate* unmanaged[Cdecl]<void> GlFinish;
 
@@ -40,7 +52,12 @@ internal static unsafe class SdlApi
     /// <summary>Binds the calls; MonoGame must have created its platform first, so the library is loaded.</summary>
     public static void Bind()
     {
-        if (s_library != IntPtr.Zero) return;
+        // glFinish needs a context, which may come after the first call.
+        if (s_library != IntPtr.Zero)
+        {
+            if (GlFinish == null) GlFinish = (delegate* unmanaged[Cdecl]<void>)GlProc("glFinish");
+            return;
+        }
         IntPtr lib = FindMonoGameHandle();
         if (lib == IntPtr.Zero && !NativeLibrary.TryLoad(LibraryName, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out lib))
             throw new InvalidOperationException($"cannot load {LibraryName}");
@@ -55,6 +72,18 @@ internal static unsafe class SdlApi
         SetHint = (delegate* unmanaged[Cdecl]<byte*, byte*, int>)NativeLibrary.GetExport(lib, "SDL_SetHint");
         GetCurrentVideoDriver = (delegate* unmanaged[Cdecl]<IntPtr>)NativeLibrary.GetExport(lib, "SDL_GetCurrentVideoDriver");
         WarpMouseInWindow = (delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)NativeLibrary.GetExport(lib, "SDL_WarpMouseInWindow");
+        GetNumVideoDisplays = (delegate* unmanaged[Cdecl]<int>)NativeLibrary.GetExport(lib, "SDL_GetNumVideoDisplays");
+        GetDisplayUsableBounds = (delegate* unmanaged[Cdecl]<int, int*, int>)NativeLibrary.GetExport(lib, "SDL_GetDisplayUsableBounds");
+        GetWindowDisplayIndex = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(lib, "SDL_GetWindowDisplayIndex");
+        SetWindowSize = (delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)NativeLibrary.GetExport(lib, "SDL_SetWindowSize");
+        SetWindowPosition = (delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)NativeLibrary.GetExport(lib, "SDL_SetWindowPosition");
+        GetWindowPosition = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void>)NativeLibrary.GetExport(lib, "SDL_GetWindowPosition");
+        SetWindowMinimumSize = (delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)NativeLibrary.GetExport(lib, "SDL_SetWindowMinimumSize");
+        SetWindowFullscreen = (delegate* unmanaged[Cdecl]<IntPtr, uint, int>)NativeLibrary.GetExport(lib, "SDL_SetWindowFullscreen");
+        GetWindowFlags = (delegate* unmanaged[Cdecl]<IntPtr, uint>)NativeLibrary.GetExport(lib, "SDL_GetWindowFlags");
+        CreateRGBSurfaceWithFormatFrom = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, uint, IntPtr>)NativeLibrary.GetExport(lib, "SDL_CreateRGBSurfaceWithFormatFrom");
+        SetWindowIcon = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)NativeLibrary.GetExport(lib, "SDL_SetWindowIcon");
+        FreeSurface = (delegate* unmanaged[Cdecl]<IntPtr, void>)NativeLibrary.GetExport(lib, "SDL_FreeSurface");
         s_getProc = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)NativeLibrary.GetExport(lib, "SDL_GL_GetProcAddress");
         GlFinish = (delegate* unmanaged[Cdecl]<void>)GlProc("glFinish");
         s_library = lib;
@@ -103,6 +132,48 @@ internal static unsafe class SdlApi
         int w, h;
         GetDrawableSize(window, &w, &h);
         return (w, h);
+    }
+
+    const uint FullscreenDesktop = 0x1001, FullscreenAny = 0x1;
+    const uint PixelFormatRgba32 = 0x16762004; // SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A on little-endian machines
+
+    /// <summary>The usable area (less task bars and docks) of every display, the primary one first.</summary>
+    public static List<DisplayArea> UsableDisplays()
+    {
+        var list = new List<DisplayArea>();
+        int n = GetNumVideoDisplays();
+        int* r = stackalloc int[4];
+        for (int i = 0; i < n; i++)
+            if (GetDisplayUsableBounds(i, r) == 0 && r[2] > 0 && r[3] > 0) list.Add(new DisplayArea(r[0], r[1], r[2], r[3]));
+        return list;
+    }
+
+    public static (int X, int Y) WindowPosition(IntPtr window)
+    {
+        int x, y;
+        GetWindowPosition(window, &x, &y);
+        return (x, y);
+    }
+
+    public static void MoveWindow(IntPtr window, int x, int y) => SetWindowPosition(window, x, y);
+    public static void ResizeWindow(IntPtr window, int w, int h) => SetWindowSize(window, w, h);
+    public static void MinimumWindowSize(IntPtr window, int w, int h) => SetWindowMinimumSize(window, w, h);
+
+    public static bool IsFullscreen(IntPtr window) => (GetWindowFlags(window) & FullscreenAny) != 0;
+
+    /// <summary>Borderless at the desktop's own resolution, so the display never switches modes.</summary>
+    public static bool Fullscreen(IntPtr window, bool on) => SetWindowFullscreen(window, on ? FullscreenDesktop : 0) == 0;
+
+    /// <summary>Sets the window's icon from RGBA pixels, top row first; SDL keeps its own copy.</summary>
+    public static void Icon(IntPtr window, byte[] rgba, int width, int height)
+    {
+        fixed (byte* p = rgba)
+        {
+            IntPtr surface = CreateRGBSurfaceWithFormatFrom((IntPtr)p, width, height, 32, width * 4, PixelFormatRgba32);
+            if (surface == IntPtr.Zero) return;
+            SetWindowIcon(window, surface);
+            FreeSurface(surface);
+        }
     }
 
     static byte[] NullTerminated(string s) => System.Text.Encoding.UTF8.GetBytes(s + "\0");

@@ -7,7 +7,7 @@ namespace Stage.Desktop;
 /// <summary>The parts of an SDL event the backend uses, copied out while SDL still owns the memory.</summary>
 internal readonly record struct RawEvent(
     uint Type, uint Timestamp, byte WindowEventId = 0, int X = 0, int Y = 0, uint Which = 0, byte Button = 0,
-    long FingerId = 0, float FingerX = 0, float FingerY = 0, int KeySym = 0, bool Repeat = false);
+    long FingerId = 0, float FingerX = 0, float FingerY = 0, int KeySym = 0, bool Repeat = false, ushort KeyMod = 0);
 
 /// <summary>
 /// Records every input and window event the moment SDL queues it, on whatever thread that happens.
@@ -54,7 +54,7 @@ internal sealed unsafe class SdlEventWatch : IDisposable
                 raw = new RawEvent(type, time, WindowEventId: ev[12], X: *(int*)(ev + 16), Y: *(int*)(ev + 20));
                 return true;
             case SdlApi.KeyDown or SdlApi.KeyUp:
-                raw = new RawEvent(type, time, Repeat: ev[13] != 0, KeySym: *(int*)(ev + 20));
+                raw = new RawEvent(type, time, Repeat: ev[13] != 0, KeySym: *(int*)(ev + 20), KeyMod: *(ushort*)(ev + 24));
                 return true;
             case SdlApi.MouseMotion:
                 raw = new RawEvent(type, time, Which: *(uint*)(ev + 12), X: *(int*)(ev + 20), Y: *(int*)(ev + 24));
@@ -92,7 +92,7 @@ internal sealed unsafe class SdlEventWatch : IDisposable
                 ev[12] = e.WindowEventId; *(int*)(ev + 16) = e.X; *(int*)(ev + 20) = e.Y;
                 break;
             case SdlApi.KeyDown or SdlApi.KeyUp:
-                ev[12] = (byte)(e.Type == SdlApi.KeyDown ? 1 : 0); ev[13] = (byte)(e.Repeat ? 1 : 0); *(int*)(ev + 20) = e.KeySym;
+                ev[12] = (byte)(e.Type == SdlApi.KeyDown ? 1 : 0); ev[13] = (byte)(e.Repeat ? 1 : 0); *(int*)(ev + 20) = e.KeySym; *(ushort*)(ev + 24) = e.KeyMod;
                 break;
             case SdlApi.MouseMotion:
                 *(uint*)(ev + 12) = e.Which; *(int*)(ev + 20) = e.X; *(int*)(ev + 24) = e.Y;

@@ -13,6 +13,9 @@ public sealed class AppRun : IDisposable
     /// <summary>Registers code scenes before boot; the tiny scene unless a test swaps it.</summary>
     public Action<StageRuntime> Setup { get; set; } = TinyScene.Register;
 
+    /// <summary>Run as a shipped build does (no pack server unless configured).</summary>
+    public bool Packaged { get; set; }
+
     public AppRun() => Directory.CreateDirectory(Folder);
 
     public string PathOf(string name) => Path.Combine(Folder, name);
@@ -28,7 +31,7 @@ public sealed class AppRun : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var env = new AppEnvironment { Output = output, Error = error, LogToConsole = false, Setup = Setup };
+        var env = new AppEnvironment { Output = output, Error = error, LogToConsole = false, Setup = Setup, Packaged = Packaged };
         ExitCode = Program.Run([.. args, "--data-dir", PathOf("data")], env);
         Output = output.ToString();
         Error = error.ToString();

@@ -1,3 +1,4 @@
+using Playroom.App;
 using System.Text.Json;
 
 namespace Playroom.PlayTests.App;
@@ -151,8 +152,50 @@ public sealed class AppRunTests : IDisposable
     public void Help_lists_every_option()
     {
         Assert.Equal(0, m_run.Run("--help"));
-        foreach (var option in new[] { "--scene", "--data-dir", "--resources", "--size", "--headless", "--frames", "--fixed-dt", "--script", "--screenshot", "--dump", "--monkey", "--pack-server" })
+        foreach (var option in new[] { "--scene", "--data-dir", "--resources", "--size", "--headless", "--frames", "--fixed-dt", "--script", "--screenshot", "--dump", "--monkey", "--pack-server", "--fullscreen", "--version" })
             Assert.Contains(option, m_run.Output);
+    }
+
+    [Fact]
+    public void Version_prints_the_name_and_the_builds_version_alone()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Program.Run(["--version"], new AppEnvironment { Output = output, Error = new StringWriter(), LogToConsole = false }));
+        Assert.Matches(@"^Playroom \d+\.\d+\.\d+\r?\n$", output.ToString());
+        Assert.Equal("Playroom " + AppVersion.Number, output.ToString().Trim());
+    }
+
+    [Theory]
+    [InlineData(true, null, "")]
+    [InlineData(true, "{\"packServer\": \"http://127.0.0.1:9\"}", "http://127.0.0.1:9")]
+    [InlineData(false, null, Playroom.Content.ContentSettings.DefaultPackServer)]
+    public void A_shipped_build_has_no_pack_server_until_one_is_configured(bool packaged, string settings, string server)
+    {
+        m_run.Packaged = packaged;
+        if (settings != null)
+        {
+            Directory.CreateDirectory(m_run.PathOf("data"));
+            File.WriteAllText(Path.Combine(m_run.PathOf("data"), Playroom.Content.ContentSettings.FileName), settings);
+        }
+        string seen = null;
+        m_run.Setup = rt => { TinyScene.Register(rt); seen = rt.Services.Get<Playroom.Content.ContentSettings>().packServer; };
+        Assert.Equal(0, m_run.Run("--headless", "--scene", TinyScene.Name, "--frames", "2"));
+        Assert.Equal(server, seen);
+        string log = File.ReadAllText(Path.Combine(m_run.PathOf("data"), "playroom.log"));
+        Assert.Equal(server == "" ? 1 : 0, log.Split('\n').Count(l => l.Contains("no pack server configured")));
+    }
+
+    [Fact]
+    public void In_a_shipped_build_without_a_server_a_pack_fetch_leaves_no_warning_in_the_log()
+    {
+        m_run.Packaged = true;
+        Directory.CreateDirectory(m_run.PathOf("data"));
+        File.WriteAllText(Path.Combine(m_run.PathOf("data"), "privacypolicy.txt"), "{\"m_firstStart\":false}");
+        int code = m_run.Run("--headless", "--scene", "Garden", "--script", m_run.WriteScript("frames 30\ntap @Canvas/Main/gnome\nframes 120\ntap @Canvas/Main/gnome\nframes 60\n"));
+        Assert.True(code == 0, m_run.Error);
+        var lines = File.ReadAllLines(Path.Combine(m_run.PathOf("data"), "playroom.log"));
+        Assert.Single(lines, l => l.Contains("no pack server configured"));
+        Assert.DoesNotContain(lines, l => l.StartsWith("[warn]") || l.StartsWith("[error]") || l.Contains("Load Failed"));
     }
 
     [Fact]

@@ -24,14 +24,15 @@ public sealed class GardenSceneTests : IDisposable
             var host = m_room.Start(screen);
             host.Steps(60);
             Assert.Equal("Garden", host.Scenes.Active.Name);
-            // The lawn and the sky, with their mirrored sides, reach both edges of the window.
+            // One lawn and one sky, each drawn for the window's shape, reach both edges of the window.
             float half = m_room.Find("lawn").Rect.Root.Size.x / 2;
             foreach (var layer in new[] { "lawn", "sky" })
             {
-                var left = m_room.Find(layer + "/" + layer + "_left").Rect.RectAgainstRoot();
-                var right = m_room.Find(layer + "/" + layer + "_right").Rect.RectAgainstRoot();
-                Assert.True(MathF.Min(left.x, left.x + left.width) <= -half, layer + " stops short of the left edge");
-                Assert.True(MathF.Max(right.x, right.x + right.width) >= half, layer + " stops short of the right edge");
+                var shown = new[] { layer, layer + "_wide" }.Select(m_room.Find)
+                    .Where(o => o.ActiveInHierarchy && o.GetComponent<UiImage>().Enabled).ToList();
+                // Measured from the root's middle to the picture's middle.
+                var drawn = Assert.Single(shown).Rect.RectAgainstRoot();
+                Assert.True(drawn.x - drawn.width / 2 <= -half && drawn.x + drawn.width / 2 >= half, $"{layer} stops short of an edge at {screen}");
             }
             Assert.Empty(m_room.Complaints);
         }

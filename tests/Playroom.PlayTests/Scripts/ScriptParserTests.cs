@@ -28,6 +28,8 @@ public sealed class ScriptParserTests
         { "key 7", new KeyStep(1, Key.D7) },
         { "screenshot out/title.png", new ScreenshotStep(1, "out/title.png") },
         { "dump \"out/my state.json\"", new DumpStep(1, "out/my state.json") },
+        { "clock +16", new ClockStep(1, 16) },
+        { "clock -1440", new ClockStep(1, -1440) },
     };
 
     [Theory]
@@ -78,6 +80,9 @@ public sealed class ScriptParserTests
     [InlineData("size 1280", "size takes WIDTHxHEIGHT in pixels (1 to 8192), like 1280x720; got '1280'")]
     [InlineData("size 0x720", "size takes WIDTHxHEIGHT")]
     [InlineData("size 9000x720", "size takes WIDTHxHEIGHT")]
+    [InlineData("clock 16", "clock takes +MINUTES or -MINUTES (whole minutes, up to 525600), like +16; got '16'")]
+    [InlineData("clock +1.5", "clock takes +MINUTES or -MINUTES")]
+    [InlineData("clock +999999", "clock takes +MINUTES or -MINUTES")]
     public void Bad_lines_name_the_file_line_and_reason(string line, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("t.script", "# header\n\nframes 1\r\n" + line + "\nframes 1"));

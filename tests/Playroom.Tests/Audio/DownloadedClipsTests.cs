@@ -46,7 +46,7 @@ public sealed class DownloadedClipsTests : IDisposable
         Assert.Equal("pop", sfx.AudioClips["pop"].Name);
         Assert.Equal("******\ndone\nmoo #1?\n", sfx.AllAdditionalSfx());
         var lines = m_rig.Host.Logs.Select(e => e.Text).ToList();
-        Assert.Contains("failed: " + Path.Combine(m_folder, "broken.mp3"), lines);
+        Assert.Contains(lines, t => t.StartsWith("pack sound broken.mp3 is not used: could not decode sound: ") && t.Length > 60);
         Assert.Equal(["****** Load additional audio done!!", "****** call ACTION ON Load additional audio done"],
             lines.Where(t => t.StartsWith("****** ")).ToList());
 

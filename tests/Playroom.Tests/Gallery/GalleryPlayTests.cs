@@ -88,14 +88,81 @@ public sealed class GalleryPlayTests : IDisposable
         m_rig.SettleCaptures();
         Assert.Single(m_rig.Entries);
 
+        // The disk fills between the check and the write: the write is refused and nothing is listed.
         m_rig.Host.Wait(1.1f);
-        m_rig.Host.Runtime.Capture.FreeSpace = _ => 10 * 1024 * 1024;   // less than the gallery keeps free
         Assert.Equal(CaptureOutcome.Taken, gallery.TakeScreenShot(Vec2.Zero));
+        m_rig.Host.Runtime.Capture.FreeSpace = _ => 10 * 1024 * 1024;   // less than the gallery keeps free
         m_rig.SettleCaptures();
         Assert.Single(m_rig.Entries);
         Assert.Single(m_rig.ListedInFile());
         Assert.Single(Directory.GetFiles(m_rig.Pictures));
         Assert.Contains(m_rig.Host.Logs, e => e.Level == LogLevel.Error && e.Text.Contains("nearly full"));
+    }
+
+    [Fact]
+    public void A_camera_that_saves_outside_the_app_asks_a_grown_up_first_and_saves_into_the_runs_folder()
+    {
+        m_rig.Boot();
+        var camera = m_rig.Host.Find(GalleryRig.CameraPath).GetComponent<PtdScreenCapture>();
+        camera.m_saveToPhoneGallery = true;
+        var gate = TesEngine.Instance.GetSystem<Playroom.Prompts.GrownUpGate>();
+        string outside = Path.Combine(m_rig.Data, PicturesFolder.RunFolderName);
+
+        m_rig.TapCamera();
+        Assert.True(gate.IsShowing);
+        Assert.Null(camera.LastOutcome);
+        Assert.False(Directory.Exists(outside) && Directory.EnumerateFiles(outside).Any());
+
+        foreach (char d in gate.Number.ToString()) m_rig.Host.Tap($"GrownUpGate/View/Panel/Digits/Digit_{d}");
+        m_rig.SettleCaptures();
+        Assert.Equal(CaptureOutcome.Taken, camera.LastOutcome);
+        Assert.Single(Directory.GetFiles(outside, "*.png"));
+        Assert.Empty(m_rig.PngFiles());
+    }
+
+    [Fact]
+    public void Pictures_still_being_written_count_against_the_cap()
+    {
+        m_rig.Boot(g => { g.m_maxPictures = 1; g.m_ssDelay = 0; });
+        int main = Environment.CurrentManagedThreadId;
+        using var hold = new ManualResetEventSlim();
+        // The write of the first picture waits (its free-space look happens off the main thread).
+        m_rig.Host.Runtime.Capture.FreeSpace = _ =>
+        {
+            if (Environment.CurrentManagedThreadId != main) hold.Wait(TimeSpan.FromSeconds(20));
+            return -1;
+        };
+        try
+        {
+            Assert.Equal(CaptureOutcome.Taken, m_rig.Gallery.TakeScreenShot(Vec2.Zero));
+            m_rig.Host.Steps(5);
+            Assert.Equal(1, m_rig.Gallery.CapturesInFlight);
+            Assert.Equal(CaptureOutcome.Full, m_rig.Gallery.TakeScreenShot(Vec2.Zero));
+        }
+        finally { hold.Set(); }
+        m_rig.SettleCaptures();
+        Assert.Single(m_rig.PngFiles());
+        Assert.Single(m_rig.Entries);
+    }
+
+    [Theory]
+    [InlineData(0L)]                          // nothing left at all
+    [InlineData(10L * 1024 * 1024)]           // less than the gallery keeps free
+    [InlineData(64L * 1024 * 1024 + 1000)]    // the room kept free, but not a picture more
+    public void On_a_disk_too_full_the_camera_shows_its_full_sign_and_sound_not_the_flash(long free)
+    {
+        m_rig.Boot();
+        m_rig.Host.Runtime.Capture.FreeSpace = _ => free;
+        m_rig.TapCamera();
+        m_rig.Host.Wait(0.3f);
+
+        var camera = m_rig.Host.Find(GalleryRig.CameraPath).GetComponent<PtdScreenCapture>();
+        Assert.Equal(CaptureOutcome.Full, camera.LastOutcome);
+        Assert.True(m_rig.Host.Find($"{GalleryRig.CameraPath}/Full").GetComponent<AlphaGroup>().Alpha > 0.5f);
+        Assert.Equal(0f, m_rig.Host.Find($"{GalleryRig.CameraPath}/Flash").GetComponent<AlphaGroup>().Alpha);
+        Assert.Equal((1, 0), (m_rig.Host.Audio.PlayCount("snap_back"), m_rig.Host.Audio.PlayCount("camera_click")));
+        Assert.Empty(m_rig.PngFiles());
+        Assert.DoesNotContain(m_rig.Host.Logs, e => e.Level == LogLevel.Error);
     }
 
     [Fact]

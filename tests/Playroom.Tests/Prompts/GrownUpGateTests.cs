@@ -20,7 +20,6 @@ public sealed class GrownUpGateTests
         { "more games", "Title", true, "https://play.google.com/store/apps/dev?id=playroom" },
         { "privacy policy", "Title", false, "https://playroom.example.org/privacy" },
         { "terms of service", "Title", false, "https://playroom.example.org/terms" },
-        { "grown-ups button", "Map", true, "https://playroom.example.org/parents" },
         { "rate yes", "Title", true, Store },
         { "promotion icon", "Title", true, "https://promo.example.org/app" },
     };
@@ -32,11 +31,6 @@ public sealed class GrownUpGateTests
             case "more games": rig.Tap("Canvas/Main/MoreGames"); break;
             case "privacy policy": rig.Host.Wait(1.6f); rig.Tap("PrivacyPolicy/PrivacyNotice/Panel/PP"); break;
             case "terms of service": rig.Host.Wait(1.6f); rig.Tap("PrivacyPolicy/PrivacyNotice/Panel/TOS"); break;
-            case "grown-ups button":
-                // The button is on the map's second screen.
-                rig.Host.Drag(new Vec2(500, 780), new Vec2(20, 780), 12);
-                rig.Tap("Canvas/Main/MapStrip/grownups");
-                break;
             case "rate yes":
                 rig.System<RateGameManager>().Show(false);
                 rig.Host.Wait(0.4f);
@@ -82,6 +76,103 @@ public sealed class GrownUpGateTests
         Assert.False(rig.Gate.IsShowing);
         Assert.Empty(rig.Host.Url.Opened);
         Assert.Equal(3, rig.Host.Audio.PlayCount("boing"));
+    }
+
+    static void FailOpening(ShellRig rig)
+    {
+        rig.Tap("Canvas/Main/MoreGames");
+        Assert.True(rig.Gate.IsShowing);
+        for (int i = 0; i < GrownUpGate.MaxWrong; i++) rig.AnswerWrong();
+    }
+
+    static bool Drawn(ShellRig rig, string under) => rig.Host.LastFrame.Order.Any(p => p.StartsWith("GrownUpGate/View/Panel/" + under));
+
+    [Fact]
+    public void Three_failed_openings_rest_the_check_a_lock_picture_and_no_digits_even_after_a_restart()
+    {
+        using var rig = Rig().Boot();
+        var clock = rig.Clock;
+        for (int i = 0; i < 3; i++)
+        {
+            FailOpening(rig);
+            clock.Advance(TimeSpan.FromMinutes(2));
+        }
+        // The last wrong answer turns the check into its lock at once; the cross still closes it.
+        Assert.True(rig.Gate.IsShowing && rig.Gate.IsLocked);
+        rig.Tap("GrownUpGate/View/Panel/Close");
+        Assert.False(rig.Gate.IsShowing);
+
+        // The same clock goes on across the restart, a minute later.
+        rig.Restart();
+        clock.Advance(TimeSpan.FromMinutes(1));
+        rig.Tap("Canvas/Main/MoreGames");
+        rig.Host.Step();
+        Assert.True(rig.Gate.IsShowing && rig.Gate.IsLocked);
+        Assert.True(Drawn(rig, "Locked"), "no lock picture");
+        Assert.False(Drawn(rig, "Digits") || Drawn(rig, "Question") || Drawn(rig, "Answer"), "digits or a number show while the check rests");
+        Assert.Equal(1, rig.Host.Audio.PlayCount("clock"));
+        // Taps where the digits were do nothing.
+        rig.Host.Tap(new Vec2(270, 540));
+        Assert.Empty(rig.Host.Url.Opened);
+
+        // Once the rest is over, the waiting check asks a number again and a grown-up gets through.
+        clock.Advance(rig.Gate.LockedUntil - clock.UtcNow);
+        rig.Host.Step();
+        rig.Host.Step();
+        Assert.True(Drawn(rig, "Digits") && !Drawn(rig, "Locked"));
+        rig.AnswerGate();
+        Assert.Single(rig.Host.Url.Opened);
+    }
+
+    [Fact]
+    public void Wrong_answers_spread_over_more_than_ten_minutes_or_a_pass_between_them_never_rest_the_check()
+    {
+        using var rig = Rig().Boot();
+        var clock = rig.Clock;
+        for (int i = 0; i < 4; i++)
+        {
+            FailOpening(rig);
+            clock.Advance(TimeSpan.FromMinutes(6));
+        }
+        FailOpening(rig);
+        rig.Tap("Canvas/Main/MoreGames");
+        rig.AnswerGate();
+        FailOpening(rig);
+        rig.Tap("Canvas/Main/MoreGames");
+        Assert.False(rig.Gate.IsLocked);
+        Assert.True(rig.Host.Find("GrownUpGate/View/Panel/Digits").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Rests_in_a_row_double_up_to_an_hour_and_a_right_answer_starts_again()
+    {
+        using var rig = Rig().Boot();
+        var clock = rig.Clock;
+        var lengths = new List<double>();
+        for (int rest = 0; rest < 6; rest++)
+        {
+            for (int i = 0; i < 3; i++) FailOpening(rig);
+            lengths.Add((rig.Gate.LockedUntil - clock.UtcNow).TotalMinutes);
+            rig.Tap("GrownUpGate/View/Panel/Close");
+            clock.Advance(rig.Gate.LockedUntil - clock.UtcNow);
+        }
+        Assert.Equal([5, 10, 20, 40, 60, 60], lengths);
+
+        rig.Tap("Canvas/Main/MoreGames");
+        rig.AnswerGate();
+        for (int i = 0; i < 3; i++) FailOpening(rig);
+        Assert.Equal(5, (rig.Gate.LockedUntil - clock.UtcNow).TotalMinutes);
+    }
+
+    [Fact]
+    public void A_clock_put_back_never_makes_the_rest_longer()
+    {
+        using var rig = Rig().Boot();
+        var clock = rig.Clock;
+        for (int i = 0; i < 3; i++) FailOpening(rig);
+        Assert.True(rig.Gate.IsLocked);
+        clock.Advance(TimeSpan.FromDays(-30));
+        Assert.Equal(clock.UtcNow.AddMinutes(rig.Gate.m_lockMinutes), rig.Gate.LockedUntil);
     }
 
     [Fact]

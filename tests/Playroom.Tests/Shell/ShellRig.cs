@@ -20,6 +20,8 @@ sealed class ShellRig : IDisposable
 
     public string Data { get; } = Path.Combine(Path.GetTempPath(), "playroom-shell-" + Guid.NewGuid().ToString("N"));
     public HeadlessHost Host { get; private set; }
+    /// <summary>The wall clock, the same one across restarts (local time is UTC here).</summary>
+    public FixedClock Clock { get; } = new(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc));
 
     /// <param name="patch">Edits a copy of the resources (file text by path relative to the folder) before the run.</param>
     /// <param name="scenes">Registers code scenes on each new host.</param>
@@ -60,6 +62,18 @@ sealed class ShellRig : IDisposable
         return Boot(scene);
     }
 
+    /// <summary>The app is killed: nothing is saved on the way out, the files stay as the last write left them.</summary>
+    public ShellRig Kill(string scene = null)
+    {
+        var files = Directory.GetFiles(Data, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+        Host.Dispose();
+        foreach (var f in Directory.GetFiles(Data, "*", SearchOption.AllDirectories))
+            if (!files.ContainsKey(f)) File.Delete(f);
+        foreach (var (f, bytes) in files) File.WriteAllBytes(f, bytes);
+        NewHost();
+        return Boot(scene);
+    }
+
     public void Tap(string path) => Host.Tap(path);
 
     /// <summary>Reads the number word the check asks for and taps its digits, as a grown-up would.</summary>
@@ -92,7 +106,7 @@ sealed class ShellRig : IDisposable
 
     void NewHost()
     {
-        Host = HeadlessHost.Create(new HostOptions { ScreenSize = m_size, Resources = m_resources, DataPath = Data, BuildList = m_buildList });
+        Host = HeadlessHost.Create(new HostOptions { ScreenSize = m_size, Resources = m_resources, DataPath = Data, BuildList = m_buildList, Clock = Clock });
         m_scenes?.Invoke(Host);
     }
 

@@ -47,6 +47,12 @@ public sealed class DesktopInputTests
                 Frame(backend, KeyEvent(SdlApi.KeyDown, 'a'), KeyEvent(SdlApi.KeyDown, 'a', repeat: true), KeyEvent(SdlApi.KeyDown, 27),
                     KeyEvent(SdlApi.KeyUp, 'a'), KeyEvent(SdlApi.KeyDown, 0x40000045), KeyEvent(SdlApi.KeyDown, 0x40000050)));
 
+            // F11 and Alt+Enter belong to the window: each press toggles fullscreen and none reaches the app; Enter alone does.
+            Assert.Equal(new[] { InputEvent.KeyPress(Key.Enter) },
+                Frame(backend, KeyEvent(SdlApi.KeyDown, 0x40000044), KeyEvent(SdlApi.KeyUp, 0x40000044), KeyEvent(SdlApi.KeyDown, '\r'),
+                    new RawEvent(SdlApi.KeyDown, 0, KeySym: '\r', KeyMod: 0x0100)));
+            Assert.False(backend.Fullscreen);
+
             Frame(backend, Window(13));
             Assert.False(backend.Focused);
             Frame(backend, Window(12), Window(7));

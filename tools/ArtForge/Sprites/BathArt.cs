@@ -16,6 +16,7 @@ public static class BathArt
     public static void Register(SpriteSet s)
     {
         s.Add("bath/bg", 960, 1136, Background);
+        s.Add("bath/bg_wide", 1920, 1440, WideBackground);
         s.Add("bath/tub_back", 440, 170, TubBack);
         s.Add("bath/tub_front", 460, 230, TubFront);
         s.Add("bath/water", 400, 200, WaterBody);
@@ -54,31 +55,41 @@ public static class BathArt
 
     enum Pattern { Stripes, Stars, Dino, Hearts }
 
-    static void Background(SKCanvas c)
+    static void Background(SKCanvas c) => Room(c, 960, 1136, 800, new SKPoint(695, 185), new SKPoint(310, 945));
+
+    /// <summary>
+    /// The bathroom for a wide window, 1920 by 1440, its middle the wide stage's middle: the skirting at stage y -170,
+    /// the night window above the shelf, no bath mat (the kid moves with the window's width).
+    /// </summary>
+    static void WideBackground(SKCanvas c) => Room(c, 1920, 1440, 890, new SKPoint(1260, 420), null);
+
+    static void Room(SKCanvas c, int w, int h, float skirt, SKPoint window, SKPoint? mat)
     {
-        using (var wall = Shade.Fill(new SKColor(0xD9, 0xF1, 0xF7))) c.DrawRect(0, 0, 960, 820, wall);
-        for (int y = 0; y < 820; y += 60)
-            for (int x = 0; x < 960; x += 60)
+        float floorTop = skirt + 30;
+        using (var wall = Shade.Fill(new SKColor(0xD9, 0xF1, 0xF7))) c.DrawRect(0, 0, w, skirt + 20, wall);
+        for (int y = 0; y < skirt + 20; y += 60)
+            for (int x = 0; x < w; x += 60)
             {
                 using var t = Shapes.RoundRect(x + 3, y + 3, 54, 54, 12);
                 var tone = ((x / 60 + y / 60) % 7 == 3) ? Palette.Teal.Lighter(0.45f) : Tile;
                 Shade.Body(c, t, tone, 3);
             }
         // A little window with a night-blue sky and a moon, for bedtime.
-        using (var frame = Shapes.RoundRect(600, 90, 190, 190, 95)) Shade.Raised(c, frame, Palette.White, 8, 5, 4, 0.2f);
-        using (var glass = Shapes.Circle(695, 185, 78))
+        float wx = window.X, wy = window.Y;
+        using (var frame = Shapes.RoundRect(wx - 95, wy - 95, 190, 190, 95)) Shade.Raised(c, frame, Palette.White, 8, 5, 4, 0.2f);
+        using (var glass = Shapes.Circle(wx, wy, 78))
         {
             using var sky = new SKPaint { IsAntialias = true };
-            sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 110), new SKPoint(0, 260),
+            sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, wy - 75), new SKPoint(0, wy + 75),
                 [new SKColor(0x5B, 0x6F, 0xC8), new SKColor(0x9A, 0xB8, 0xEE)], [0, 1], SKShaderTileMode.Clamp);
             c.DrawPath(glass, sky);
             c.Save();
             c.ClipPath(glass, SKClipOperation.Intersect, true);
-            using var moon = Shapes.Circle(720, 160, 30);
-            using var bite = Shapes.Circle(705, 150, 26);
+            using var moon = Shapes.Circle(wx + 25, wy - 25, 30);
+            using var bite = Shapes.Circle(wx + 10, wy - 35, 26);
             using var crescent = moon.Op(bite, SKPathOp.Difference);
             Shade.Body(c, crescent, Palette.Yellow, 4);
-            foreach (var (x, y, r) in new[] { (650f, 140f, 7f), (670, 210, 5), (740, 225, 6) })
+            foreach (var (x, y, r) in new[] { (wx - 45, wy - 45, 7f), (wx - 25, wy + 25, 5), (wx + 45, wy + 40, 6) })
             {
                 using var st = Shapes.Star(x, y, r, r * 0.45f, 5, 1);
                 using var sp = Shade.Fill(Palette.Yellow.Light);
@@ -87,19 +98,20 @@ public static class BathArt
             c.Restore();
         }
         // Skirting, then a soft floor with a round bath mat.
-        using (var skirt = Shapes.RoundRect(-20, 800, 1000, 30, 10)) Shade.Raised(c, skirt, Palette.Teal, 5, 3, 3, 0.3f);
+        using (var skirting = Shapes.RoundRect(-20, skirt, w + 40, 30, 10)) Shade.Raised(c, skirting, Palette.Teal, 5, 3, 3, 0.3f);
         using (var floor = new SKPaint())
         {
-            floor.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 830), new SKPoint(0, 1136),
+            floor.Shader = SKShader.CreateLinearGradient(new SKPoint(0, floorTop), new SKPoint(0, floorTop + 306),
                 [new SKColor(0xF2, 0xE3, 0xF7), new SKColor(0xE4, 0xD2, 0xF0)], [0, 1], SKShaderTileMode.Clamp);
-            c.DrawRect(0, 830, 960, 306, floor);
+            c.DrawRect(0, floorTop, w, h - floorTop, floor);
         }
         using (var line = Shade.Stroke(new SKColor(0xD3, 0xBF, 0xE6), 3))
-            for (int x = 0; x < 960; x += 120) c.DrawLine(x, 830, x - 60, 1136, line);
-        using var mat = Shapes.RoundRect(170, 900, 280, 90, 45);
-        Shade.Raised(c, mat, Palette.Yellow.Lighter(0.25f), 8, 4, 4, 0.2f);
+            for (int x = 0; x < w + (h - floorTop - 306) * 60 / 306; x += 120) c.DrawLine(x, floorTop, x - 60 * (h - floorTop) / 306, h, line);
+        if (mat is not SKPoint m) return;
+        using var rug = Shapes.RoundRect(m.X - 140, m.Y - 45, 280, 90, 45);
+        Shade.Raised(c, rug, Palette.Yellow.Lighter(0.25f), 8, 4, 4, 0.2f);
         using var dots = Shade.Fill(Palette.Orange.Light.WithAlpha(200));
-        for (int i = 0; i < 6; i++) c.DrawCircle(210 + i * 40, 945, 8, dots);
+        for (int i = 0; i < 6; i++) c.DrawCircle(m.X - 100 + i * 40, m.Y, 8, dots);
     }
 
     /// <summary>The far rim and the inner wall of the tub, seen from a little above, so the water shows as it rises.</summary>

@@ -25,6 +25,10 @@ public static class GardenArt
         s.Add("garden/sky_sunny_1", 960, 620, c => Sky(c, 0));
         s.Add("garden/sky_rain_2", 960, 620, c => Sky(c, 1));
         s.Add("garden/sky_wind_3", 960, 620, c => Sky(c, 2));
+        s.Add("garden/bg_wide", 1920, 1440, WideBackground);
+        s.Add("garden/sky_wide_sunny_1", 1920, 800, c => WideSky(c, 0));
+        s.Add("garden/sky_wide_rain_2", 1920, 800, c => WideSky(c, 1));
+        s.Add("garden/sky_wide_wind_3", 1920, 800, c => WideSky(c, 2));
         s.Add("garden/soilbed", 470, 170, SoilBed);
         s.Add("garden/stages/empty", 160, 230, c => Mound(c));
         s.Add("garden/stages/sprout", 160, 230, c => { Mound(c); Sprout(c, 1); });
@@ -148,6 +152,81 @@ public static class GardenArt
         {
             using var swish = Shade.Stroke(SKColors.White.WithAlpha(200), 7);
             foreach (var (x, y) in new[] { (600f, 110f), (680, 200), (560, 330) })
+            {
+                using var path = new SKPath();
+                path.MoveTo(x, y);
+                path.CubicTo(x + 60, y - 30, x + 120, y + 30, x + 180, y);
+                c.DrawPath(path, swish);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The lawn for a wide window, 1920 by 1440 with its middle the wide stage's middle: hills and the fence along
+    /// stage y -10 to 100, lawn below; the sky above is its own picture.
+    /// </summary>
+    static void WideBackground(SKCanvas c)
+    {
+        foreach (var (x, w, k) in new[] { (260f, 520f, 0.35f), (760, 560, 0.2f), (1240, 540, 0.3f), (1700, 560, 0.22f) })
+        {
+            using var hill = Shapes.Oval(x, 720, w, 140);
+            Shade.Body(c, hill, Leaf.Lighter(k), 6);
+        }
+        using (var lawn = new SKPaint())
+        {
+            lawn.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 660), new SKPoint(0, 1260),
+                [new SKColor(0x8F, 0xD9, 0x6E), new SKColor(0x5F, 0xB8, 0x55)], [0, 1], SKShaderTileMode.Clamp);
+            c.DrawRect(0, 640, 1920, 800, lawn);
+        }
+        for (int x = 10; x < 1920; x += 56)
+        {
+            using var post = Shapes.RoundRect(x, 620, 34, 110, 14);
+            Shade.Raised(c, post, Palette.White, 4, 3, 3, 0.2f);
+        }
+        using (var rail = Shapes.RoundRect(-10, 652, 1940, 20, 10)) Shade.Raised(c, rail, Palette.White, 4, 3, 3, 0.2f);
+        var rnd = new Random(23);
+        for (int i = 0; i < 140; i++)
+        {
+            float x = rnd.Next(0, 1920), y = rnd.Next(760, 1420);
+            using var tuft = Shade.Stroke(new SKColor(0x4E, 0xA4, 0x48, 160), 5);
+            c.DrawLine(x, y, x - 6, y - 16, tuft);
+            c.DrawLine(x, y, x + 6, y - 18, tuft);
+            if (i % 4 == 0)
+            {
+                using var f = Shapes.Flower(x + 14, y - 8, 6, 5, 5);
+                using var p = Shade.Fill(i % 8 == 0 ? Palette.White.Base : Palette.Pink.Light);
+                c.DrawPath(f, p);
+                using var mid = Shade.Fill(Palette.Yellow.Base);
+                c.DrawCircle(x + 14, y - 8, 3, mid);
+            }
+        }
+    }
+
+    /// <summary>A wide sky, 1920 by 800, drawn once across: one sun, clouds spread over the whole width.</summary>
+    static void WideSky(SKCanvas c, int kind)
+    {
+        SKColor top = kind switch { 1 => new SKColor(0x8E, 0x9C, 0xC2), 2 => new SKColor(0x7C, 0xC6, 0xF2), _ => new SKColor(0x6C, 0xC4, 0xFA) };
+        SKColor low = kind switch { 1 => new SKColor(0xCB, 0xD3, 0xE6), 2 => new SKColor(0xD4, 0xF0, 0xFF), _ => new SKColor(0xCF, 0xF0, 0xFF) };
+        using (var sky = new SKPaint())
+        {
+            sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 200), new SKPoint(0, 800), [top, low], [0, 1], SKShaderTileMode.Clamp);
+            c.DrawRect(0, 0, 1920, 800, sky);
+        }
+        if (kind == 0)
+        {
+            using var glow = Shapes.Circle(1110, 450, 120);
+            Shade.Glow(c, glow, new SKColor(0xFF, 0xF2, 0xA8, 150), 30);
+            using var sun = Shapes.Circle(1110, 450, 78);
+            Shade.Raised(c, sun, Palette.Yellow, 8, 0, 0, 0.45f);
+        }
+        var clouds = kind == 1
+            ? new[] { (260f, 470f, 1.3f), (620, 420, 1.5f), (980, 480, 1.2f), (1340, 430, 1.4f), (1700, 480, 1.2f), (800, 580, 1.0f), (1500, 590, 0.9f) }
+            : new[] { (240f, 470f, 1.0f), (700, 560, 0.8f), (420, 620, 0.6f), (1460, 480, 0.9f), (1780, 600, 0.7f) };
+        foreach (var (x, y, k) in clouds) Cloud(c, x, y, k, kind == 1 ? new SKColor(0xE6, 0xE9, 0xF2) : SKColors.White);
+        if (kind == 2)
+        {
+            using var swish = Shade.Stroke(SKColors.White.WithAlpha(200), 7);
+            foreach (var (x, y) in new[] { (900f, 420f), (1000, 520), (1250, 600), (560, 500) })
             {
                 using var path = new SKPath();
                 path.MoveTo(x, y);

@@ -26,6 +26,7 @@ public static class IcePopArt
     public static void Register(SpriteSet s)
     {
         s.Add("icepop/bg", 960, 1136, Background);
+        s.Add("icepop/bg_wide", 1920, 1440, WideBackground);
         s.Add("icepop/mould_mask", 600, 620, c => { using var p = PopShape(); using var f = Shade.Fill(new SKColor(0xEA, 0xF6, 0xFF)); c.DrawPath(p, f); });
         s.Add("icepop/mould_rim", 600, 620, MouldRim);
         s.Add("icepop/frost", 600, 620, Frost);
@@ -67,30 +68,38 @@ public static class IcePopArt
         return p.Op(foot, SKPathOp.Union);
     }
 
-    static void Background(SKCanvas c)
+    static void Background(SKCanvas c) => Parlour(c, 960, 1136, 0, 740);
+
+    /// <summary>
+    /// The parlour for a wide window, 1920 by 1440 with its middle the wide stage's middle: the awning along the stage's
+    /// top edge (a taller window shows more striped wall above it), the counter at stage y -160.
+    /// </summary>
+    static void WideBackground(SKCanvas c) => Parlour(c, 1920, 1440, 320, 880);
+
+    static void Parlour(SKCanvas c, int w, int h, float awningTop, float counterTop)
     {
-        for (int x = 0; x < 960; x += 80)
+        for (int x = 0; x < w; x += 80)
         {
             using var stripe = Shade.Fill((x / 80) % 2 == 0 ? new SKColor(0xFF, 0xE4, 0xEE) : new SKColor(0xFF, 0xF4, 0xF7));
-            c.DrawRect(x, 0, 80, 760, stripe);
+            c.DrawRect(x, 0, 80, counterTop + 20, stripe);
         }
         using (var awning = new SKPath())
         {
-            for (int i = 0; i < 12; i++) awning.AddCircle(40 + i * 80, 40, 44);
-            awning.AddRect(new SKRect(0, 0, 960, 40));
+            for (int i = 0; i < w / 80; i++) awning.AddCircle(40 + i * 80, awningTop + 40, 44);
+            awning.AddRect(new SKRect(0, awningTop, w, awningTop + 40));
             using var u = Shapes.Union(awning);
             Shade.Raised(c, u, Palette.Pink, 6, 5, 4, 0.3f);
         }
-        using (var counter = Shapes.RoundRect(-20, 740, 1000, 60, 24)) Shade.Raised(c, counter, Palette.Teal, 6, 4, 4, 0.3f);
+        using (var counter = Shapes.RoundRect(-20, counterTop, w + 40, 60, 24)) Shade.Raised(c, counter, Palette.Teal, 6, 4, 4, 0.3f);
         using (var front = new SKPaint())
         {
-            front.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 790), new SKPoint(0, 1136),
+            front.Shader = SKShader.CreateLinearGradient(new SKPoint(0, counterTop + 50), new SKPoint(0, counterTop + 396),
                 [new SKColor(0xC9, 0xF1, 0xEC), new SKColor(0xA6, 0xE3, 0xDC)], [0, 1], SKShaderTileMode.Clamp);
-            c.DrawRect(0, 790, 960, 346, front);
+            c.DrawRect(0, counterTop + 50, w, h - counterTop - 50, front);
         }
         using var dots = Shade.Fill(SKColors.White.WithAlpha(120));
-        for (int y = 830; y < 1136; y += 60)
-            for (int x = (y / 60) % 2 * 30; x < 960; x += 60) c.DrawCircle(x, y, 6, dots);
+        for (int y = (int)counterTop + 90; y < h; y += 60)
+            for (int x = ((y - (int)counterTop - 90) / 60 + 1) % 2 * 30; x < w; x += 60) c.DrawCircle(x, y, 6, dots);
     }
 
     static void MouldRim(SKCanvas c)

@@ -15,6 +15,7 @@ public static class KitchenArt
     public static void Register(SpriteSet s)
     {
         s.Add("kitchen/bg", 960, 1136, Background);
+        s.Add("kitchen/bg_wide", 1920, 1440, WideBackground);
         s.Add("kitchen/fridge_body", 240, 380, FridgeBody);
         s.Add("kitchen/fridge_door", 240, 380, FridgeDoor);
         s.Add("kitchen/fridge_door_open", 64, 342, FridgeDoorOpen);
@@ -85,42 +86,56 @@ public static class KitchenArt
         }
     }
 
-    static void Background(SKCanvas c)
+    static void Background(SKCanvas c) => Room(c, 960, 1136, 476, new SKRect(560, 70, 790, 290), cupboards: true);
+
+    /// <summary>
+    /// The kitchen for a wide window, 1920 by 1440, its middle the wide stage's middle: the worktop under the counter
+    /// (stage y -64), the window above the stove, and a checked floor below for the breakfast and the cookie corner.
+    /// Its top and bottom rows are plain, so a taller window goes on in the same colours.
+    /// </summary>
+    static void WideBackground(SKCanvas c) => Room(c, 1920, 1440, 784, new SKRect(905, 340, 1135, 560), cupboards: false);
+
+    static void Room(SKCanvas c, int w, int h, float top, SKRect window, bool cupboards)
     {
         using (var wall = new SKPaint())
         {
-            wall.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 520),
+            wall.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top - 476), new SKPoint(0, top + 44),
                 [new SKColor(0xFF, 0xF1, 0xC9), new SKColor(0xFF, 0xE6, 0xB8)], [0, 1], SKShaderTileMode.Clamp);
-            c.DrawRect(0, 0, 960, 560, wall);
+            c.DrawRect(0, 0, w, top + 84, wall);
         }
         // Rounded wall tiles, lighter than the wall so the props stand out.
         using (var tile = Shade.Fill(SKColors.White.WithAlpha(60)))
-            for (int y = 330; y < 480; y += 50)
-                for (int x = ((y / 50) % 2) * 25 - 25; x < 960; x += 50)
+            for (int y = (int)top - 146; y < top + 4; y += 50)
+                for (int x = (((y - (int)top + 146) / 50 + 6) % 2) * 25 - 25; x < w; x += 50)
                     c.DrawRoundRect(new SKRect(x + 3, y + 3, x + 47, y + 47), 10, 10, tile);
-        Window(c, new SKRect(560, 70, 790, 290));
+        Window(c, window);
         // The worktop with its cupboards, then a checked table for the breakfast and the cookie.
-        using (var top = Shapes.RoundRect(-30, 476, 1020, 40, 16)) Shade.Raised(c, top, Wood, 8, 4, 4, 0.35f);
-        var cupboard = Tone.From("Cupboard", 0x8FD0C4, 0.4f, 0.28f);
-        using (var front = Shapes.RoundRect(-30, 512, 1020, 150, 10)) Shade.Body(c, front, cupboard, 8);
-        for (int x = 10; x < 960; x += 190)
+        using (var worktop = Shapes.RoundRect(-30, top, w + 60, 40, 16)) Shade.Raised(c, worktop, Wood, 8, 4, 4, 0.35f);
+        float floorTop = top + 36;
+        if (cupboards)
         {
-            using var door = Shapes.RoundRect(x, 526, 170, 120, 16);
-            Shade.Sunken(c, door, cupboard.Lighter(0.15f), 5);
-            using var handle = Shapes.RoundRect(x + 65, 540, 40, 10, 5);
-            Shade.Body(c, handle, Steel, 2);
+            var cupboard = Tone.From("Cupboard", 0x8FD0C4, 0.4f, 0.28f);
+            using (var front = Shapes.RoundRect(-30, top + 36, w + 60, 150, 10)) Shade.Body(c, front, cupboard, 8);
+            for (int x = 10; x < w; x += 190)
+            {
+                using var door = Shapes.RoundRect(x, top + 50, 170, 120, 16);
+                Shade.Sunken(c, door, cupboard.Lighter(0.15f), 5);
+                using var handle = Shapes.RoundRect(x + 65, top + 64, 40, 10, 5);
+                Shade.Body(c, handle, Steel, 2);
+            }
+            floorTop = top + 184;
         }
         using (var floor = new SKPaint())
         {
-            floor.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 660), new SKPoint(0, 1136),
+            floor.Shader = SKShader.CreateLinearGradient(new SKPoint(0, floorTop), new SKPoint(0, floorTop + 476),
                 [new SKColor(0xFF, 0xD9, 0xDF), new SKColor(0xFF, 0xC8, 0xD3)], [0, 1], SKShaderTileMode.Clamp);
-            c.DrawRect(0, 660, 960, 476, floor);
+            c.DrawRect(0, floorTop, w, h - floorTop, floor);
         }
         using (var check = Shade.Fill(SKColors.White.WithAlpha(95)))
-            for (int y = 680; y < 1136; y += 56)
-                for (int x = ((y - 680) / 56 % 2) * 56; x < 960; x += 112)
+            for (float y = floorTop + 20; y < h; y += 56)
+                for (int x = (int)((y - floorTop - 20) / 56 % 2) * 56; x < w; x += 112)
                     c.DrawRect(x, y, 56, 56, check);
-        using (var edge = Shapes.RoundRect(-30, 662, 1020, 22, 11)) Shade.Raised(c, edge, Palette.Pink, 5, 3, 3, 0.3f);
+        using (var edge = Shapes.RoundRect(-30, floorTop + 2, w + 60, 22, 11)) Shade.Raised(c, edge, Palette.Pink, 5, 3, 3, 0.3f);
     }
 
     static void Window(SKCanvas c, SKRect r)

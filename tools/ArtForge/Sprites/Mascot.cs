@@ -20,7 +20,7 @@ public static class Mascot
         s.Add("minigames/logo", 520, 260, Logo);
     }
 
-    static void CrabBody(SKCanvas c)
+    internal static void CrabBody(SKCanvas c)
     {
         var legTone = new Tone("Leg", Shell.Dark, Shell.Base, Tone.Mix(Shell.Dark, Tone.Plum, 0.3f));
         foreach (int side in new[] { -1, 1 })
@@ -54,7 +54,7 @@ public static class Mascot
         c.DrawPath(mouth, smile);
     }
 
-    static void CrabEyes(SKCanvas c)
+    internal static void CrabEyes(SKCanvas c)
     {
         foreach (float x in new[] { 32f, 88f })
         {
@@ -71,7 +71,7 @@ public static class Mascot
     }
 
     /// <summary>A round pincer opening upwards; the right claw is the left one mirrored.</summary>
-    static void Claw(SKCanvas c, bool right)
+    internal static void Claw(SKCanvas c, bool right)
     {
         if (right)
         {

@@ -13,8 +13,9 @@ public static class Minigames
         s.Add("minigames/crown", 80, 64, c => Crown(c, 40, 34, 70));
         s.Add("minigames/popup_pause", 480, 560, c => Popup(c, 480, 560, Palette.Blue, "pause"));
         s.Add("minigames/popup_end", 520, 680, c => Popup(c, 520, 680, Palette.Pink, null));
-        s.Add("minigames/game_bg", 960, 1136, GameBackground);
+        s.Add("minigames/game_bg", Wide, 1136, GameBackground);
         s.Add("minigames/chooser_bg", 960, 1136, ChooserBackground);
+        s.Add("minigames/chooser_bg_wide", 1920, 1440, WideChooserBackground);
         s.Add("minigames/cabinet_blocks", 220, 340, c => Cabinet(c, Palette.Blue, Screen.Blocks));
         s.Add("minigames/cabinet_hexa", 220, 340, c => Cabinet(c, Palette.Pink, Screen.Hexa));
         s.Add("minigames/cabinet_bricks", 220, 340, c => Cabinet(c, Palette.Green, Screen.Bricks));
@@ -76,16 +77,22 @@ public static class Minigames
             }
     }
 
+    /// <summary>
+    /// Backgrounds are drawn wide enough for a 21:9 window on the landscape stage (1136 units high); a phone sees
+    /// the middle 640.
+    /// </summary>
+    public const int Wide = 2800;
+
     static void GameBackground(SKCanvas c)
     {
         using (var sky = new SKPaint())
         {
             sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 1136),
                 [new SKColor(0xCF, 0xE9, 0xFB), new SKColor(0xE9, 0xE0, 0xFA), new SKColor(0xFD, 0xE6, 0xEF)], [0, 0.55f, 1], SKShaderTileMode.Clamp);
-            c.DrawRect(0, 0, 960, 1136, sky);
+            c.DrawRect(0, 0, Wide, 1136, sky);
         }
-        Bubbles(c, 960, 1136, 7, 26);
-        Hills(c, 960, 1136);
+        Bubbles(c, Wide, 1136, 7, 26 * Wide / 960);
+        Hills(c, Wide, 1136);
     }
 
     /// <summary>Soft round clouds of colour scattered at fixed, seeded places.</summary>
@@ -104,24 +111,19 @@ public static class Minigames
         }
     }
 
+    /// <summary>Two rows of rolling hills, each crest its own seeded height, with flowers along the front.</summary>
     static void Hills(SKCanvas c, float w, float h)
     {
         var far = Tone.From("Far", 0xB9E4A8, 0.4f, 0.2f);
         var near = Tone.From("Near", 0x95D47F, 0.4f, 0.25f);
-        using var p1 = new SKPath();
-        p1.MoveTo(0, h - 170);
-        p1.CubicTo(w * 0.25f, h - 260, w * 0.45f, h - 150, w * 0.65f, h - 200);
-        p1.CubicTo(w * 0.8f, h - 240, w * 0.92f, h - 200, w, h - 215);
-        p1.LineTo(w, h); p1.LineTo(0, h); p1.Close();
-        Shade.Body(c, p1, far, 10);
-        using var p2 = new SKPath();
-        p2.MoveTo(0, h - 90);
-        p2.CubicTo(w * 0.3f, h - 160, w * 0.55f, h - 60, w, h - 120);
-        p2.LineTo(w, h); p2.LineTo(0, h); p2.Close();
-        Shade.Body(c, p2, near, 10);
         var rng = new Random(3);
+        using var p1 = Rolling(w, h, 170, 60, 620, rng);
+        Shade.Body(c, p1, far, 10);
+        using var p2 = Rolling(w, h, 100, 40, 780, rng);
+        Shade.Body(c, p2, near, 10);
         var tones = new[] { Palette.Pink, Palette.Yellow, Palette.White, Palette.Purple };
-        for (int i = 0; i < 18; i++)
+        int flowers = (int)(18 * w / 960);
+        for (int i = 0; i < flowers; i++)
         {
             float x = 20 + (float)rng.NextDouble() * (w - 40), y = h - 70 + (float)rng.NextDouble() * 50;
             using var f = Shapes.Flower(x, y, 5, 5, 4.5f);
@@ -132,35 +134,71 @@ public static class Minigames
         }
     }
 
-    static void ChooserBackground(SKCanvas c)
+    /// <summary>
+    /// A hill line <paramref name="height"/> above the bottom: crest and dip in turn about half <paramref name="span"/>
+    /// apart, each crest up to <paramref name="swell"/> higher, joined smoothly (level at every crest and dip).
+    /// </summary>
+    static SKPath Rolling(float w, float h, float height, float swell, float span, Random rng)
+    {
+        var path = new SKPath();
+        bool crest = rng.Next(2) == 0;
+        float Level(bool up) => h - height - (up ? swell * (0.6f + 0.8f * (float)rng.NextDouble()) : swell * 0.2f * (float)rng.NextDouble());
+        float x = 0, y = Level(crest);
+        path.MoveTo(0, y);
+        // Run past the right edge, so the picture ends mid-hill rather than on a squeezed last one.
+        while (x < w)
+        {
+            crest = !crest;
+            float nx = x + span * 0.5f * (0.8f + 0.4f * (float)rng.NextDouble());
+            float ny = Level(crest);
+            float mid = (nx - x) * 0.5f;
+            path.CubicTo(x + mid, y, nx - mid, ny, nx, ny);
+            x = nx;
+            y = ny;
+        }
+        path.LineTo(x, h);
+        path.LineTo(0, h);
+        path.Close();
+        return path;
+    }
+
+    static void ChooserBackground(SKCanvas c) => ChooserRoom(c, 960, 1136, 0, 840, 13);
+
+    /// <summary>
+    /// The arcade room for a wide window, 1920 by 1440 with its middle the wide stage's middle: bunting along the
+    /// stage's top edge, the floor from stage y -180, the rug under the middle cabinet.
+    /// </summary>
+    static void WideChooserBackground(SKCanvas c) => ChooserRoom(c, 1920, 1440, 320, 900, 25);
+
+    static void ChooserRoom(SKCanvas c, int w, int h, float top, float floorTop, int flags)
     {
         using (var wall = new SKPaint())
         {
-            wall.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 1136),
+            wall.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, top + 1136),
                 [new SKColor(0xFF, 0xE9, 0xD6), new SKColor(0xFF, 0xDC, 0xE6)], [0, 1], SKShaderTileMode.Clamp);
-            c.DrawRect(0, 0, 960, 1136, wall);
+            c.DrawRect(0, 0, w, h, wall);
         }
         using (var stripe = Shade.Fill(SKColors.White.WithAlpha(70)))
-            for (int x = 0; x < 960; x += 80) c.DrawRoundRect(new SKRect(x + 10, -20, x + 50, 880), 20, 20, stripe);
+            for (int x = 0; x < w; x += 80) c.DrawRoundRect(new SKRect(x + 10, -20, x + 50, floorTop + 40), 20, 20, stripe);
         // A wooden floor with a soft edge, then bunting across the top.
         var floor = Tone.From("Floor", 0xE8B07E, 0.35f, 0.3f);
-        using (var f = Shapes.RoundRect(-40, 840, 1040, 340, 40)) Shade.Body(c, f, floor, 14);
+        using (var f = Shapes.RoundRect(-40, floorTop, w + 80, h - floorTop + 44, 40)) Shade.Body(c, f, floor, 14);
         using (var board = Shade.Stroke(floor.Dark.WithAlpha(60), 3))
-            for (int y = 900; y < 1136; y += 60) c.DrawLine(0, y, 960, y, board);
-        using (var rug = Shapes.Oval(480, 990, 400, 90)) Shade.Raised(c, rug, Palette.Purple.Lighter(0.35f), 10, 4, 4, 0.2f);
+            for (float y = floorTop + 60; y < h; y += 60) c.DrawLine(0, y, w, y, board);
+        using (var rug = Shapes.Oval(w / 2f, floorTop + 150, 400, 90)) Shade.Raised(c, rug, Palette.Purple.Lighter(0.35f), 10, 4, 4, 0.2f);
         using var rope = new SKPath();
-        rope.MoveTo(-20, 60);
-        rope.QuadTo(480, 190, 980, 60);
+        rope.MoveTo(-20, top + 60);
+        rope.QuadTo(w / 2f, top + 190, w + 20, top + 60);
         using (var line = Shade.Stroke(Palette.Brown.Base, 4)) c.DrawPath(rope, line);
         var tones = new[] { Palette.Red, Palette.Yellow, Palette.Blue, Palette.Green, Palette.Pink, Palette.Orange, Palette.Purple, Palette.Teal };
-        for (int i = 0; i < 13; i++)
+        for (int i = 0; i < flags; i++)
         {
-            float t = (i + 0.5f) / 13, x = -20 + t * 1000;
-            float y = (1 - t) * (1 - t) * 60 + 2 * (1 - t) * t * 190 + t * t * 60;
+            float t = (i + 0.5f) / flags, x = -20 + t * (w + 40);
+            float y = top + (1 - t) * (1 - t) * 60 + 2 * (1 - t) * t * 190 + t * t * 60;
             using var flag = Shapes.RoundPolygon([new(x - 28, y - 4), new(x + 28, y - 4), new(x, y + 54)], 8);
             Shade.Raised(c, flag, tones[i % tones.Length], 5, 3, 3, 0.3f);
         }
-        Bubbles(c, 960, 760, 11, 12);
+        Bubbles(c, w, floorTop - 80, 11, flags - 1);
     }
 
     static void Cabinet(SKCanvas c, Tone tone, Screen screen)

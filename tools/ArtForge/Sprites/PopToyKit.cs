@@ -74,10 +74,11 @@ public static class PopToyKit
         s.Add("poptoy/sparkle", 24, 24, c => Fx.Sparkle(c, 24, SKColors.White));
         s.Add("poptoy/brush", 32, 32, c => SoftRound(c, 32));
         s.Add("poptoy/eraser", 48, 48, c => { using var f = new SKPaint { IsAntialias = false, Color = SKColors.White }; c.DrawCircle(24, 24, 24, f); });
-        s.Add("poptoy/paint_bg", 960, 1136, c => Backdrop(c, new SKColor(0xE4, 0xF4, 0xFF), new SKColor(0xFF, 0xE8, 0xF4), 3));
-        s.Add("poptoy/dress_bg", 960, 1136, c => Backdrop(c, new SKColor(0xFF, 0xF1, 0xD8), new SKColor(0xE8, 0xE0, 0xFF), 5));
-        s.Add("poptoy/menu_bg", 960, 1136, c => Backdrop(c, new SKColor(0xFF, 0xE4, 0xEE), new SKColor(0xDD, 0xF0, 0xFF), 9));
+        s.Add("poptoy/paint_bg", Minigames.Wide, 1136, c => Backdrop(c, new SKColor(0xE4, 0xF4, 0xFF), new SKColor(0xFF, 0xE8, 0xF4), 3));
+        s.Add("poptoy/dress_bg", Minigames.Wide, 1136, c => Backdrop(c, new SKColor(0xFF, 0xF1, 0xD8), new SKColor(0xE8, 0xE0, 0xFF), 5));
+        s.Add("poptoy/menu_bg", Minigames.Wide, 1136, c => Backdrop(c, new SKColor(0xFF, 0xE4, 0xEE), new SKColor(0xDD, 0xF0, 0xFF), 9));
         s.Add("poptoy/palette_tray", 620, 330, c => UiKit.Panel(c, 620, 330, Palette.Cream, 40));
+        s.Add("poptoy/palette_tray_tall", 330, 620, c => UiKit.Panel(c, 330, 620, Palette.Cream, 40));
         s.Add("poptoy/selected_ring", 84, 84, c => { using var p = Shade.Stroke(SKColors.White, 7); c.DrawCircle(42, 42, 36, p); });
         s.Add("poptoy/menu/card", 520, 240, c => UiKit.Panel(c, 520, 240, Palette.Cream, 44));
         s.Add("poptoy/menu/new_tag", 96, 96, c => Fx.Star(c, 96, Palette.Special));
@@ -217,16 +218,17 @@ public static class PopToyKit
 
     static void Backdrop(SKCanvas c, SKColor top, SKColor bottom, int seed)
     {
+        const int w = Minigames.Wide;
         using (var wall = new SKPaint())
         {
             wall.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 1136), [top, bottom], [0, 1], SKShaderTileMode.Clamp);
-            c.DrawRect(0, 0, 960, 1136, wall);
+            c.DrawRect(0, 0, w, 1136, wall);
         }
         var rand = new Random(seed);
         var tones = new[] { Palette.Pink, Palette.Blue, Palette.Yellow, Palette.Green, Palette.Purple };
-        for (int i = 0; i < 16; i++)
+        for (int i = 0; i < 16 * w / 960; i++)
         {
-            float x = rand.Next(0, 960), y = rand.Next(0, 1136), r = rand.Next(18, 60);
+            float x = rand.Next(0, w), y = rand.Next(0, 1136), r = rand.Next(18, 60);
             using var b = Shade.Fill(tones[i % tones.Length].Light.WithAlpha(90));
             c.DrawCircle(x, y, r, b);
             using var g = Shade.Fill(SKColors.White.WithAlpha(120));

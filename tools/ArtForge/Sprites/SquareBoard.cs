@@ -25,6 +25,7 @@ public static class SquareBoard
         s.Add("blocks/square/board_frame", 552, 552, c => Frame(c, Shapes.RoundRect(8, 6, 536, 536, 34)));
 
         s.Add("blocks/shared/tray_panel", 600, 220, c => UiKit.Panel(c, 600, 220, BoardTone.Lighter(0.35f), 40));
+        s.Add("blocks/shared/tray_panel_tall", 220, 600, c => UiKit.Panel(c, 220, 600, BoardTone.Lighter(0.35f), 40));
         s.Add("blocks/shared/gauge_back", 120, 120, c => GaugeBack(c, 120));
         s.Add("blocks/shared/gauge_fill", 120, 120, c => GaugeFill(c, 120));
         s.Add("blocks/shared/icon_bomb", 72, 72, c => Bomb(c, 72));

@@ -37,6 +37,7 @@ public static class UiKit
         s.Add("ui/panel_large", 560, 720, c => Panel(c, 560, 720, Palette.Cream));
         s.Add("ui/ribbon", 440, 110, c => Ribbon(c, 440, 110, Palette.Pink));
         s.Add("ui/pixel_white", 4, 4, c => c.Clear(SKColors.White));
+        s.Add("ui/gate_lock", 240, 240, c => Padlock(c, 240));
         s.Add("ui/shadow", 128, 64, c =>
         {
             using var p = Shapes.Oval(64, 32, 52, 18);
@@ -70,6 +71,24 @@ public static class UiKit
         }
         using var fill = Shade.Fill(SKColors.White);
         c.DrawPath(glyph, fill);
+    }
+
+    /// <summary>A gold padlock with a lilac shackle and a plum keyhole: the grown-up check resting for a while.</summary>
+    public static void Padlock(SKCanvas c, float size)
+    {
+        float k = size / 100f;
+        var arc = new SKPath();
+        arc.AddArc(new SKRect(30 * k, 14 * k, 70 * k, 54 * k), 180, 180);
+        arc.LineTo(70 * k, 48 * k);
+        arc.MoveTo(30 * k, 34 * k);
+        arc.LineTo(30 * k, 48 * k);
+        using var shackle = Glyphs.Stroked(arc, 11 * k);
+        Shade.Raised(c, shackle, Palette.Lilac, 2.5f * k, 2 * k, 2 * k, 0.3f);
+        using var body = Shapes.RoundRect(16 * k, 42 * k, 68 * k, 50 * k, 14 * k);
+        Shade.Raised(c, body, Palette.Special, 4 * k, 3 * k, 3 * k, 0.45f);
+        using var hole = Glyphs.Union(Shapes.Circle(50 * k, 62 * k, 7 * k), Shapes.RoundPolygon([new(46 * k, 64 * k), new(54 * k, 64 * k), new(56 * k, 80 * k), new(44 * k, 80 * k)], 2 * k));
+        using var ink = Shade.Fill(Tone.Plum.WithAlpha(200));
+        c.DrawPath(hole, ink);
     }
 
     /// <summary>A cream panel with a rounded body, soft bevel and drop shadow, filling the sprite.</summary>

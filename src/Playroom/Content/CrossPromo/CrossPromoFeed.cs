@@ -5,7 +5,8 @@ namespace Playroom.Content;
 /// <summary>
 /// Reads a promotion feed that came from a server. Anything but an object with two arrays "banners" and "popups" of
 /// objects with non-empty string "img" and "url" is refused whole, so a server error page, an empty body or a half
-/// feed can never replace the stored one.
+/// feed can never replace the stored one. A link the app cannot open (not a web page or a store app page) refuses
+/// the feed too; a store app link is kept as the store's web page, the form the link opener takes.
 /// </summary>
 public static class CrossPromoFeed
 {
@@ -52,7 +53,13 @@ public static class CrossPromoFeed
                 problem = $"an entry of \"{name}\" lacks its picture or its link";
                 return null;
             }
-            list.Add(new IconData { img = img.GetString(), url = url.GetString() });
+            string link = CrossPromoUtils.OpenableLink(url.GetString());
+            if (link == null)
+            {
+                problem = $"an entry of \"{name}\" links to \"{ContentSettings.ForLog(url.GetString())}\", which is not a web or store page";
+                return null;
+            }
+            list.Add(new IconData { img = img.GetString(), url = link });
         }
         return list;
     }

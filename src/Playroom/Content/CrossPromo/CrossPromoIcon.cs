@@ -35,7 +35,7 @@ public class CrossPromoIcon : SceneComponent
         TesEngine.Instance?.GetSystem<CrossPromoManager>()?.PlayPressSound();
         if (!string.IsNullOrEmpty(m_url))
         {
-            if (CrossPromoUtils.IsOpenableLink(m_url)) Platform.Url.Open(m_url);
+            if (CrossPromoUtils.OpenableLink(m_url) is { } link) Platform.Url.Open(link);
             else Platform.Log.Warn($"cross promo : link {ContentSettings.ForLog(m_url)} is not a web or store page; not opened");
         }
         m_controller?.OnIconPress();

@@ -144,9 +144,9 @@ public sealed class CrossPromoManager : SceneComponent, ISystem
             Platform.Log.Info("cross promo : try to load json, but still downloading last request");
             return;
         }
+        // No pack server configured: the promotion is simply off, which the app said once at start.
         if (string.IsNullOrEmpty(m_jsonURL))
         {
-            Platform.Log.Info("cross promo : empty json url");
             return;
         }
         if (!m_persister.IsIntervalValid(m_loadJsonInterval))

@@ -41,7 +41,26 @@ public static class CrossPromoUtils
         return null;
     }
 
-    /// <summary>Links an icon may open: web pages and the store app.</summary>
-    public static bool IsOpenableLink(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps || u.Scheme == "market");
+    /// <summary>The web page of the store, where a "market://details?id=…" link leads on a desktop (which has no store app).</summary>
+    public const string StoreDetailsPage = "https://play.google.com/store/apps/details?id=";
+
+    /// <summary>
+    /// The link an icon opens, in the form the app's link opener takes (an absolute http or https address); a store
+    /// app link to an app's page becomes that page on the store's web site. Null for anything else.
+    /// </summary>
+    public static string OpenableLink(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var u)) return null;
+        if (u.Scheme == "market")
+        {
+            if (!u.Host.Equals("details", StringComparison.OrdinalIgnoreCase)) return null;
+            string id = System.Web.HttpUtility.ParseQueryString(u.Query)["id"];
+            if (string.IsNullOrEmpty(id) || !id.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_')) return null;
+            return StoreDetailsPage + id;
+        }
+        return Prompts.GatedUrlOpener.TryNormalise(url, out string web) ? web : null;
+    }
+
+    /// <summary>Links an icon may open (see <see cref="OpenableLink"/>).</summary>
+    public static bool IsOpenableLink(string url) => OpenableLink(url) != null;
 }

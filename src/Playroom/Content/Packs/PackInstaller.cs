@@ -5,8 +5,11 @@ namespace Playroom.Content;
 
 /// <summary>
 /// Unpacks a pack with every check into a staging folder of the data folder, and moves it into its pack folder
-/// only once the whole archive has unpacked within the limits. A pack that fails any check leaves the pack folder
-/// (and everything else) exactly as it was. One instance serves one install.
+/// only once the whole archive has unpacked within the limits. Every entry lies under the pack's own folder
+/// ("garden_pack/…" under the pack folder), so one pack never writes into another's; an update replaces that
+/// folder as a whole, so files the new version dropped are gone and nothing the old one left can be in the way.
+/// A pack that fails any check leaves the pack folder (and everything else) exactly as it was. Safe to run off the
+/// main thread: it touches no engine state. One instance serves one install.
 /// </summary>
 public sealed class PackInstaller
 {
@@ -33,29 +36,28 @@ public sealed class PackInstaller
     public string StagingFolder(string id) => Path.Combine(m_dataRoot, ContentPaths.StagingFolderName, id);
 
     /// <summary>
-    /// Installs the archive in <paramref name="archive"/> (seekable) into <paramref name="extractPath"/>; null on
-    /// success, else why it failed. <paramref name="replaceFolders"/> are plain names of folders under the pack
-    /// folder that the new pack replaces whole (an older copy of the same pack).
+    /// Installs the archive in <paramref name="archive"/> (seekable) as the folder <paramref name="packName"/> (a
+    /// plain name) of <paramref name="extractPath"/>; null on success, else why it failed.
     /// </summary>
-    public string Install(Stream archive, string extractPath, string stagingId, string expectedSha256 = null,
-        IReadOnlyList<string> replaceFolders = null)
+    public string Install(Stream archive, string extractPath, string packName, string stagingId, string expectedSha256 = null)
     {
         string staging = StagingFolder(stagingId);
         try
         {
+            if (!ContentPaths.IsPlainFileName(packName)) return $"the pack name \"{packName}\" is not a plain folder name";
             string target = Path.GetFullPath(extractPath);
             if (!ContentPaths.IsWithin(m_dataRoot, target)) return "the pack folder lies outside the data folder";
             if (ContentPaths.ProtectedProblem(m_dataRoot, Path.Combine(target, "x")) is { } guarded)
                 return $"the pack folder is not allowed: {guarded}";
+            string own = ContentPaths.Inside(target, packName);
+            if (own == null || ContentPaths.ProtectedProblem(m_dataRoot, Path.Combine(own, "x")) is not null)
+                return $"the pack's folder \"{packName}\" is not allowed";
 
             string hashProblem = CheckHash(archive, expectedSha256);
             if (hashProblem != null) return hashProblem;
 
-            var staged = Unpack(archive, staging, target, out string problem);
-            if (staged == null) return problem;
-            problem = CheckPlace(staged, staging, target);
-            if (problem != null) return problem;
-            MoveIntoPlace(staged, staging, target, replaceFolders);
+            if (!Unpack(archive, staging, target, packName, out string problem)) return problem;
+            MoveIntoPlace(staging, target, packName);
             return null;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException
@@ -80,8 +82,8 @@ public sealed class PackInstaller
             : $"the pack's SHA-256 is {actual.ToLowerInvariant()}, expected {expected.Trim().ToLowerInvariant()}";
     }
 
-    /// <summary>Staged entries: relative path and whether it is a folder. Null with the problem when any entry fails.</summary>
-    List<(string Rel, bool Folder)> Unpack(Stream archive, string staging, string target, out string problem)
+    /// <summary>Unpacks every entry under the staging folder; false with the problem when any entry fails.</summary>
+    bool Unpack(Stream archive, string staging, string target, string packName, out string problem)
     {
         problem = null;
         archive.Position = 0;
@@ -90,39 +92,45 @@ public sealed class PackInstaller
         if (entries.Count > m_limits.maxPackEntries)
         {
             problem = $"the pack has {entries.Count} entries (limit {m_limits.maxPackEntries})";
-            return null;
+            return false;
         }
 
-        Directory.CreateDirectory(staging);
-        var staged = new List<(string, bool)>(entries.Count);
+        Directory.CreateDirectory(Path.Combine(staging, packName));
         long total = 0;
         var made = new HashSet<string>(StringComparer.Ordinal);
+        var kinds = new Dictionary<string, bool>(StringComparer.Ordinal) { [packName] = true };
         int chunk = Math.Max(512, ChunkSize);
         foreach (var entry in entries)
         {
             OnEntry?.Invoke(entry.FullName);
             string rel = ContentPaths.CheckEntryName(entry.FullName, out bool isFolder, out problem);
-            if (rel == null) return null;
+            if (rel == null) return false;
+            if (rel != packName && !rel.StartsWith(packName + "/", StringComparison.Ordinal))
+            {
+                problem = $"entry \"{rel}\" lies outside the pack's own folder \"{packName}\"";
+                return false;
+            }
             string final = ContentPaths.Inside(target, rel);
             string temp = ContentPaths.Inside(staging, rel);
-            if (final == null || temp == null) { problem = $"entry \"{rel}\" lies outside the pack folder"; return null; }
-            if (ContentPaths.ProtectedProblem(m_dataRoot, final) is { } guarded) { problem = $"entry \"{rel}\" is refused: {guarded}"; return null; }
+            if (final == null || temp == null) { problem = $"entry \"{rel}\" lies outside the pack folder"; return false; }
+            if (ContentPaths.ProtectedProblem(m_dataRoot, final) is { } guarded) { problem = $"entry \"{rel}\" is refused: {guarded}"; return false; }
+            // One name is a file or a folder, never both (nor a file where another entry needs a folder).
+            if (!NoteKind(kinds, rel, isFolder, out problem)) return false;
 
             if (isFolder)
             {
                 Directory.CreateDirectory(temp);
-                staged.Add((rel, true));
                 continue;
             }
-            if (entry.Length > m_limits.maxEntryBytes) { problem = $"entry \"{rel}\" unpacks to {entry.Length} bytes (limit {m_limits.maxEntryBytes})"; return null; }
-            if (total + entry.Length > m_limits.maxUnpackedBytes) { problem = $"the pack unpacks to more than {m_limits.maxUnpackedBytes} bytes"; return null; }
+            if (entry.Length > m_limits.maxEntryBytes) { problem = $"entry \"{rel}\" unpacks to {entry.Length} bytes (limit {m_limits.maxEntryBytes})"; return false; }
+            if (total + entry.Length > m_limits.maxUnpackedBytes) { problem = $"the pack unpacks to more than {m_limits.maxUnpackedBytes} bytes"; return false; }
 
             string tempDir = Path.GetDirectoryName(temp);
             if (made.Add(tempDir)) Directory.CreateDirectory(tempDir);
             // Room for the stated size up front, as the standard extraction does; the count below still decides.
             var options = new FileStreamOptions
             {
-                Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0,
+                Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0,
                 PreallocationSize = Math.Clamp(entry.Length, 0, m_limits.maxEntryBytes),
             };
             long written;
@@ -136,7 +144,7 @@ public sealed class PackInstaller
                 {
                     // The sizes in the archive may lie: what really comes out counts.
                     problem = $"entry \"{rel}\" unpacks to more than {room} bytes, past the pack limits";
-                    return null;
+                    return false;
                 }
                 written = output.Written;
                 crc = output.Crc32;
@@ -145,83 +153,55 @@ public sealed class PackInstaller
             if (written != entry.Length || crc != entry.Crc32)
             {
                 problem = $"entry \"{rel}\" is damaged (its size or checksum does not match)";
-                return null;
+                return false;
             }
             total += written;
-            staged.Add((rel, false));
         }
-        return staged;
+        return true;
     }
 
-    /// <summary>A file may not land on a folder nor a folder on a file; found now, before anything moves.</summary>
-    static string CheckPlace(List<(string Rel, bool Folder)> staged, string staging, string target)
+    static bool NoteKind(Dictionary<string, bool> kinds, string rel, bool isFolder, out string problem)
     {
-        var absent = new Dictionary<string, bool>(StringComparer.Ordinal);
-        foreach (var (rel, folder) in staged)
+        problem = null;
+        var parts = rel.Split('/');
+        for (int i = 1; i <= parts.Length; i++)
         {
-            // Under a top-level name the pack folder does not have yet, nothing can be in the way.
-            string top = rel.Split('/')[0];
-            if (!absent.TryGetValue(top, out bool free))
-                absent[top] = free = !Directory.Exists(Path.Combine(target, top)) && !File.Exists(Path.Combine(target, top));
-            if (free) continue;
-            string final = ContentPaths.Inside(target, rel);
-            if (folder ? File.Exists(final) : Directory.Exists(final)) return $"entry \"{rel}\" would replace a {(folder ? "file" : "folder")} of the same name";
-            for (var dir = Path.GetDirectoryName(final); dir != null && dir.Length > target.Length && ContentPaths.IsWithin(target, dir); dir = Path.GetDirectoryName(dir))
-                if (File.Exists(dir)) return $"entry \"{rel}\" would need a folder where a file is";
+            string name = string.Join('/', parts, 0, i);
+            bool folder = i < parts.Length || isFolder;
+            if (kinds.TryGetValue(name, out bool was) && was != folder)
+            {
+                problem = $"entry \"{rel}\" makes \"{name}\" both a file and a folder";
+                return false;
+            }
+            kinds[name] = folder;
         }
-        return null;
+        return true;
     }
 
-    void MoveIntoPlace(List<(string Rel, bool Folder)> staged, string staging, string target, IReadOnlyList<string> replaceFolders)
+    /// <summary>
+    /// The staged folder takes the place of the old one: the old moves aside (a rename), the new moves in, the old is
+    /// deleted. When the new cannot move in, the old goes back.
+    /// </summary>
+    void MoveIntoPlace(string staging, string target, string packName)
     {
         Directory.CreateDirectory(target);
-        foreach (var name in replaceFolders ?? [])
-        {
-            if (!ContentPaths.IsPlainFileName(name)) continue;
-            string old = ContentPaths.Inside(target, name);
-            if (old != null && Directory.Exists(old) && ContentPaths.ProtectedProblem(m_dataRoot, old) == null) Directory.Delete(old, recursive: true);
-        }
-        // A top-level folder that is new moves in whole, in one step; one that is there takes the new files one by one.
-        var tops = staged.GroupBy(e => e.Rel.Split('/')[0], StringComparer.Ordinal);
-        foreach (var top in tops)
-        {
-            string from = ContentPaths.Inside(staging, top.Key), to = ContentPaths.Inside(target, top.Key);
-            bool isFolder = top.Any(e => e.Folder || e.Rel.Contains('/'));
-            if (isFolder && !Directory.Exists(to) && TryMoveFolder(from, to))
-            {
-                OnCreateDirectory?.Invoke(to);
-                continue;
-            }
-            foreach (var (rel, folder) in top) MoveOne(staging, target, rel, folder);
-        }
-    }
-
-    static bool TryMoveFolder(string from, string to)
-    {
+        string from = Path.Combine(staging, packName);
+        string to = ContentPaths.Inside(target, packName);
+        string old = Path.Combine(staging, ".old-" + packName);
+        bool hadFolder = Directory.Exists(to), hadFile = !hadFolder && File.Exists(to);
+        if (hadFolder) Directory.Move(to, old);
+        else if (hadFile) File.Move(to, old);
         try
         {
             Directory.Move(from, to);
-            return true;
         }
-        catch (IOException)
+        catch
         {
-            return false;
+            if (hadFolder) Directory.Move(old, to);
+            else if (hadFile) File.Move(old, to);
+            throw;
         }
-    }
-
-    void MoveOne(string staging, string target, string rel, bool folder)
-    {
-        string final = ContentPaths.Inside(target, rel);
-        if (folder)
-        {
-            if (!Directory.Exists(final)) OnCreateDirectory?.Invoke(final);
-            Directory.CreateDirectory(final);
-            return;
-        }
-        string dir = Path.GetDirectoryName(final);
-        if (!Directory.Exists(dir)) OnCreateDirectory?.Invoke(dir);
-        Directory.CreateDirectory(dir);
-        File.Move(ContentPaths.Inside(staging, rel), final, overwrite: true);
+        if (!hadFolder) OnCreateDirectory?.Invoke(to);
     }
 
     void DeleteStaging(string staging)

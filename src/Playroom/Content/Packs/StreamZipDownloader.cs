@@ -11,9 +11,9 @@ public sealed class StreamZipDownloader : ZipDownloader
     public override void DownloadZip(Action<ZipDownloadData> onSuccess, Action<ZipDownloadData> onFailed)
     {
         var job = Begin(onSuccess, onFailed);
-        if (StartProblem(job) is { } problem)
+        if ((StartProblem(job) ?? PackNameProblem(job)) is { } problem)
         {
-            Platform.Log.Warn("ZipDownloader *************  zip Load Failed: " + problem);
+            if (problem != NoPackServer) Platform.Log.Warn("ZipDownloader *************  zip Load Failed: " + problem);
             Fail(job, problem);
             return;
         }
@@ -37,7 +37,17 @@ public sealed class StreamZipDownloader : ZipDownloader
                 yield break;
             }
             Platform.Log.Info("ZipDownloader *************  zip Load done time : " + t);
-            string problem = SizeProblem(request.Bytes.Length) ?? OnExtract(job, request.Bytes);
+            string problem = SizeProblem(request.Bytes.Length);
+            if (problem == null)
+            {
+                Platform.Log.Info("ZipDownloader *************  try to extract zip...");
+                var installer = NewInstaller(ChunkSize);
+                byte[] body = request.Bytes;
+                var work = OffMainThread(() => OnExtract(job, installer, body));
+                yield return new WaitForTask(work);
+                problem = AnswerOf(work);
+                if (problem == null) Platform.Log.Info("ZipDownloader ************** extract zip done! time = " + Seconds(job));
+            }
             if (problem != null)
             {
                 Platform.Log.Warn("ZipDownloader *************  zip extract failed: " + problem);
@@ -48,16 +58,9 @@ public sealed class StreamZipDownloader : ZipDownloader
         }
     }
 
-    protected override string OnExtract(PackJob job, byte[] data)
+    protected override string OnExtract(PackJob job, PackInstaller installer, byte[] data)
     {
-        Platform.Log.Info("ZipDownloader *************  try to extract zip...");
-        var installer = NewInstaller();
-        installer.ChunkSize = ChunkSize;
-        installer.OnEntry = name => Platform.Log.Info(string.Format("ZipDownloader *************  Entry Name: {0}", name));
-        installer.OnCreateDirectory = dir => Platform.Log.Info(string.Format("ZipDownloader *************  CreateDirectory: {0}", dir));
         using var stream = new MemoryStream(data, writable: false);
-        string problem = installer.Install(stream, job.ExtractPath, job.StagingId, job.Sha256);
-        if (problem == null) Platform.Log.Info("ZipDownloader ************** extract zip done! time = " + Seconds(job));
-        return problem;
+        return installer.Install(stream, job.ExtractPath, PackName(job), job.StagingId, job.Sha256);
     }
 }

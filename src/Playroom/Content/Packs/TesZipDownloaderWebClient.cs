@@ -9,10 +9,11 @@ public sealed class TesZipDownloaderWebClient : ZipDownloader
     public override void DownloadZip(Action<ZipDownloadData> onSuccess, Action<ZipDownloadData> onFailed)
     {
         var job = Begin(onSuccess, onFailed);
-        string problem = StartProblem(job) ?? (ContentPaths.IsPlainFileName(job.ZipName) ? null : $"no usable archive name (\"{job.ZipName}\")");
+        string problem = StartProblem(job) ?? (ContentPaths.IsPlainFileName(job.ZipName) ? null : $"no usable archive name (\"{job.ZipName}\")")
+            ?? PackNameProblem(job);
         if (problem != null)
         {
-            Platform.Log.Warn("ZipDownloader *************  zip Load Failed : " + problem);
+            if (problem != NoPackServer) Platform.Log.Warn("ZipDownloader *************  zip Load Failed : " + problem);
             Fail(job, problem);
             return;
         }
@@ -24,30 +25,38 @@ public sealed class TesZipDownloaderWebClient : ZipDownloader
 
     void OnDownloaded(PackJob job, string zipPath, string error)
     {
+        if (error != null)
+        {
+            Platform.Log.Warn("ZipDownloader *************  zip Load Failed : " + error);
+            Fail(job, error);
+            RemoveDownloadFolder(job);
+            return;
+        }
+        Platform.Log.Info("ZipDownloader *************  zip Load done in : " + Seconds(job));
+        StartTask(Extract(job, zipPath));
+    }
+
+    IEnumerator<Wait> Extract(PackJob job, string zipPath)
+    {
         try
         {
-            string t = Seconds(job);
-            if (error != null)
-            {
-                Platform.Log.Warn("ZipDownloader *************  zip Load Failed : " + error);
-                Fail(job, error);
-                return;
-            }
-            Platform.Log.Info("ZipDownloader *************  zip Load done in : " + t);
             string problem = File.Exists(zipPath) ? SizeProblem(new FileInfo(zipPath).Length) : "the download left no file";
-            problem ??= OnExtract(job, zipPath);
+            if (problem == null)
+            {
+                Platform.Log.Info("ZipDownloader *************  try to extract zip...");
+                var installer = NewInstaller(81920);
+                var work = OffMainThread(() => OnExtract(job, installer, zipPath));
+                yield return new WaitForTask(work);
+                problem = AnswerOf(work);
+            }
             if (problem != null)
             {
                 Platform.Log.Warn("ZipDownloader *************  zip extract failed: " + problem);
                 Fail(job, problem);
-                return;
+                yield break;
             }
-            Platform.Log.Info("ZipDownloader *************  extract done");
+            Platform.Log.Info("ZipDownloader ************** extract zip done! time = " + Seconds(job));
             Succeed(job);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Fail(job, $"the pack could not be unpacked: {e.Message}");
         }
         finally
         {
@@ -55,15 +64,12 @@ public sealed class TesZipDownloaderWebClient : ZipDownloader
         }
     }
 
-    protected override string OnExtract(PackJob job, string zipPath)
+    protected override string OnExtract(PackJob job, PackInstaller installer, string zipPath)
     {
-        Platform.Log.Info("ZipDownloader *************  try to extract zip...");
-        string bare = job.ZipName.EndsWith(".zip", StringComparison.OrdinalIgnoreCase) ? job.ZipName[..^4] : job.ZipName;
         string problem;
         using (var file = new FileStream(zipPath, FileMode.Open, FileAccess.Read, FileShare.Read))
-            problem = NewInstaller().Install(file, job.ExtractPath, job.StagingId, job.Sha256, [job.ZipName, bare]);
-        DeleteArchive(zipPath);
-        if (problem == null) Platform.Log.Info("ZipDownloader ************** extract zip done! time = " + Seconds(job));
+            problem = installer.Install(file, job.ExtractPath, PackName(job), job.StagingId, job.Sha256);
+        try { File.Delete(zipPath); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return problem;
     }
 }

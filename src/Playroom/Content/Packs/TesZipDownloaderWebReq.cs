@@ -9,10 +9,11 @@ public sealed class TesZipDownloaderWebReq : ZipDownloader
     public override void DownloadZip(Action<ZipDownloadData> onSuccess, Action<ZipDownloadData> onFailed)
     {
         var job = Begin(onSuccess, onFailed);
-        string problem = StartProblem(job) ?? (ContentPaths.IsPlainFileName(job.ZipName) ? null : $"no usable archive name (\"{job.ZipName}\")");
+        string problem = StartProblem(job) ?? (ContentPaths.IsPlainFileName(job.ZipName) ? null : $"no usable archive name (\"{job.ZipName}\")")
+            ?? PackNameProblem(job);
         if (problem != null)
         {
-            Platform.Log.Warn("ZipDownloader *************  zip Load Failed: " + problem);
+            if (problem != NoPackServer) Platform.Log.Warn("ZipDownloader *************  zip Load Failed: " + problem);
             Fail(job, problem);
             return;
         }
@@ -36,7 +37,18 @@ public sealed class TesZipDownloaderWebReq : ZipDownloader
                 yield break;
             }
             Platform.Log.Info("ZipDownloader *************  zip Load done in : " + t + " " + "");
-            string problem = SizeProblem(request.Bytes.Length) ?? SaveAndExtract(job, request.Bytes);
+            string problem = SizeProblem(request.Bytes.Length);
+            if (problem == null)
+            {
+                Platform.Log.Info("ZipDownloader *************  save zip..." + job.ZipName);
+                var installer = NewInstaller(81920);
+                byte[] body = request.Bytes;
+                string folder = DownloadFolder(job);
+                var work = OffMainThread(() => SaveAndExtract(job, installer, folder, body));
+                yield return new WaitForTask(work);
+                problem = AnswerOf(work);
+                if (problem == null) Platform.Log.Info("ZipDownloader ************** extract zip done! time = " + Seconds(job));
+            }
             if (problem != null)
             {
                 Platform.Log.Warn("ZipDownloader *************  zip extract failed: " + problem);
@@ -52,11 +64,9 @@ public sealed class TesZipDownloaderWebReq : ZipDownloader
         }
     }
 
-    string SaveAndExtract(PackJob job, byte[] body)
+    string SaveAndExtract(PackJob job, PackInstaller installer, string folder, byte[] body)
     {
-        Platform.Log.Info("ZipDownloader *************  save zip..." + job.ZipName);
-        string folder = DownloadFolder(job);
-        string zipPath = string.Format("{0}/{1}", folder, job.ZipName);
+        string zipPath = Path.Combine(folder, job.ZipName);
         try
         {
             Directory.CreateDirectory(folder);
@@ -66,21 +76,15 @@ public sealed class TesZipDownloaderWebReq : ZipDownloader
         {
             return $"the pack could not be saved: {e.Message}";
         }
-        Platform.Log.Info("ZipDownloader *************  zip saved " + zipPath);
-        return OnExtract(job, zipPath);
+        return OnExtract(job, installer, zipPath);
     }
 
-    protected override string OnExtract(PackJob job, string zipPath)
+    protected override string OnExtract(PackJob job, PackInstaller installer, string zipPath)
     {
-        Platform.Log.Info("ZipDownloader *************  try to extract zip..." + job.ZipName);
-        string bare = job.ZipName.EndsWith(".zip", StringComparison.OrdinalIgnoreCase) ? job.ZipName[..^4] : job.ZipName;
-        Platform.Log.Info(zipPath + " 00 " + job.ExtractPath);
         string problem;
         using (var file = new FileStream(zipPath, FileMode.Open, FileAccess.Read, FileShare.Read))
-            problem = NewInstaller().Install(file, job.ExtractPath, job.StagingId, job.Sha256, [job.ZipName, bare]);
-        Platform.Log.Info("************** Delete file : " + zipPath);
-        DeleteArchive(zipPath);
-        if (problem == null) Platform.Log.Info("ZipDownloader ************** extract zip done! time = " + Seconds(job));
+            problem = installer.Install(file, job.ExtractPath, PackName(job), job.StagingId, job.Sha256);
+        try { File.Delete(zipPath); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return problem;
     }
 }

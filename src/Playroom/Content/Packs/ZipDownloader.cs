@@ -39,11 +39,11 @@ public class ZipDownloader : SceneComponent, IZipDownloader
     /// <summary>Nothing here; each downloader fetches in its own way.</summary>
     public virtual void DownloadZip(Action<ZipDownloadData> onSuccess, Action<ZipDownloadData> onFailed) { }
 
-    /// <summary>Unpacks an archive file of a download; null on success, else why not. Nothing here.</summary>
-    protected virtual string OnExtract(PackJob job, string zipPath) => null;
+    /// <summary>Unpacks an archive file of a download with <paramref name="installer"/>; null on success, else why not. Nothing here. Runs off the main thread.</summary>
+    protected virtual string OnExtract(PackJob job, PackInstaller installer, string zipPath) => null;
 
-    /// <summary>Unpacks an archive held in memory; null on success, else why not. Nothing here.</summary>
-    protected virtual string OnExtract(PackJob job, byte[] data) => null;
+    /// <summary>Unpacks an archive held in memory with <paramref name="installer"/>; null on success, else why not. Nothing here. Runs off the main thread.</summary>
+    protected virtual string OnExtract(PackJob job, PackInstaller installer, byte[] data) => null;
 
     /// <summary>A download with the settings of the last <see cref="Init"/>; the start time is now.</summary>
     protected PackJob Begin(Action<ZipDownloadData> onSuccess, Action<ZipDownloadData> onFailed)
@@ -63,20 +63,55 @@ public class ZipDownloader : SceneComponent, IZipDownloader
         };
     }
 
+    /// <summary>
+    /// Why a download does not start when no pack server is configured and the pack's URL hangs under it: packs are
+    /// simply off then (the app said so once at start), so the downloaders log nothing for it.
+    /// </summary>
+    public const string NoPackServer = "no pack server configured";
+
     /// <summary>Why a download cannot even start (no URL, a bad pack folder), or null.</summary>
     protected string StartProblem(PackJob job)
     {
         if (string.IsNullOrEmpty(job.ExtractPath)) return "the downloader was not set up";
         if (FolderProblem(job.ExtractPath) is { } folder) return $"the pack folder is not allowed: {folder}";
-        if (string.IsNullOrEmpty(job.Url)) return "no pack URL";
+        if (string.IsNullOrEmpty(job.Url)) return string.IsNullOrEmpty(ContentSettings.Current.packServer) ? NoPackServer : "no pack URL";
         return null;
     }
+
+    /// <summary>Why the pack's own folder name cannot be used, or null.</summary>
+    protected static string PackNameProblem(PackJob job) =>
+        ContentPaths.IsPlainFileName(PackName(job)) ? null : $"the pack name \"{PackName(job)}\" is not a plain folder name";
 
     /// <summary>Seconds since the download started, as invariant text.</summary>
     protected static string Seconds(PackJob job) =>
         (Platform.Clock.Now - job.Start).TotalSeconds.ToString(CultureInfo.InvariantCulture);
 
     protected PackInstaller NewInstaller() => new(ContentSettings.Current, Platform.PersistentDataPath);
+
+    /// <summary>
+    /// Starts <paramref name="install"/> (the unpacking, which can take a large fraction of a second) off the main
+    /// thread, so no frame waits for it; wait for it with <see cref="WaitForTask"/> and read it with <see cref="AnswerOf"/>.
+    /// </summary>
+    protected static Task<string> OffMainThread(Func<string> install) =>
+        Platform.Runtime.Background.Track(Task.Run(install));
+
+    /// <summary>What a finished unpacking came to: null on success, else why not (an exception is an answer too).</summary>
+    protected static string AnswerOf(Task<string> work) =>
+        work.IsCompletedSuccessfully ? work.Result : $"the pack could not be unpacked: {work.Exception?.GetBaseException().Message}";
+
+    /// <summary>An installer for one download, made on the main thread; its entry lines reach the log from the worker (the log takes lines from any thread).</summary>
+    protected PackInstaller NewInstaller(int chunkSize)
+    {
+        var installer = NewInstaller();
+        var log = Platform.Log;
+        installer.ChunkSize = chunkSize;
+        installer.OnEntry = name => log.Info(string.Format("ZipDownloader *************  Entry Name: {0}", name));
+        installer.OnCreateDirectory = dir => log.Info(string.Format("ZipDownloader *************  CreateDirectory: {0}", dir));
+        return installer;
+    }
+
+    /// <summary>The pack's own folder name (its registered name); every entry of its archive must lie under it.</summary>
+    protected static string PackName(PackJob job) => job.Data?.m_zipName ?? "";
 
     /// <summary>Where a file-based download keeps its archive until it is unpacked (never in the pack folder).</summary>
     protected static string DownloadFolder(PackJob job) =>
@@ -94,15 +129,6 @@ public class ZipDownloader : SceneComponent, IZipDownloader
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Platform.Log.Warn($"ZipDownloader ************* could not remove {folder}: {e.Message}");
-        }
-    }
-
-    protected static void DeleteArchive(string zipPath)
-    {
-        try { File.Delete(zipPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Platform.Log.Warn($"ZipDownloader ************* could not delete {zipPath}: {e.Message}");
         }
     }
 

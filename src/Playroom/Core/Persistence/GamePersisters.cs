@@ -65,6 +65,7 @@ public sealed class GamePersisters : SceneComponent, ISystem
         foreach (var p in m_persisters) Guard(p, "save", () => p.Save(m_serializer));
     }
 
+    /// <summary>The grown-ups' progress reset: every persister forgets its progress, pictures and settings stay.</summary>
     public void ResetPersisters()
     {
         foreach (var p in m_persisters) Guard(p, "reset", () => p.Reset(m_serializer));

@@ -5,6 +5,7 @@ public interface IPersister
 {
     void Save(IDataSerializer serializer);
 
+    /// <summary>Forgets the child's progress kept here (records, badges, best scores); a file of other things keeps them.</summary>
     void Reset(IDataSerializer serializer);
 
     /// <summary>Reads the record, or builds the defaults and writes them at once.</summary>

@@ -14,13 +14,15 @@ namespace Playroom;
 /// (named for this process, so two running copies never share one) beside the real one and then replaces it, so a
 /// write cut short leaves the old file. An empty file, and members absent or null (a file from before an update),
 /// read as the record's defaults without a word. A file that cannot be used (not JSON, not an object, none of the
-/// record's members, a member of the wrong type, too big, unreadable) reads as no record, with one warning, and
-/// is moved aside as "name.bad"; when that fails, the file is left alone and not written again in this run.
+/// record's members, a member of the wrong type, too big) reads as no record, with one warning, and is moved aside
+/// as "name.bad" ("name.bad.1" … for the next ones, never over an earlier copy); when that fails, the file is left
+/// alone and not written again in this run. A file this app may not read (permissions) is said to be unreadable,
+/// not damaged: it stays where it is, untouched for the run.
 /// </summary>
 public sealed class JsonDataSerializer : IDataSerializer
 {
     public const string TempSuffix = ".tmp";
-    public const string BadSuffix = ".bad";
+    public const string BadSuffix = BadCopies.Suffix;
     public const long DefaultMaxFileBytes = 1 << 20;
 
     const int MaxFillDepth = 32;
@@ -36,6 +38,9 @@ public sealed class JsonDataSerializer : IDataSerializer
     {
         m_warn = warn ?? (_ => { });
     }
+
+    /// <summary>Reads a save file's text; replaceable for tests (a file the process may not read).</summary>
+    public Func<string, string> ReadText { get; set; } = path => File.ReadAllText(path, Encoding.UTF8);
 
     /// <summary>A save file bigger than this is not read: no record of this app comes near it.</summary>
     public long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
@@ -90,7 +95,7 @@ public sealed class JsonDataSerializer : IDataSerializer
                 SetAside(path, $"it is {length} bytes, more than the {MaxFileBytes} a save file may have");
                 return null;
             }
-            string text = File.ReadAllText(path, Encoding.UTF8);
+            string text = ReadText(path);
             if (string.IsNullOrWhiteSpace(text)) return null;
             using (var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = Options.MaxDepth }))
             {
@@ -111,6 +116,13 @@ public sealed class JsonDataSerializer : IDataSerializer
         catch (JsonException e) when (!string.IsNullOrEmpty(e.Path) && e.Path != "$")
         {
             SetAside(path, $"member {e.Path.TrimStart('$', '.')} does not hold a value of its type");
+            return null;
+        }
+        catch (Exception e) when (BadCopies.IsUnreadable(e))
+        {
+            m_untouchable.Add(Path.GetFullPath(path));
+            m_warn($"save file {Path.GetFileName(path)} is unreadable ({e.Message}); starting from defaults, "
+                + "the file is left where it is and not written in this run");
             return null;
         }
         catch (Exception e)
@@ -143,17 +155,18 @@ public sealed class JsonDataSerializer : IDataSerializer
     void SetAside(string path, string problem)
     {
         string name = Path.GetFileName(path);
-        try
+        string kept = null, failure = null;
+        try { kept = BadCopies.MoveAside(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { failure = e.Message; }
+        if (kept != null)
         {
-            File.Move(path, path + BadSuffix, overwrite: true);
-            m_warn($"save file {name} is damaged ({problem}); starting from defaults, the old file is kept as {name}{BadSuffix}");
+            m_warn($"save file {name} is damaged ({problem}); starting from defaults, the old file is kept as {kept}");
+            return;
         }
-        catch (Exception e)
-        {
-            m_untouchable.Add(Path.GetFullPath(path));
-            m_warn($"save file {name} is damaged ({problem}) and could not be kept as {name}{BadSuffix} ({e.Message}); "
-                + "starting from defaults, and it is not written in this run");
-        }
+        m_untouchable.Add(Path.GetFullPath(path));
+        failure ??= $"{BadCopies.MaxCopies} damaged copies are kept already";
+        m_warn($"save file {name} is damaged ({problem}) and could not be kept as {name}{BadSuffix} ({failure}); "
+            + "starting from defaults, and it is not written in this run");
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Playroom.Pretend;
 /// Brings its destroyed object back: the destruction controller resets the object's components, this one puts the
 /// object home at scale 0, behind its siblings, and after <see cref="m_respawnTime"/> it bounces back to full size.
 /// </summary>
-public sealed class PtdRespawnable : PtdComponentBase, IRespawnable
+public sealed class PtdRespawnable : PtdComponentBase, IRespawnable, ILayoutMoved
 {
     /// <summary>Seconds before the object grows back; the growth lasts a third of it.</summary>
     public float m_respawnTime;
@@ -30,6 +30,14 @@ public sealed class PtdRespawnable : PtdComponentBase, IRespawnable
         m_homeRotation = rect.LocalRotation;
         m_homeNode = rect.Object.Parent;
         m_homeParent = Owner.Parent;
+    }
+
+    /// <summary>Home places in the node the layout moved the object in move with it.</summary>
+    public void OnLayoutMoved(SceneObject parent, Vec2 delta)
+    {
+        if (m_homeNode != parent) return;
+        m_homePos += delta;
+        if (m_hasRespawnPos) m_respawnPos += delta;
     }
 
     public override void Reinit()

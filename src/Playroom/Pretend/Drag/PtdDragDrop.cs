@@ -7,7 +7,7 @@ namespace Playroom.Pretend;
 /// A drag that aims at one drop target: a hit sends the success event (and may still send the object home), a miss
 /// sends the fail event and glides the object back to where it started under its home parent object.
 /// </summary>
-public class PtdDragDrop : PtdDraggable, IUpdateableComponent
+public class PtdDragDrop : PtdDraggable, IUpdateableComponent, ILayoutMoved
 {
     public UiRect m_dropTarget;
     /// <summary>Seconds of the glide home; −1 means a miss never goes home.</summary>
@@ -29,6 +29,12 @@ public class PtdDragDrop : PtdDraggable, IUpdateableComponent
         base.InitComponent(sceneStarter, gameController);
         m_originParent = Owner.Parent;
         m_originPos = Owner.RootRect.Pos;
+    }
+
+    /// <summary>A home in the parent the layout moved the object in moves with it.</summary>
+    public void OnLayoutMoved(SceneObject parent, Vec2 delta)
+    {
+        if (m_originParent?.RootRect?.Object == parent) m_originPos += delta;
     }
 
     public override void OnEndSwipe(SwipeEventData ev)

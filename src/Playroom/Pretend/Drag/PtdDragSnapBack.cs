@@ -7,7 +7,7 @@ namespace Playroom.Pretend;
 /// A drag that always glides home when let go: back under its home parent object, to its home position. Events can
 /// make the current place the new home, or send the object home.
 /// </summary>
-public class PtdDragSnapBack : PtdDraggable, IUpdateableComponent
+public class PtdDragSnapBack : PtdDraggable, IUpdateableComponent, ILayoutMoved
 {
     /// <summary>The area tested against targets; the object's own rect when left unset.</summary>
     public UiRect m_checkArea;
@@ -38,6 +38,12 @@ public class PtdDragSnapBack : PtdDraggable, IUpdateableComponent
     {
         m_originParent = Owner.Parent;
         m_originPos = Owner.RootRect.Pos;
+    }
+
+    /// <summary>A home in the parent the layout moved the object in moves with it.</summary>
+    public void OnLayoutMoved(SceneObject parent, Vec2 delta)
+    {
+        if (m_originParent?.RootRect?.Object == parent) m_originPos += delta;
     }
 
     public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)

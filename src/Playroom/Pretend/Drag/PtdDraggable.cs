@@ -29,6 +29,9 @@ public class PtdDraggable : PtdComponentActive
     protected bool m_hasDragged;
     protected UiRect m_dragTarget;
     protected SfxManager m_sfxManager;
+    // Where the finger was at the last step, and the object's offset from it in scene units, so a window resized
+    // mid-drag puts the object back under the finger instead of where the new layout's scale would leave it.
+    Vec2 m_fingerPx, m_grabOffset;
 
     /// <summary>A drag started by this component is in progress.</summary>
     public bool HasDragged => m_hasDragged;
@@ -74,6 +77,7 @@ public class PtdDraggable : PtdComponentActive
         if (!m_siblingRemains) m_dragTarget.Object.MoveToLastSibling();
         Owner.IsInAction = true;
         m_hasDragged = true;
+        Remember(ev.Pos);
         m_sfxManager?.PlaySound(m_beginDragSfx);
     }
 
@@ -85,6 +89,29 @@ public class PtdDraggable : PtdComponentActive
         if (m_onlyHorizontalMove) d = new Vec2(d.x, 0);
         else if (m_onlyVerticalMove) d = new Vec2(0, d.y);
         m_dragTarget.SetScaledPos(d);
+        if (m_isUsingBorder && m_border != null) ClampToBorder(m_dragTarget, m_border);
+        Remember(ev.Pos);
+    }
+
+    void Remember(Vec2 finger)
+    {
+        m_fingerPx = finger;
+        float scale = m_dragTarget.RootScale;
+        m_grabOffset = scale > 0 ? ((Vec2)m_dragTarget.WorldPosition - finger) / scale : Vec2.Zero;
+    }
+
+    /// <summary>The layout is fitted to the new size during this frame's start; the object follows at the next.</summary>
+    protected override void OnScreenResized(ScreenInfo screen)
+    {
+        if (m_hasDragged) StartTask(BackUnderTheFinger());
+    }
+
+    IEnumerator<Wait> BackUnderTheFinger()
+    {
+        yield return Wait.NextFrame;
+        if (!m_hasDragged) yield break;
+        var at = m_fingerPx + m_grabOffset * m_dragTarget.RootScale;
+        m_dragTarget.WorldPosition = new Vec3(at.x, at.y, 0);
         if (m_isUsingBorder && m_border != null) ClampToBorder(m_dragTarget, m_border);
     }
 

@@ -7,7 +7,8 @@ namespace Playroom.Pretend;
 
 /// <summary>
 /// The camera: on its receivers it takes a picture into the in-game gallery (or, set to, into the device's own
-/// picture collection). The child sees and hears it: a click and a white flash when a picture is taken (the flash
+/// picture collection: that leaves the app, so a grown-up passes the gate first, like every other way out). The
+/// child sees and hears it: a click and a white flash when a picture is taken (the flash
 /// starts a frame later, so it never lands in the picture), and the "full" sign when the gallery has no room, placed
 /// beside the camera inside the window wherever the scene puts it.
 /// </summary>
@@ -32,6 +33,7 @@ public sealed class PtdScreenCapture : PtdComponentActive
     public TweenChainer m_fullSign;
 
     AppPermissionController m_permission;
+    GrownUpGate m_gate;
     InGameGalleryManager m_inGameGallery;
     SfxManager m_sfxManager;
     ICamera m_camera;
@@ -44,6 +46,7 @@ public sealed class PtdScreenCapture : PtdComponentActive
         base.InitComponent(sceneStarter, gameController);
         var engine = sceneStarter?.Engine;
         m_permission = engine?.GetSystem<AppPermissionController>();
+        m_gate = engine?.GetSystem<GrownUpGate>();
         m_inGameGallery = engine?.GetSystem<InGameGalleryManager>();
         m_sfxManager = engine?.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
         m_camera = new CDesktopCamera(this, m_fileName);
@@ -58,16 +61,28 @@ public sealed class PtdScreenCapture : PtdComponentActive
         foreach (var r in m_captureEvs)
         {
             if (r == null || !r.Matches(ev, scope, false)) continue;
-            if (m_saveToPhoneGallery)
-            {
-                if (m_permission != null && !m_permission.HasPermission(StoragePermission)) m_permission.ShowPermission(StoragePermission);
-                Capture();
-                React(CaptureOutcome.Taken);
-            }
+            if (m_saveToPhoneGallery) AskThenCapture();
             else if (m_inGameGallery != null) React(m_inGameGallery.TakeScreenShot(m_inGalleryThumbPos));
             return true;
         }
         return false;
+    }
+
+    void AskThenCapture()
+    {
+        if (m_gate == null)
+        {
+            Platform.Log.Warn($"camera {Object.Name}: there is no grown-up gate, so no picture leaves the app");
+            return;
+        }
+        // The gate is gone from the screen by the end of the frame its answer came in, so it is not in the picture.
+        m_gate.Ask(() =>
+        {
+            if (!IsActive) return;
+            if (m_permission != null && !m_permission.HasPermission(StoragePermission)) m_permission.ShowPermission(StoragePermission);
+            Capture();
+            React(CaptureOutcome.Taken);
+        });
     }
 
     /// <summary>The whole screen, at the end of this frame, into the device's own picture collection.</summary>

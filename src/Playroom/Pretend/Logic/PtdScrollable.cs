@@ -6,7 +6,7 @@ namespace Playroom.Pretend;
 /// A strip of play objects that scrolls under the finger. Unless children block it, dragging an object that still
 /// sits in the strip scrolls the strip too, until the object is taken out of it.
 /// </summary>
-public sealed class PtdScrollable : PtdComponentBase, IUpdateableComponent
+public sealed class PtdScrollable : PtdComponentBase, IUpdateableComponent, ILayoutMoved
 {
     public SwipeAxis m_axis;
     public Vec2 m_limit;
@@ -35,6 +35,14 @@ public sealed class PtdScrollable : PtdComponentBase, IUpdateableComponent
         // second subscription on the same node would scroll twice as far as the finger.
         var objects = Object.GetComponentsInChildren<PtdObject>(includeInactive: true);
         m_cells = objects.Where(o => !SceneObject.Same(o.Object, Object)).Select(o => new ScrollableCell(this, o)).ToArray();
+    }
+
+    /// <summary>The scroll limits are positions in the parent, so they move with the strip's layout place.</summary>
+    public void OnLayoutMoved(SceneObject parent, Vec2 delta)
+    {
+        if (Object.Parent != parent) return;
+        float d = m_axis == SwipeAxis.Horizontal ? delta.x : delta.y;
+        ChangeLimit(m_limit + new Vec2(d, d));
     }
 
     /// <summary>New scroll limits, for the strip and its scroller.</summary>

@@ -6,7 +6,7 @@ namespace Playroom.Pretend;
 /// A strip of choices, one item per sprite of a folder, that scrolls under the finger and sends the name of the item
 /// nearest a tap. The item nodes are made once, at init; where they stand is the strip's own layout.
 /// </summary>
-public abstract class PtdSelectionBase : PtdComponentActive, IUpdateableComponent
+public abstract class PtdSelectionBase : PtdComponentActive, IUpdateableComponent, ILayoutMoved
 {
     /// <summary>Taps farther than this from every item choose nothing.</summary>
     public const float MaxTapDistance = 200;
@@ -25,6 +25,15 @@ public abstract class PtdSelectionBase : PtdComponentActive, IUpdateableComponen
     public UiRect SelectionArea => m_selectionArea;
 
     public CScrollable Scrollable => m_scrollable;
+
+    /// <summary>The scroll limits are positions in the parent, so they move with the strip's layout place.</summary>
+    public void OnLayoutMoved(SceneObject parent, Vec2 delta)
+    {
+        if (Object.Parent != parent) return;
+        float d = m_axis == SwipeAxis.Horizontal ? delta.x : delta.y;
+        m_limit += new Vec2(d, d);
+        m_scrollable?.SetLimit(m_limit);
+    }
 
     public override void InitComponent(ISceneStarter sceneStarter, IGameController gameController)
     {

@@ -34,7 +34,13 @@ public sealed class PtdPersister : SceneComponent, IPersister
 
     public void Save(IDataSerializer serializer) => serializer.Save(m_data, GetPath());
 
-    public void Reset(IDataSerializer serializer) { }
+    /// <summary>Forgets the rooms' records, badges and saved scene states (a grown-up's progress reset); the volumes stay.</summary>
+    public void Reset(IDataSerializer serializer)
+    {
+        FlushSaveObjects();
+        FlushTempRecord();
+        serializer.Save(m_data, GetPath());
+    }
 
     public void StartPersister(GamePersisters persisters) { }
 

@@ -75,7 +75,22 @@ public sealed class CrossPromoTests : IDisposable
         { "huge picture", """{"banners":[{"img":"huge.png","url":"https://example.org/x"}],"popups":[]}""" },
         { "page as picture", """{"banners":[{"img":"page.png","url":"https://example.org/x"}],"popups":[]}""" },
         { "missing picture", """{"banners":[{"img":"nothere.png","url":"https://example.org/x"}],"popups":[]}""" },
+        { "script link", """{"banners":[{"img":"icon_a.png","url":"javascript:alert(1)"}],"popups":[]}""" },
+        { "file link", """{"banners":[{"img":"icon_a.png","url":"file:///home/child/ptddata.txt"}],"popups":[]}""" },
+        { "store search link", """{"banners":[{"img":"icon_a.png","url":"market://search?q=games"}],"popups":[]}""" },
+        { "store link with an odd id", """{"banners":[{"img":"icon_a.png","url":"market://details?id=a/../b"}],"popups":[]}""" },
     };
+
+    [Fact]
+    public void A_store_app_link_opens_as_the_store_page_the_link_opener_takes()
+    {
+        using var rig = new PromoRig(m_server);
+        m_server.Write("crosspromo/feed.json", Zips.Text("""{"banners":[{"img":"icon_a.png","url":"market://details?id=org.example.drums"}],"popups":[]}"""));
+        rig.FetchAgain();
+        rig.Host.Tap(rig.Host.ScreenPointOf("CrossPromo/Banner/Icon0/Holder/Image"));
+        Assert.Equal(["https://play.google.com/store/apps/details?id=org.example.drums"], rig.Host.Url.Opened);
+        Assert.True(Playroom.Prompts.GatedUrlOpener.TryNormalise(rig.Host.Url.Opened[0], out _));
+    }
 
     [Theory]
     [MemberData(nameof(HostileFeeds))]

@@ -26,6 +26,9 @@ public sealed class HostileArchiveTests
         { "HTML page with status 200", Zips.Text("<!doctype html><html><body>Please log in to the Wi-Fi</body></html>"), null },
         { "empty body", [], null },
         { "wrong SHA-256", Good, new string('0', 64) },
+        { "another pack's folder", Zips.Of(("garden_pack/a.png", [1]), ("kitchen_pack/intruder.png", [1])), null },
+        { "loose file in the packs folder", Zips.Of(("garden_pack/a.png", [1]), ("intruder.png", [1])), null },
+        { "a name that is a file and a folder", Zips.Of(("garden_pack/x", [1]), ("garden_pack/x/y.png", [1])), null },
     };
 
     [Theory]
@@ -48,6 +51,9 @@ public sealed class HostileArchiveTests
         {
             using (var first = new PackRig(downloader, new ZipData("garden_pack", "packs/garden_pack.zip", 1), server, data))
                 Assert.Single(first.Download().Ok);
+            // Another pack already installed beside it.
+            Directory.CreateDirectory(Path.Combine(data, "sprites", "kitchen_pack"));
+            File.WriteAllText(Path.Combine(data, "sprites", "kitchen_pack", "pan.png"), "kitchen");
 
             using var rig = new PackRig(downloader, new ZipData("garden_pack", "packs/update.zip", 2) { m_sha256 = sha256 ?? "" }, server, data,
                 s => { s.maxEntryBytes = 1 << 20; s.maxUnpackedBytes = 2 << 20; s.maxPackEntries = 50; });

@@ -47,7 +47,19 @@ public sealed class PackDownloadTests
                 Assert.Equal(2, rig.InstalledVersion);
                 Assert.Equal(Zips.Sha256(Zips.Png(20, 24, new Color32(255, 200, 0, 255))),
                     Zips.Sha256(File.ReadAllBytes(Path.Combine(rig.PackFolder, "golden_flower.png"))));
+                // The crows the new version dropped are gone with the old folder.
+                Assert.Equal(["golden_flower.png", "sign.png"], Directory.GetFiles(rig.PackFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
                 Assert.DoesNotContain(rig.Host.Logs, e => e.Level == LogLevel.Error);
+            }
+
+            // Whatever was left in the old folder, a file where the next version needs a folder among it, is no obstacle.
+            File.WriteAllText(Path.Combine(data, "sprites", "garden_pack", "extras"), "stale");
+            byte[] v3 = Zips.Of(("garden_pack/extras/bee.png", Zips.Png(4, 4, new Color32(1, 2, 3, 255))));
+            server.Write("packs/garden_pack_v3.zip", v3);
+            using (var rig = new PackRig(downloader, new ZipData("garden_pack", "packs/garden_pack_v3.zip", 3), server, data))
+            {
+                Assert.Single(rig.Download().Ok);
+                Assert.Equal(["extras/", "extras/bee.png"], Zips.Snapshot(rig.PackFolder).Keys);
             }
         }
         finally

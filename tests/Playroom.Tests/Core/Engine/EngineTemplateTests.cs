@@ -56,7 +56,7 @@ public sealed class EngineTemplateTests : IDisposable
         Assert.Equal([typeof(GamePersisters), typeof(AudioSystem), typeof(Playroom.Shell.NoxSystem), typeof(Playroom.Content.ZipDownloaderSystem),
             typeof(Playroom.Content.ShowDownloadInfo), typeof(Playroom.Content.CrossPromoManager), typeof(Playroom.Gallery.InGameGalleryManager), typeof(Playroom.Prompts.RateGameManager),
             typeof(Playroom.Prompts.PrivacyPolicyManager), typeof(Playroom.Prompts.AppPermissionController), typeof(Playroom.Prompts.ShowFPS),
-            typeof(Playroom.Prompts.GrownUpGate)], engine.Systems.Select(s => s.GetType()));
+            typeof(Playroom.Prompts.GrownUpGate), typeof(Playroom.GrownUps.GrownUpsCorner), typeof(Playroom.GrownUps.PlayTimeKeeper)], engine.Systems.Select(s => s.GetType()));
         var probe = host.Find("Probe").GetComponent<ServiceProbe>();
         Assert.Same(engine.GetSystem<GamePersisters>(), probe.Persisters);
         Assert.NotNull(probe.Sfx);
@@ -70,7 +70,7 @@ public sealed class EngineTemplateTests : IDisposable
         host.Step();
         host.Step();
         Assert.Same(engine, TesEngine.Instance);
-        Assert.Equal(12, engine.Systems.Count);
+        Assert.Equal(14, engine.Systems.Count);
         Assert.Same(probe.Sfx, host.Find("Probe").GetComponent<ServiceProbe>().Sfx);
         Assert.DoesNotContain(host.Logs, e => e.Level != LogLevel.Info);
     }

@@ -152,6 +152,7 @@ public sealed class GamePersistersTests : IDisposable
         const string text = "{\"m_blockTopScore\":\"four\"}";
         File.WriteAllText(PathOf("blocksdata.txt"), text);
         Directory.CreateDirectory(PathOf("blocksdata.txt.bad"));
+        for (int i = 1; i < BadCopies.MaxCopies; i++) File.WriteAllText(PathOf($"blocksdata.txt.bad.{i}"), "older");
         m_host.Boot();
         Persisters.SaveAll();
 

@@ -126,11 +126,43 @@ public sealed class JsonDataSerializerTests : IDisposable
     }
 
     [Fact]
+    public void Damaged_files_in_a_row_each_keep_their_own_copy()
+    {
+        string path = PathOf("blocksdata.txt");
+        string[] damaged = ["{\"m_blockTopScore\":6,", "not json", "{\"m_blockTopScore\":\"abc\"}"];
+        foreach (var text in damaged)
+        {
+            File.WriteAllText(path, text);
+            Assert.Null(new JsonDataSerializer(m_warnings.Add).Load<ScoreRecord>(path));
+        }
+        Assert.Equal(damaged, new[] { ".bad", ".bad.1", ".bad.2" }.Select(s => File.ReadAllText(path + s)));
+        Assert.EndsWith("the old file is kept as blocksdata.txt.bad.2", m_warnings[2]);
+    }
+
+    [Fact]
+    public void A_file_that_may_not_be_read_is_called_unreadable_and_stays_untouched()
+    {
+        string path = PathOf("ptddata.txt");
+        File.WriteAllText(path, "{\"m_blockTopScore\":6}");
+        m_serializer.ReadText = _ => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+
+        Assert.Null(m_serializer.Load<ScoreRecord>(path));
+        var warning = Assert.Single(m_warnings);
+        Assert.StartsWith("save file ptddata.txt is unreadable (Access to the path", warning);
+        Assert.DoesNotContain("damaged", warning);
+        Assert.False(File.Exists(path + ".bad"));
+        m_serializer.Save(new ScoreRecord(), path);
+        Assert.Equal("{\"m_blockTopScore\":6}", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void A_damaged_file_that_cannot_be_kept_aside_is_never_written_over_in_this_run()
     {
         string path = PathOf("blocksdata.txt");
         File.WriteAllText(path, "{\"m_blockTopScore\":\"abc\"}");
+        // Every copy name is taken.
         Directory.CreateDirectory(path + ".bad");
+        for (int i = 1; i < BadCopies.MaxCopies; i++) File.WriteAllText($"{path}.bad.{i}", "older");
 
         Assert.Null(m_serializer.Load<ScoreRecord>(path));
         Assert.Contains("could not be kept as blocksdata.txt.bad", Assert.Single(m_warnings));

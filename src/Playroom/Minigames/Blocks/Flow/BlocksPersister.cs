@@ -26,7 +26,12 @@ public sealed class BlocksPersister : SceneComponent, IPersister
 
     public void Save(IDataSerializer serializer) => serializer.Save(m_data, GetPath());
 
-    public void Reset(IDataSerializer serializer) { }
+    /// <summary>Forgets the best scores (a grown-up's progress reset).</summary>
+    public void Reset(IDataSerializer serializer)
+    {
+        m_data = new BlocksPersisterData();
+        serializer.Save(m_data, GetPath());
+    }
 
     public void StartPersister(GamePersisters persisters) { }
 

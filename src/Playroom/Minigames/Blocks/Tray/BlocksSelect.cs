@@ -101,7 +101,10 @@ public class BlocksSelect : SceneComponent
         if (m_isBombMode) m_bomb?.UpdateSelectItem(dt);
     }
 
-    /// <summary>Deals the next pieces side by side across the tray, behind the blocker until the deal animation is over.</summary>
+    /// <summary>
+    /// Deals the next pieces side by side along the tray (top to bottom in an upright one), behind the blocker until
+    /// the deal animation is over.
+    /// </summary>
     public void Activate()
     {
         m_animator?.Reset();
@@ -112,18 +115,43 @@ public class BlocksSelect : SceneComponent
         }
         var pieces = m_randomer.GetSelectedItems();
         int n = pieces.Count;
-        float w = m_parentActive != null ? m_parentActive.Size.x : 0;
+        m_dealt = n;
+        m_slots.Clear();
         for (int i = 0; i < n; i++)
         {
-            float x = w / n * (i + 0.5f) - w / 2;
             var piece = pieces[i];
-            piece.Activate(m_parentActive, new Vec2(x, 0), 0);
+            m_slots[piece] = i;
+            piece.Activate(m_parentActive, SlotPos(i), 0);
             m_actives.Add(piece);
             m_animator?.AddBlock(piece);
         }
         if (m_animator != null) m_animator.StartAnim();
         else OnActivateAnimationDone();
         m_pool.Shuffle(m_rand);
+    }
+
+    readonly Dictionary<BlocksSelectItem, int> m_slots = new();
+    int m_dealt = MaxActiveItems;
+
+    /// <summary>Where the i-th piece of a deal sits: evenly along the longer side of the tray.</summary>
+    Vec2 SlotPos(int i)
+    {
+        var size = m_parentActive != null ? m_parentActive.Size : Vec2.Zero;
+        int n = Math.Max(1, m_dealt);
+        if (size.y > size.x) return new Vec2(0, size.y / 2 - size.y / n * (i + 0.5f));
+        return new Vec2(size.x / n * (i + 0.5f) - size.x / 2, 0);
+    }
+
+    /// <summary>
+    /// After the tray changed shape (a resized window): a deal still sliding in lands at once, every piece takes its
+    /// slot in the new shape, and a piece in a finger stays in it at the board's new size.
+    /// </summary>
+    public void Relayout()
+    {
+        m_animator?.Finish();
+        foreach (var piece in m_actives)
+            piece.MoveHome(m_slots.TryGetValue(piece, out int slot) ? SlotPos(slot) : piece.GetTargetPos());
+        if (m_isBombMode) m_bomb?.MoveHome(Vec2.Zero);
     }
 
     public void OnActivateAnimationDone()

@@ -32,4 +32,10 @@ public class BlocksSelectAnimator : SceneComponent
     public void UpdateSelectAnimator(float dt) => m_chainer.Update(dt);
 
     public bool IsAnimating => m_chainer.IsPlaying;
+
+    /// <summary>Ends a deal in progress at once, every piece where it was going.</summary>
+    public void Finish()
+    {
+        if (m_chainer.IsPlaying) m_chainer.FastForward();
+    }
 }

@@ -254,10 +254,32 @@ public abstract class BlocksSelectItem : SceneComponent
         if (CanRotate()) Rotate(false);
     }
 
+    /// <summary>
+    /// A new home in the tray (the tray changed shape). A piece in a finger stays under it, resized to the board's
+    /// scale now; one gliding home glides to the new place.
+    /// </summary>
+    public void MoveHome(Vec2 pos)
+    {
+        m_pos = pos;
+        if (m_isDragging)
+        {
+            if (m_controller != null) m_gridRatio = m_controller.GetGridRatio();
+            if (m_parentImages != null) m_parentImages.LocalScale = new Vec3(m_gridRatio, m_gridRatio, 1);
+            Rect.ScreenToWorldInPlane(m_fingerAt, null, out var p);
+            Rect.WorldPosition = p + DragOffset;
+            m_controller?.OnSelectItemDragging(this);
+        }
+        else if (m_lerper != null) m_lerper = new CLerp(GetPos(), m_pos, ReturnDuration);
+        else SetPos(pos);
+    }
+
+    Vec2 m_fingerAt;
+
     public void OnSwiping(PointerEvent e)
     {
         if (!CanDrag()) return;
         Rect.ScreenToWorldInPlane(e.Position, e.Camera, out var p);
+        if (!m_isDragging || e.PointerId == m_dragPointer) m_fingerAt = e.Position;
         if (m_isDragging)
         {
             if (e.PointerId != m_dragPointer) return;
@@ -274,6 +296,7 @@ public abstract class BlocksSelectItem : SceneComponent
         // The tray may be drawn larger or smaller than the board (landscape, wide screens): a lifted piece takes
         // the board's size alone, so it covers exactly the cells it would fill.
         Rect.LocalScale = Vec3.One;
+        if (m_controller != null) m_gridRatio = m_controller.GetGridRatio();
         if (m_parentImages != null) m_parentImages.LocalScale = new Vec3(m_gridRatio, m_gridRatio, 1);
         Fade(true);
         Rect.WorldPosition = p + DragOffset;

@@ -34,7 +34,6 @@ public sealed class ScreenFitTests
             fit.m_bg = bg.Rect;
             fit.m_originalWidth = 640;
             fit.m_objectToScale = [board.Rect, tray.Rect];
-            fit.m_landscape = [new LandscapePlacement { m_rect = tray.Rect, m_pos = new Vec2(0, -388), m_scale = 1.6f }];
             layout = new Layout(scaler, top.Rect, black, bg.Rect, board.Rect, tray.Rect, fit);
         });
         host.Boot("Fit");
@@ -44,27 +43,25 @@ public sealed class ScreenFitTests
 
     [Theory]
     // 960x600 expands to a canvas 1818 units wide and 1136 high.
-    [InlineData(960, 600, 1.893f, true)]
-    [InlineData(800, 600, 1.578f, true)]
-    // 1000x1610 is 706 units wide: the authored 1.27 already covers it.
-    [InlineData(1000, 1610, 1.27f, false)]
-    [InlineData(1000, 1620, 1f, false)]
-    public void A_wide_canvas_gets_a_background_that_reaches_both_sides_and_the_landscape_tray(int width, int height, float bgScale, bool landscape)
+    [InlineData(960, 600, 1.893f)]
+    [InlineData(800, 600, 1.578f)]
+    // 1000x1610 is 706 units wide: the picture already covers it.
+    [InlineData(1000, 1610, 1f)]
+    [InlineData(1000, 1620, 1f)]
+    public void A_canvas_wider_than_the_background_gets_it_scaled_evenly_from_the_bottom(int width, int height, float bgScale)
     {
         using var host = HeadlessHost.Create(new HostOptions { ScreenSize = (width, height), BuildList = ["Fit"] });
         var l = Fit(host, 0, 640);
 
         float canvasWidth = l.Fit.m_mainCanvas.Size.x;
         Assert.Equal(bgScale, l.Bg.Scale().x, 3);
-        Assert.True(l.Bg.Size.x * l.Bg.Scale().x >= MathF.Min(canvasWidth, l.Bg.Size.x * 1.27f) - 0.01f);
-        if (bgScale > 1.27f)
+        Assert.True(l.Bg.Size.x * l.Bg.Scale().x >= MathF.Min(canvasWidth, l.Bg.Size.x) - 0.01f);
+        if (bgScale > 1)
         {
             // Even, and grown from the bottom edge, so the hills stay in view.
             Assert.Equal(bgScale, l.Bg.Scale().y, 3);
             Assert.Equal(0, l.Bg.Pivot.y);
         }
-        Assert.Equal(landscape ? new Vec2(1.6f, 1.6f) : Vec2.One, l.Tray.Scale());
-        Assert.Equal(landscape ? new Vec2(0, -388) : Vec2.Zero, l.Tray.Pos);
     }
 
     [Theory]
@@ -78,7 +75,7 @@ public sealed class ScreenFitTests
         var l = Fit(host, match, 640);
 
         Assert.Equal(fitsInside ? ScaleMode.Expand : ScaleMode.MatchWidthOrHeight, l.Scaler.Mode);
-        Assert.Equal(fitsInside ? new Vec2(1.27f, 1) : Vec2.One, l.Bg.Scale());
+        Assert.Equal(Vec2.One, l.Bg.Scale());
         Assert.Equal(narrow, l.TopBlack.ActiveSelf);
         Assert.Equal(narrow ? -40 : 0, l.TopBar.Pos.y);
     }

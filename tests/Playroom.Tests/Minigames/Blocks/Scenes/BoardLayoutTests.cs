@@ -54,14 +54,16 @@ public sealed class BoardLayoutTests
         player.Hover(move);
 
         var images = move.Piece.GetImages();
+        var board = player.Grid.Object.Rect;
+        float unit = board.ScreenBounds().width / board.Size.x;
         for (int k = 0; k < move.Cells.Count; k++)
         {
             var canFill = move.Cells[k].m_imgCanFill;
             Assert.True(canFill.Object.ActiveInHierarchy, $"cell {k} shows no preview");
             var drawn = BlocksPlayer.Centre(images[k].Object.Rect);
             var preview = BlocksPlayer.Centre(canFill.Object.Rect);
-            // Triangles keep their small lift off the row line (2 units), so they may sit that far from the preview.
-            Assert.True(Vec2.Distance(drawn, preview) < 2f, $"cell {k} is drawn at {drawn}, its preview at {preview}");
+            // Triangles keep their small lift off the row line (2 board units), so they may sit that far from the preview.
+            Assert.True(Vec2.Distance(drawn, preview) < 2f * unit + 0.1f, $"cell {k} is drawn at {drawn}, its preview at {preview}");
         }
 
         // Let go far from the board: the piece glides home at its tray size again.
