@@ -73,14 +73,14 @@ public sealed class IdleHintTests : IDisposable
 
         Assert.Equal("fridge", Pointed());
         r.Tap("fridge");
-                Assert.Equal("egg", Pointed());
+        Assert.Equal("egg", Pointed());
         r.DragTo("fridge/Inside/egg", "bowl");
         Assert.Equal("milk", Pointed());
         // Shut with the batter still waiting for three things: open it again first.
         r.Tap("fridge/door_open");
         Assert.Equal("fridge", Pointed());
         r.Tap("fridge");
-                // A tap on the shut door opens it: nothing inside is grabbed through it.
+        // A tap on the shut door opens it: nothing inside is grabbed through it.
         Assert.True(r.Shown("fridge/door_open"));
         foreach (string food in new[] { "milk", "butter", "flour" }) r.DragTo("fridge/Inside/" + food, "bowl");
         r.Host.Wait(0.5f);
