@@ -6,8 +6,8 @@ namespace Playroom.Benchmarks;
 
 /// <summary>
 /// One headless frame (update and display list) of each play room from the app's own scene files, in its busiest
-/// state: every pool and drawer out, the held-down effect running (stove knob, faucet), the bedroom light off, and
-/// every particle effect of the room looping at once. A frame should make no garbage.
+/// state: every pool and drawer out, the held-down effect running (stove knob, faucet, the ice-pop tap), the bedroom
+/// light off, and every particle effect of the room looping at once. A frame should make no garbage.
 /// </summary>
 [MemoryDiagnoser]
 public class RoomFrameBenchmark
@@ -15,7 +15,7 @@ public class RoomFrameBenchmark
     HeadlessHost m_host;
     string m_data;
 
-    [Params("Kitchen", "Bath")]
+    [Params("Kitchen", "Bath", "Garden", "IcePop")]
     public string Room { get; set; }
 
     [GlobalSetup]
@@ -25,17 +25,23 @@ public class RoomFrameBenchmark
         m_host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = AppResources.Folder(), DataPath = m_data });
         m_host.Boot(Room);
         m_host.Wait(0.5f);
-        if (Room == "Kitchen")
+        switch (Room)
         {
-            Tap("fridge");
-            foreach (string jar in new[] { "jar_star", "jar_heart", "jar_dot", "jar_flower" }) Tap(jar);
-            m_host.Press(0, m_host.ScreenPointOf("Canvas/Main/knob"));
-        }
-        else
-        {
-            Tap("plug");
-            Tap("switch");
-            m_host.Press(0, m_host.ScreenPointOf("Canvas/Main/faucet"));
+            case "Kitchen":
+                Tap("fridge");
+                foreach (string jar in new[] { "jar_star", "jar_heart", "jar_dot", "jar_flower" }) Tap(jar);
+                m_host.Press(0, m_host.ScreenPointOf("Canvas/Main/knob"));
+                break;
+            case "Bath":
+                Tap("plug");
+                Tap("switch");
+                m_host.Press(0, m_host.ScreenPointOf("Canvas/Main/faucet"));
+                break;
+            case "IcePop":
+                // A flavour chosen and the tap held: the mould pours.
+                Tap("FlavorWindow/flavorstrip/flavor7");
+                m_host.Press(0, m_host.ScreenPointOf("Canvas/Main/icepanel"));
+                break;
         }
         var effects = m_host.Find("Canvas").GetComponentsInChildren<PtdParticleController>(includeInactive: true);
         foreach (var effect in effects)

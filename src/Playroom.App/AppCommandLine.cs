@@ -88,6 +88,20 @@ public sealed class AppCommandLine
         CustomParser = ParseSeed,
     };
 
+    readonly Option<string> m_lint = new("--lint")
+    {
+        HelpName = "DIR",
+        Description = "Check the scene and template files of a resource folder (DIR, else --resources, else the app's own) and print every problem; "
+            + "exits 1 when there are errors (warnings are printed only).",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
+    readonly Option<bool> m_watch = new("--watch")
+    {
+        Description = "For authors: load the scene again whenever its scene file, a template or a picture it uses is written; "
+            + "a file that does not load shows the error panel until the next good save.",
+    };
+
     public RootCommand Root { get; }
 
     public AppCommandLine()
@@ -96,7 +110,7 @@ public sealed class AppCommandLine
             "Playroom: a touch-first creative-play app for young children.\n" +
             "Opens the window at the title menu; with --headless it runs without a window for scripted checks.\n" +
             "Exit codes: 0 done, 1 a failed expect or script error, 2 bad arguments, 4 the data folder is in use by another copy.");
-        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer, m_picturesDir })
+        foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer, m_picturesDir, m_lint, m_watch })
             Root.Options.Add(o);
         Root.Options.Add(m_fullscreen);
     }
@@ -119,6 +133,8 @@ public sealed class AppCommandLine
         cl.Root.SetAction(parsed =>
         {
             var options = cl.ToOptions(parsed);
+            if (parsed.GetResult(cl.m_lint) != null)
+                return code = LintCommand.Run(parsed.GetValue(cl.m_lint) ?? options.ResourcesDir, env);
             string problem = Check(options);
             if (problem != null)
             {
@@ -160,6 +176,7 @@ public sealed class AppCommandLine
             MonkeySeed = r.GetValue(m_monkey),
             PackServer = r.GetValue(m_packServer),
             PicturesDir = r.GetValue(m_picturesDir),
+            Watch = r.GetValue(m_watch),
         };
     }
 

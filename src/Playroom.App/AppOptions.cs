@@ -27,6 +27,8 @@ public sealed class AppOptions
     public string PackServer;
     /// <summary>Where "save to Pictures" goes; null leaves it to the settings file, else the run's kind (see PicturesFolder).</summary>
     public string PicturesDir;
+    /// <summary>Load the scene again whenever a file it is made from is written (for authors).</summary>
+    public bool Watch;
 
     /// <summary>The writable folder used when none is given: the user's local data folder.</summary>
     public static string DefaultDataDir =>

@@ -87,8 +87,15 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
         // grown-up check's rest among them), however fast the frames are stepped.
         if (o.Headless) rt.Clock = new FixedClock(DateTime.UtcNow, TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow), System.Globalization.CultureInfo.CurrentCulture);
         AppContent.Install(rt, o.ResourcesDir);
-        // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them.
-        if (script != null) rt.Random = new SystemRandom(ScriptSeed);
+        // A scripted run asks the same random questions (the grown-up check) every time, so a script can answer them;
+        // the games' own generators are drawn from the GUIDs, so seeding those too deals the same bricks every run.
+        // Whoever runs a script is the grown-up the first-start notice waits for.
+        if (script != null)
+        {
+            rt.Random = new SystemRandom(ScriptSeed);
+            rt.Guids = new SeededGuids(ScriptSeed);
+            rt.Services.Set(new Playroom.Prompts.ScriptedRun());
+        }
         // Set before the boot, so the app's grown-up check wraps the real opener. Runs nobody watches (headless,
         // scripted, the monkey) never open a link nor write into the user's Pictures folder.
         bool unattended = o.Headless || script != null || o.MonkeySeed != null;
@@ -129,7 +136,7 @@ public sealed class AppSession(AppOptions options, AppEnvironment env)
 
         float? scriptDt = o.Headless ? o.FixedDt ?? HeadlessDt : o.FixedDt;
         var runner = script == null ? null : new ScriptRunner(script, rt, scriptDt, env.Output);
-        var driver = new FrameDriver(rt, o.Frames, runner, screenshot, monkey);
+        var driver = new FrameDriver(rt, o.Frames, runner, screenshot, monkey) { Watcher = o.Watch ? new SceneWatcher(rt) : null };
 
         int code;
         try

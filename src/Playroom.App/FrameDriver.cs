@@ -28,6 +28,9 @@ public sealed class FrameDriver
         m_screenshot = screenshot;
     }
 
+    /// <summary>Looks for written scene files before every frame (<c>--watch</c>), or null.</summary>
+    public SceneWatcher Watcher { get; init; }
+
     /// <summary>Frames stepped so far.</summary>
     public int Frames { get; private set; }
 
@@ -43,6 +46,7 @@ public sealed class FrameDriver
         if (!limitReached && (m_script == null || m_script.BeforeFrame()))
         {
             Frames++;
+            Watcher?.Poll();
             m_monkey?.BeforeFrame();
             if (m_maxFrames == Frames) QueueShot();
             return true;

@@ -5,7 +5,7 @@ namespace SceneFormat;
 /// <summary>
 /// Puts the JSON files of resource folders into their one layout (<see cref="SceneFileFormat"/>), or with --check
 /// lists the files that are not in it and exits 1. With no folder given: the folders of this repository that hold
-/// scene, template and fixture files.
+/// scene, template and fixture files. <c>catalogue FILE</c> writes the component catalogue of the app instead.
 /// </summary>
 public static class Program
 {
@@ -13,6 +13,17 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "catalogue")
+        {
+            if (args.Length != 2)
+            {
+                Console.Error.WriteLine("usage: SceneFormat catalogue FILE");
+                return 2;
+            }
+            File.WriteAllText(args[1], Playroom.Catalogue.Text());
+            Console.WriteLine($"{args[1]}: written");
+            return 0;
+        }
         bool check = args.Contains("--check");
         var folders = args.Where(a => a != "--check").ToList();
         if (folders.Any(a => a.StartsWith('-')))

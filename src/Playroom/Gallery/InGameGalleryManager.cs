@@ -61,6 +61,8 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
     /// <summary>Raised on the main thread when a picture has joined the list.</summary>
     public event Action<string> PictureAdded;
 
+    Prompts.GrownUpGate m_gate;
+
     public void InitSystem()
     {
         m_path = GalleryFiles.FolderPath(Platform.PersistentDataPath, m_folderName);
@@ -80,6 +82,7 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
         m_persister = m_gamePersisters?.GetPersister<InGameGalleryPersister>();
         m_sfxManager = gameEngine.GetSystem<AudioSystem>()?.GetManager<SfxManager>();
         var gate = gameEngine.GetSystem<Prompts.GrownUpGate>();
+        m_gate = gate;
         if (AskGrownUp == null && gate != null) AskGrownUp = gate.Ask;
         if (m_persister == null) Platform.Log.Error("gallery: no InGameGalleryPersister under GamePersisters, pictures are not kept");
         else Tidy();
@@ -90,7 +93,12 @@ public sealed class InGameGalleryManager : SceneComponent, ISystem
         m_runtime.Quitting += m_onQuit;
     }
 
-    public void UpdateSystem(float dt) => m_view?.UpdateView(dt);
+    public void UpdateSystem(float dt)
+    {
+        m_view?.UpdateView(dt);
+        // Escape closes the gallery as it closes the grown-up check; a check open above the gallery takes it first.
+        if (m_active && m_gate?.IsShowing != true && Platform.Input.KeyDown(Key.Escape)) m_view?.Close();
+    }
 
     public void OnChangeScene(int index) { }
 

@@ -16,6 +16,8 @@ public sealed class InGameGalleryView : SceneComponent
     public InGameGalleryConfirmPopUp m_confirmPopup;
     /// <summary>The overlay's screen scaler, switched to its expand mode on wide screens.</summary>
     public ScreenScaler m_scaler;
+    /// <summary>Shown while there is no picture yet: the camera, so a child knows what fills the gallery.</summary>
+    public SceneObject m_emptyPicture;
     /// <summary>The background sprite given when the overlay opens without one.</summary>
     public string m_bgSpriteName = "ingamegallery_bg";
 
@@ -119,7 +121,11 @@ public sealed class InGameGalleryView : SceneComponent
             pic.Object.SetActive(false);
         }
         if (broken.Count > 0) Drop(broken);
+        m_emptyPicture?.SetActive(m_allImages.Count == 0);
     }
+
+    /// <summary>Whether the gallery shows its empty picture now.</summary>
+    public bool ShowsEmpty => m_emptyPicture != null && m_emptyPicture.ActiveSelf;
 
     /// <summary>Pictures still being read for the page in view.</summary>
     public bool IsLoading => m_pics.Exists(p => p.IsLoading);

@@ -2,11 +2,14 @@ namespace Playroom.Input;
 
 /// <summary>
 /// A strip dragged sideways between limits worked out from a reference area and the root width (no inertia);
-/// it starts at its left limit and re-fits whenever the screen width changes.
+/// it starts at its left limit, or where it was left when it has a name to be remembered by, and re-fits whenever
+/// the screen width changes.
 /// </summary>
 public sealed class UIScrollable : SceneComponent
 {
     public UiRect m_reference;
+    /// <summary>Remember where the strip was left under this name, for the next time the scene opens.</summary>
+    public string m_rememberAs = "";
     UiRect m_uiRect;
     UiRect m_rootRect;
     CGestureHandler m_swipeHandler;
@@ -39,7 +42,9 @@ public sealed class UIScrollable : SceneComponent
         float h = MathF.Abs(m_reference.Size.x - width) / 2;
         m_left = h - m_reference.Pos.x;
         m_right = h + m_reference.Pos.x;
-        m_uiRect.Pos = new Vec2(m_left, m_uiRect.Pos.y);
+        float x = m_left;
+        if (!string.IsNullOrEmpty(m_rememberAs) && ScrollMemory.Current.TryGet(m_rememberAs, out float kept)) x = MathExtensions.Clamp(kept, -m_right, m_left);
+        m_uiRect.Pos = new Vec2(x, m_uiRect.Pos.y);
     }
 
     void OnStartSwipe(SwipeEventData ev) { }
@@ -63,6 +68,7 @@ public sealed class UIScrollable : SceneComponent
         if (m_uiRect == null) return;
         m_delta = m_uiRect.GetScaledPos(screenDelta);
         m_uiRect.Pos = new Vec2(MathExtensions.Clamp(m_uiRect.Pos.x + m_delta.x, -m_right, m_left), m_uiRect.Pos.y);
+        if (!string.IsNullOrEmpty(m_rememberAs)) ScrollMemory.Current.Keep(m_rememberAs, m_uiRect.Pos.x);
     }
 
     void OnEndSwipe(SwipeEventData ev) { }

@@ -28,6 +28,8 @@ public class CanvasBase : SceneComponent
     Color32[] _brushPixels, _eraserPixels;
     bool _firstPaint;
     bool _dragging;
+    // The stroke's previous point is known from its first touch on, so the line joins up from there.
+    bool _hasLast;
     Vec2 _lastDragPos;
     float _drawLineThreshold = 8;
     float _renderThreshold = 4;
@@ -139,7 +141,13 @@ public class CanvasBase : SceneComponent
         return Render(screenPos);
     }
 
-    public virtual void OnStartSwipe(Vec2 screenPos) => OnTap(screenPos + _dragOffset);
+    public virtual void OnStartSwipe(Vec2 screenPos)
+    {
+        var p = screenPos + _dragOffset;
+        OnTap(p);
+        _lastDragPos = p;
+        _hasLast = !_disabled;
+    }
 
     public virtual bool OnSwiping(Vec2 screenPos)
     {
@@ -147,8 +155,9 @@ public class CanvasBase : SceneComponent
         var p = screenPos + _dragOffset;
         if (!_rt.ContainsScreenPoint(p, _camera)) return false;
         float d = Vec2.Distance(_lastDragPos, p);
-        if (d < _renderThreshold) return false;
-        if (_firstPaint && _dragging && d > _drawLineThreshold) FillLine(p);
+        // The first move of a stroke always paints; after it, moves too short to see are skipped.
+        if (_dragging && d < _renderThreshold) return false;
+        if (((_firstPaint && _dragging) || _hasLast) && d > _drawLineThreshold) FillLine(p);
         bool r = Paint(p);
         _lastDragPos = p;
         if (!_dragging)
@@ -186,6 +195,7 @@ public class CanvasBase : SceneComponent
     {
         if (_disabled) return;
         _dragging = false;
+        _hasLast = false;
         OnEndedPainting?.Invoke(screenPos + _dragOffset);
         StageRuntime.Current?.ReleaseUnusedAssets();
     }
@@ -196,6 +206,7 @@ public class CanvasBase : SceneComponent
         RenderGrid();
         _firstPaint = false;
         _dragging = false;
+        _hasLast = false;
         StageRuntime.Current?.ReleaseUnusedAssets();
     }
 

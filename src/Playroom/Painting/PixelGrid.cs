@@ -15,7 +15,6 @@ public sealed class PixelGrid
     readonly IRandomSource m_rand;
     Color32[] _colors;
     readonly Texture _texture;
-    readonly RectF _rect;
     readonly Vec2Int _startPos;
     bool _isGlitter;
     PixelRegion m_changed;
@@ -30,7 +29,6 @@ public sealed class PixelGrid
         m_rand = random;
         _texture = new Texture(Math.Max(size.X, 1), Math.Max(size.Y, 1)) { Name = "DrawArea" };
         _colors = _texture.RawPixels;
-        _rect = new RectF(Pos.X, Pos.Y, size.X, size.Y);
         _startPos = new Vec2Int(Pos.X - size.X / 2, Pos.Y - size.Y / 2);
         m_changed = new PixelRegion(0, 0, _texture.Width, _texture.Height);
     }
@@ -60,9 +58,9 @@ public sealed class PixelGrid
     public bool Stamp(Vec2Int size, Vec2Int pos, Color32[] pixels, Color32 color)
     {
         int w = size.X, h = size.Y, px = pos.X, py = pos.Y;
-        if (!RectExt.Intersects(new RectF(px, py, w, h), _rect)) return false;
         int W = Width, H = Height;
         int gx0 = px - _startPos.X, gy0 = py - _startPos.Y;
+        if (w <= 0 || h <= 0 || gx0 >= W || gy0 >= H || gx0 + w <= 0 || gy0 + h <= 0) return false;
         bool erasing = color.a == 0;
         int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
         for (int r = 0; r < h; r++)
@@ -75,6 +73,8 @@ public sealed class PixelGrid
             {
                 int gx = gx0 + c;
                 if (gx < 0) continue;
+                // Past the right edge a cell would wrap onto the next row, and past the top off the picture.
+                if (gx >= W) break;
                 int i = row + gx;
                 if (gx == W - 1)
                 {

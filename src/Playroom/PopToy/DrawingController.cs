@@ -66,11 +66,7 @@ public sealed class DrawingController : SceneComponent, ISceneController
         if (m_selectedShape == null) Platform.Log.Error($"pop toy: no toy shape to paint ({TemplateFolder}{name})");
 
         m_drawingMask = SceneObject.FindAll<DrawingMask>().ToArray();
-        foreach (var mask in m_drawingMask)
-        {
-            Platform.Log.Info(mask.Object.Parent?.Name ?? "");
-            mask.InitDrawingMask(this);
-        }
+        foreach (var mask in m_drawingMask) mask.InitDrawingMask(this);
         m_mainObjectTweener = new CTweenChainer();
         if (m_selectedShape != null) m_mainObjectTweener.Add(m_selectedShape, false);
 
@@ -130,6 +126,74 @@ public sealed class DrawingController : SceneComponent, ISceneController
 
     public void OnPointerDown(Vec2 pos) => PlayRandomSound();
 
+    // ---- strokes ----
+
+    const float StrokeStep = 10;
+    DrawingMask m_strokeMask;
+    bool m_stroking;
+    Vec2 m_strokePos;
+
+    /// <summary>The part being painted by the stroke under way; null while the finger is beside the toy.</summary>
+    public DrawingMask StrokeMask => m_strokeMask;
+
+    /// <summary>
+    /// A stroke begins, on a part or beside the toy: the can shows at once and paint lands as soon as the finger is
+    /// over a part, on whichever part it is over, each only inside its own outline; droplets fly only then.
+    /// </summary>
+    public void StrokeBegin(Vec2 pos)
+    {
+        if (m_stroking || !Array.Exists(m_drawingMask, m => m.IsActive)) return;
+        m_stroking = true;
+        OnBeginDrag(pos);
+        m_sprayParticleController?.SetActive(false);
+        m_strokePos = pos;
+        StrokeAt(pos);
+        m_sprayParticleController?.SetActive(m_strokeMask != null);
+    }
+
+    public void StrokeMove(Vec2 pos)
+    {
+        if (!m_stroking) return;
+        OnDrag(pos);
+        // A quick move crosses a border between two frames: the way is followed in short steps, so each part
+        // is painted right up to where the next one starts.
+        var from = m_strokePos;
+        m_strokePos = pos;
+        int steps = Math.Clamp((int)(Vec2.Distance(from, pos) / StrokeStep), 1, 32);
+        for (int i = 1; i <= steps; i++) StrokeAt(Vec2.Lerp(from, pos, i / (float)steps));
+        m_sprayParticleController?.SetActive(m_strokeMask != null);
+    }
+
+    void StrokeAt(Vec2 p)
+    {
+        var mask = MaskAt(p);
+        if (mask == m_strokeMask)
+        {
+            mask?.Paint(p);
+            return;
+        }
+        m_strokeMask?.EndPaint(p);
+        m_strokeMask = mask;
+        mask?.BeginPaint(p);
+    }
+
+    public void StrokeEnd(Vec2 pos)
+    {
+        if (!m_stroking) return;
+        m_stroking = false;
+        m_strokeMask?.EndPaint(pos);
+        m_strokeMask = null;
+        OnEndDrag(pos);
+    }
+
+    /// <summary>The part whose outline is under the point, as a touch would find it.</summary>
+    static DrawingMask MaskAt(Vec2 pos)
+    {
+        for (var o = Platform.Runtime.HitTest(pos)?.Object; o != null; o = o.Parent)
+            if (o.GetComponent<DrawingMask>() is { } m) return m.IsActive ? m : null;
+        return null;
+    }
+
     /// <summary>The nozzle's world position.</summary>
     public Vec2 GetParticleSpawnerPos()
     {
@@ -137,13 +201,17 @@ public sealed class DrawingController : SceneComponent, ISceneController
         return new Vec2(w.x, w.y);
     }
 
-    /// <summary>A point in the nozzle area: its centre moved by up to the half-size on each axis, either way.</summary>
+    /// <summary>
+    /// Where a droplet starts: around the paint landing under the finger while a stroke is over a part (so droplets
+    /// fly only where paint lands), else around the nozzle; moved by up to the half-size on each axis, either way.
+    /// </summary>
     internal Vec2 LaunchPoint(IRandomSource rand, Vec2 halfSize)
     {
         int a = rand.Range(0, Math.Max((int)halfSize.x, 0)), b = rand.Range(0, Math.Max((int)halfSize.y, 0));
         if (rand.Range(0, 2) == 0) a = -a;
         if (rand.Range(0, 2) == 0) b = -b;
-        return GetParticleSpawnerPos() + new Vec2(a, b);
+        var centre = m_stroking && m_strokeMask != null ? m_strokePos : GetParticleSpawnerPos();
+        return centre + new Vec2(a, b);
     }
 
     public void OnSprayParticleDone(Vec2 donePos) => m_spraySmallParticleController?.Show(donePos);

@@ -60,27 +60,28 @@ public sealed class DrawingMask : SceneComponent, IOnPointerDown, IOnPointerUp, 
         m_selectedIndicator?.SetAlpha(0);
     }
 
+    // A stroke is the controller's: it may start beside the toy and cross from part to part.
     public void OnBeginDrag(PointerEvent e)
     {
         if (!m_active) return;
-        m_controller?.OnBeginDrag(e.Position);
-        m_drawingCanvas?.OnBeginDrag(e);
         m_selectedIndicator?.SetAlpha(0);
+        m_controller?.StrokeBegin(e.Position);
     }
 
     public void OnDrag(PointerEvent e)
     {
-        if (!m_active) return;
-        m_controller?.OnDrag(e.Position);
-        m_drawingCanvas?.OnDrag(e);
+        if (m_active) m_controller?.StrokeMove(e.Position);
     }
 
-    public void OnEndDrag(PointerEvent e)
-    {
-        if (!m_active) return;
-        m_controller?.OnEndDrag(e.Position);
-        m_drawingCanvas?.OnEndDrag(e);
-    }
+    public void OnEndDrag(PointerEvent e) => m_controller?.StrokeEnd(e.Position);
+
+    /// <summary>The stroke has come over this part: its first stamp.</summary>
+    public void BeginPaint(Vec2 pos) => m_drawingCanvas?.canvas?.OnStartSwipe(pos);
+
+    public void Paint(Vec2 pos) => m_drawingCanvas?.canvas?.OnSwiping(pos);
+
+    /// <summary>The stroke has left this part, or ended on it.</summary>
+    public void EndPaint(Vec2 pos) => m_drawingCanvas?.canvas?.OnEndSwipe(pos);
 
     public void SetActive(bool isActive) => m_active = isActive;
 

@@ -6,6 +6,7 @@ namespace Playroom.PopToy;
 /// Remembers that the child left an activity for the map, so the map can say "welcome back" instead of "hello":
 /// one receiver sets the flag on the way out, the other asks for it on the map's start.
 /// </summary>
+[SendsEvent(BackEvent), SendsEvent(ArriveEvent)]
 public sealed class MapTracker : PtdComponentActive
 {
     public const string BackEvent = "ev_back";
@@ -29,12 +30,12 @@ public sealed class MapTracker : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_persister == null) return false;
-        if (m_onBackToMap != null && m_onBackToMap.Matches(ev, scope, false))
+        if (m_onBackToMap.IsMatch(ev, scope))
         {
             m_persister.BackToMap(true);
             return true;
         }
-        if (m_onTrackBackToMap != null && m_onTrackBackToMap.Matches(ev, scope, false))
+        if (m_onTrackBackToMap.IsMatch(ev, scope))
         {
             if (m_persister.IsBackToMap())
             {

@@ -46,6 +46,8 @@ public sealed class PopToyLayout : SceneComponent
     public float m_centreScale;
     public UiRect m_shorten;
     public UiRect m_shortenInner;
+    /// <summary>On the wide stage this part of the middle group (the menu area) is widened to the whole middle region.</summary>
+    public UiRect m_widen;
     /// <summary>Told when the menu area changed size.</summary>
     public Playroom.Shell.ScrollMenuLevelSelectSystem m_menu;
 
@@ -226,6 +228,11 @@ public sealed class PopToyLayout : SceneComponent
         }
         float g = MathF.Min(MaxCentreScale, MathF.Min((r - l) / box.width, (t - b) / box.height));
         if (!(g > 0)) return;
+        if (m_widen != null && (r - l) / g > m_widen.Size.x)
+        {
+            m_widen.DeltaSize += new Vec2((r - l) / g - m_widen.Size.x, 0);
+            box = Bounds(m_shorten, cut);
+        }
         var to = new Vec2((l + r) / 2, (b + t) / 2);
         foreach (var rect in m_centre)
         {

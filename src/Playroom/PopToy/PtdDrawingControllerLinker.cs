@@ -17,22 +17,20 @@ public sealed class PtdDrawingControllerLinker : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_controller == null) return false;
-        if (Matches(m_onSprayChoose, ev, scope))
+        if (m_onSprayChoose.IsMatch(ev, scope))
             return TryChoose(ev, m_onSprayChoose, Palettes.Spray.Length, m_controller.SelectSpray);
-        if (Matches(m_onGlitterChoose, ev, scope))
+        if (m_onGlitterChoose.IsMatch(ev, scope))
             return TryChoose(ev, m_onGlitterChoose, Palettes.Glitter.Length, m_controller.SelectGlitterSpray);
-        if (Matches(m_onInactive, ev, scope))
+        if (m_onInactive.IsMatch(ev, scope))
         {
             m_controller.DeactiveMask();
             m_controller.BubbleGroupActive();
             return true;
         }
-        if (Matches(m_tapPopActive, ev, scope)) { m_controller.SetActivePop(true); return true; }
-        if (Matches(m_tapPopInactive, ev, scope)) { m_controller.SetActivePop(false); return true; }
+        if (m_tapPopActive.IsMatch(ev, scope)) { m_controller.SetActivePop(true); return true; }
+        if (m_tapPopInactive.IsMatch(ev, scope)) { m_controller.SetActivePop(false); return true; }
         return false;
     }
-
-    static bool Matches(BaseReceiverEv r, BaseSenderEv ev, EventScope scope) => r != null && r.Matches(ev, scope, false);
 
     /// <summary>
     /// The colour number follows the receiver's own id ("ev_spray3" is the third colour). A suffix that is not a

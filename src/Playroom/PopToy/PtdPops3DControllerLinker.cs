@@ -4,6 +4,7 @@ using Playroom.Pretend;
 namespace Fizzkit;
 
 /// <summary>Links the parts scene to its pretend events: the end of dressing, the bubbles on and off, part selections out.</summary>
+[SendsEvent(SelectedEvent)]
 public sealed class PtdPops3DControllerLinker : PtdComponentActive
 {
     public const string SelectedEvent = "ev_tap_selected";
@@ -18,14 +19,14 @@ public sealed class PtdPops3DControllerLinker : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_controller == null) return false;
-        if (m_onInactive != null && m_onInactive.Matches(ev, scope, false))
+        if (m_onInactive.IsMatch(ev, scope))
         {
             m_controller.DeactivePart();
             m_controller.BubbleGroupActive();
             return true;
         }
-        if (m_tapPopActive != null && m_tapPopActive.Matches(ev, scope, false)) { m_controller.SetActivePop(true); return true; }
-        if (m_tapPopInactive != null && m_tapPopInactive.Matches(ev, scope, false)) { m_controller.SetActivePop(false); return true; }
+        if (m_tapPopActive.IsMatch(ev, scope)) { m_controller.SetActivePop(true); return true; }
+        if (m_tapPopInactive.IsMatch(ev, scope)) { m_controller.SetActivePop(false); return true; }
         return false;
     }
 

@@ -34,8 +34,10 @@ public sealed class SprayParticleController : SceneComponent
         }
     }
 
+    /// <summary>Starts or stops throwing droplets; asked again for the state it is in, it keeps its rhythm.</summary>
     public void SetActive(bool active)
     {
+        if (active == m_active) return;
         m_active = active;
         m_showTimer = active ? new Timer(0.1f) : null;
     }

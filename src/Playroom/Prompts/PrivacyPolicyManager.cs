@@ -42,7 +42,8 @@ public sealed class PrivacyPolicyManager : SceneComponent, ISystem
         m_persister = m_gamePersisters?.GetPersister<PrivacyPolicyPersister>();
         m_gate = gameEngine.GetSystem<GrownUpGate>();
         if (View == null) return;
-        if (m_persister == null || !m_persister.FirstStart || m_system == null || !m_system.Object.ActiveInHierarchy)
+        if (m_persister == null || !m_persister.FirstStart || m_system == null || !m_system.Object.ActiveInHierarchy
+            || Platform.Services.Get<ScriptedRun>() != null)
         {
             View.SetActive(false);
             return;

@@ -11,6 +11,7 @@ namespace Playroom.Shell;
 /// hello (a hop and "hello") or welcome back (a wave and "welcome_back"). A tap makes it hop and say hello again; a
 /// swipe that starts on it scrolls the map like one from the sky.
 /// </summary>
+[SendsEvent(StartEvent)]
 public sealed class MapGreeter : PtdComponentActive
 {
     public const string StartEvent = "ev_map_start";

@@ -11,6 +11,8 @@ public sealed class ScrollMenuCategoryTitleController : SceneComponent
     public SceneObject m_titleTemplate;
     public ScrollMenuTitleScroll m_titleScroll;
     public UiRect m_selectedIndicator;
+    /// <summary>The strip's picture when it is drawn wider than authored (so its round ends stay round).</summary>
+    public Sprite m_wideSprite;
     ScrollMenuLevelSelectSystem m_controller;
     readonly List<ScrollMenuCategoryTitle> m_titles = new();
     UiRect m_titleContainer;
@@ -19,6 +21,8 @@ public sealed class ScrollMenuCategoryTitleController : SceneComponent
     CTweenChainer m_tweener;
     int m_selectedTitle;
     float initialScreenWidth;
+    float m_authoredWidth, m_fitWidth;
+    Sprite m_sprite;
 
     public IReadOnlyList<ScrollMenuCategoryTitle> Titles => m_titles;
     public int SelectedTitle => m_selectedTitle;
@@ -27,6 +31,9 @@ public sealed class ScrollMenuCategoryTitleController : SceneComponent
     {
         m_controller = controller;
         initialScreenWidth = Object.Rect.Size.x;
+        m_authoredWidth = Object.Rect.DeltaSize.x;
+        m_fitWidth = m_authoredWidth;
+        m_sprite = Object.GetComponent<UiImage>()?.Sprite;
         if (m_titleTemplate == null) return;
         m_titleContainer = m_titleTemplate.Parent.Rect;
         m_autoScrollTween = m_titleContainer.Object.GetComponent<TweenMove>();
@@ -84,6 +91,28 @@ public sealed class ScrollMenuCategoryTitleController : SceneComponent
             m_tweener = null;
             m_titleScroll?.LockInput(false);
         });
+    }
+
+    /// <summary>
+    /// The menu below was made <paramref name="room"/> wide: a strip narrower than its row of tabs grows towards it,
+    /// so a wide window shows every tab; a room no wider than authored gives back the authored strip.
+    /// </summary>
+    public void Refit(float room)
+    {
+        if (m_titleContainer == null || m_titleScroll == null || m_titles.Count == 0) return;
+        var rect = Object.Rect;
+        float inset = rect.Size.x - m_titleScroll.Object.Rect.Size.x;
+        float width = room > m_authoredWidth + 1 ? MathF.Min(room, m_titleContainer.Size.x + inset) : m_authoredWidth;
+        width = MathF.Max(m_authoredWidth, width);
+        rect.DeltaSize = new Vec2(width, rect.DeltaSize.y);
+        if (MathF.Abs(width - m_fitWidth) < 0.5f) return;
+        m_fitWidth = width;
+        initialScreenWidth = width;
+        var image = Object.GetComponent<UiImage>();
+        if (image != null && m_wideSprite != null) image.Sprite = width > m_authoredWidth + 1 ? m_wideSprite : m_sprite;
+        m_titleScroll.Refit();
+        m_tweener?.FastForward();
+        TitleAutoMove(m_selectedTitle);
     }
 
     public void OnCategoriesSwipeDone(int activeCategory) => OnTitleSelected(activeCategory, false);

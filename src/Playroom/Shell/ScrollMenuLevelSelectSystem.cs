@@ -26,6 +26,7 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
     readonly List<ScrollMenuCategory> m_categories = new();
     int m_activeCategory;
     float m_screenWidth;
+    float m_authoredWidth;
     float m_categoryInitPosition;
     float m_centerLocalX;
     CTweenChainer m_tweener;
@@ -54,6 +55,7 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
         m_categoryContainer = m_categoryTemp.Parent.Rect;
         m_centerLocalX = m_categoryContainer.Pos.x;
         m_screenWidth = m_categoryContainer.Size.x;
+        m_authoredWidth = m_screenWidth;
         m_activeCategory = 0;
 
         var all = new MenuCategory { m_categoryName = AllCategory, m_icon = m_allIcon, m_itemMenuName = m_itemMenu.Select(i => i.m_itemMenuName).ToList() };
@@ -84,6 +86,8 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
         AttachVertical(0);
         m_scroller?.SetScrollAreaHor(m_categoryContainer, new Vec2(-m_categoryInitPosition, m_categoryInitPosition));
         CheckActiveCategory();
+        // The window may have been laid out wide before the pages existed.
+        Refit();
     }
 
     void AttachVertical(int page)
@@ -91,15 +95,47 @@ public class ScrollMenuLevelSelectSystem : SceneComponent, ISceneController
         var p = m_categories[page];
         if (p?.m_recipesContent == null) return;
         float height = p.m_recipesContent.Size.y;
-        // The area may be shorter than authored (a wide window): the cards then scroll further.
-        float window = (m_categoryContainer.Object.Parent?.Rect?.Size.y ?? 860) - VerticalWindowSlack;
-        m_scroller?.SetScrollAreaVert(p.m_recipesContent, p.RecipeGroupInitialY, MathF.Max(p.RecipeGroupInitialY, height - window));
+        m_scroller?.SetScrollAreaVert(p.m_recipesContent, p.RecipeGroupInitialY, MathF.Max(p.RecipeGroupInitialY, height - CardWindow()));
     }
 
-    /// <summary>The menu area changed size: the open page's cards scroll to its new end.</summary>
+    /// <summary>How tall the scrolled window of cards is; the area may be shorter than authored (a wide window).</summary>
+    float CardWindow() => (m_categoryContainer.Object.Parent?.Rect?.Size.y ?? 860) - VerticalWindowSlack;
+
+    /// <summary>
+    /// The menu area changed size: pages take its width (never less than authored), their cards are laid out for it
+    /// (a column, or a grid on a wide page), and the open page stays open.
+    /// </summary>
     public void Refit()
     {
-        if (m_activeCategory >= 0 && m_activeCategory < m_categories.Count) AttachVertical(m_activeCategory);
+        if (m_categories.Count == 0 || m_categoryContainer == null) return;
+        float width = MathF.Max(m_authoredWidth, m_categoryContainer.Object.Parent?.Rect?.Size.x ?? m_authoredWidth);
+        if (MathF.Abs(width - m_screenWidth) > 0.5f) Repage(width);
+        float window = CardWindow();
+        foreach (var c in m_categories) c?.LayOutCards(width, m_authoredWidth, window);
+        m_categoryTitle?.Refit(width > m_authoredWidth + 0.5f ? width : 0);
+        AttachVertical(m_activeCategory);
+    }
+
+    void Repage(float width)
+    {
+        // A page on its way lands first: its tween would otherwise end where that page used to be.
+        if (m_scrollLock) m_tweener?.FastForward();
+        m_scrollLock = false;
+        m_screenWidth = width;
+        int count = m_categories.Count;
+        float containerWidth = width * count;
+        m_categoryContainer.DeltaSize = new Vec2(containerWidth - (m_categoryContainer.Size.x - m_categoryContainer.DeltaSize.x), m_categoryContainer.DeltaSize.y);
+        for (int k = 0; k < count; k++)
+        {
+            var r = m_categories[k]?.Object.Rect;
+            if (r == null) continue;
+            r.Pos = new Vec2(width / 2 - containerWidth / 2 + k * width, r.Pos.y);
+            r.DeltaSize = new Vec2(width, r.DeltaSize.y);
+        }
+        m_categoryInitPosition = containerWidth / 2 - width / 2;
+        m_categoryContainer.Pos = new Vec2(m_categoryInitPosition - width * m_activeCategory, m_categoryContainer.Pos.y);
+        m_scroller?.SetScrollAreaHor(m_categoryContainer, new Vec2(-m_categoryInitPosition, m_categoryInitPosition));
+        CheckActiveCategory();
     }
 
     public void UpdateSceneController(float dt)

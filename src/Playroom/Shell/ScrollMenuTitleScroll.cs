@@ -20,12 +20,26 @@ public sealed class ScrollMenuTitleScroll : SceneComponent
         m_scrollDragArea = Object.Rect;
         m_scrollArea = scrollArea;
         m_scrollAreaWidth = scrollArea.Size.x;
-        float lower = m_scrollDragArea.Size.x / 2 - m_scrollAreaWidth / 2, upper = m_scrollAreaWidth / 2 - m_scrollDragArea.Size.x / 2;
-        m_scrollableMinMax = new Vec2(lower, upper);
-        m_scrollable = new CScrollable(scrollArea, SwipeAxis.Horizontal, m_scrollableMinMax);
-        scrollArea.Pos = new Vec2(upper, scrollArea.Pos.y);
+        Limit();
+        scrollArea.Pos = new Vec2(m_scrollableMinMax.y, scrollArea.Pos.y);
         m_initDone = true;
         StartTask(RestoreWidth());
+    }
+
+    /// <summary>The strip changed width: the row's ends are worked out again; a row that fits whole stays in the middle.</summary>
+    public void Refit()
+    {
+        if (m_scrollArea == null) return;
+        Limit();
+        float x = MathExtensions.Clamp(m_scrollArea.Pos.x, m_scrollableMinMax.x, m_scrollableMinMax.y);
+        m_scrollArea.Pos = new Vec2(x, m_scrollArea.Pos.y);
+    }
+
+    void Limit()
+    {
+        float upper = MathF.Max(0, m_scrollAreaWidth / 2 - m_scrollDragArea.Size.x / 2);
+        m_scrollableMinMax = new Vec2(-upper, upper);
+        m_scrollable = new CScrollable(m_scrollArea, SwipeAxis.Horizontal, m_scrollableMinMax);
     }
 
     IEnumerator<Wait> RestoreWidth()

@@ -14,6 +14,8 @@ public sealed class ResourceStore
     readonly Action<string> m_warn;
     readonly Dictionary<Type, Loader> m_loaders = new();
     readonly Dictionary<(Type type, string path), object> m_cache = new();
+    // Forgotten while something may still show them; released with the unused ones.
+    readonly List<object> m_stale = new();
     readonly HashSet<string> m_warned = new();
 
     /// <summary>The folder the paths are relative to.</summary>
@@ -131,6 +133,37 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>True when a file for the path exists that the loader of <paramref name="type"/> reads (sounds go by their extensions, as their loader is the runtime's).</summary>
+    public bool Exists(Type type, string path) => FileOf(type, path) != null;
+
+    /// <summary>The full path of the file an asset of <paramref name="type"/> at <paramref name="path"/> is read from, or null.</summary>
+    public string FileOf(Type type, string path)
+    {
+        lock (m_lock)
+        {
+            if (!TryResolve(path, out string full)) return null;
+            var exts = m_loaders.TryGetValue(type, out var loader) ? loader.Extensions
+                : type == typeof(AudioClip) ? AudioClipLoader.Extensions : null;
+            return exts == null ? null : FindFile(full, exts);
+        }
+    }
+
+    /// <summary>
+    /// Forgets the assets at these paths, of every type (their files were written again): the next load reads the
+    /// file anew. The old copies are dropped by the next <see cref="ReleaseUnused"/> once nothing shows them.
+    /// </summary>
+    public void Forget(IReadOnlySet<string> paths)
+    {
+        lock (m_lock)
+        {
+            foreach (var key in m_cache.Keys.Where(k => paths.Contains(k.Item2)).ToList())
+            {
+                m_stale.Add(m_cache[key]);
+                m_cache.Remove(key);
+            }
+        }
+    }
+
     /// <summary>
     /// Drops every cached asset that is not in <paramref name="inUse"/> (a kept sprite keeps its texture);
     /// dropped textures are marked released and passed to <see cref="OnTextureReleased"/>. Returns how many were dropped.
@@ -143,7 +176,7 @@ public sealed class ResourceStore
         {
             ReleaseUnusedCount++;
             var keptTextures = new HashSet<Texture>();
-            foreach (var asset in m_cache.Values)
+            foreach (var asset in m_cache.Values.Concat(m_stale))
             {
                 if (inUse == null || !inUse.Contains(asset)) continue;
                 if (asset is Texture t) keptTextures.Add(t);
@@ -159,6 +192,15 @@ public sealed class ResourceStore
             }
             foreach (var key in drop) m_cache.Remove(key);
             released = drop.Count;
+            for (int i = m_stale.Count - 1; i >= 0; i--)
+            {
+                var asset = m_stale[i];
+                var texture = asset as Texture ?? (asset as Sprite)?.Texture;
+                if (inUse != null && inUse.Contains(asset) || texture != null && keptTextures.Contains(texture)) continue;
+                m_stale.RemoveAt(i);
+                released++;
+                if (asset is Texture stale) releasedTextures.Add(stale);
+            }
             foreach (var t in releasedTextures) t.Released = true;
         }
         // Outside the lock: the renderer's callback may come back into the store.

@@ -22,6 +22,7 @@ internal sealed partial class ObjectBuilder
         m_owner = owner;
         m_field = field;
         m_assetMissing = false;
+        m_tree?.Record(owner, field.Name, scope.File.File, path);
         var v = Read(value, field.Type, path, scope, x => field.Set(owner, x));
         if (v != Invalid) field.Set(owner, v);
         if (field == s_imageSprite && v != Invalid) ((UiImage)owner).m_spriteMissing = m_assetMissing;
@@ -138,7 +139,11 @@ internal sealed partial class ObjectBuilder
         var text = e.GetString();
         if (!text.StartsWith(prefix + ":", StringComparison.Ordinal) || text.Length == prefix.Length + 1)
             return Fail(scope, path, $"expected \"{prefix}:<path>\", got '{text}'");
-        if (m_dry) return null;
+        if (m_dry)
+        {
+            m_assetUses?.Add(new AssetUse(t, text[(prefix.Length + 1)..], scope.File.File, path));
+            return null;
+        }
         var asset = m_loader.LoadAsset(t, text[(prefix.Length + 1)..], text, scope.File.File, path);
         if (asset == null) m_assetMissing = true;
         return asset;
@@ -157,6 +162,7 @@ internal sealed partial class ObjectBuilder
             m_errors.AddRange(file.Errors.List);
             return Fail(scope, path, $"template {file.Name} has errors");
         }
+        m_assetUses?.Add(new AssetUse(typeof(Template), file.Name, scope.File.File, path));
         return m_loader.TemplateOf(file);
     }
 
@@ -272,11 +278,13 @@ internal sealed partial class ObjectBuilder
         object record;
         try { record = Activator.CreateInstance(t, nonPublic: true); }
         catch (System.Reflection.TargetInvocationException ex) { return Fail(scope, path, $"{TypeNames.Short(t)} could not be created: {ex.InnerException?.Message}"); }
+        if (!t.IsValueType) m_tree?.Record(record, "", scope.File.File, path);
         foreach (var p in e.EnumerateObject())
         {
             string pp = JsonPath.Key(path, p.Name);
             var f = AuthoredFields.Find(t, p.Name);
             if (f == null) { Fail(scope, pp, $"{TypeNames.Short(t)} has no field '{p.Name}'"); continue; }
+            if (!t.IsValueType) m_tree?.Record(record, f.Name, scope.File.File, pp);
             Action<object> memberSlot = t.IsValueType ? x => { f.Set(record, x); slot(record); } : x => f.Set(record, x);
             var v = Read(p.Value, f.Type, pp, scope, memberSlot);
             if (v != Invalid) f.Set(record, v);

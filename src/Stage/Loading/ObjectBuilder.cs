@@ -19,6 +19,7 @@ internal sealed partial class ObjectBuilder
     sealed class Built
     {
         public SceneObject Object;
+        public AuthoredNode Node;
         public readonly List<SceneComponent> Components = new();
     }
 
@@ -30,13 +31,20 @@ internal sealed partial class ObjectBuilder
     readonly LoadErrors m_errors;
     readonly List<BindingUse> m_bindings;
     readonly List<Fixup> m_fixups = new();
+    // A dry run for a linter also records the tree it walked and the assets it met.
+    readonly AuthoredTree m_tree;
+    readonly List<AssetUse> m_assetUses;
+    AuthoredNode m_parentNode;
 
-    public ObjectBuilder(SceneFileLoader loader, bool dry, LoadErrors errors, List<BindingUse> bindings = null)
+    public ObjectBuilder(SceneFileLoader loader, bool dry, LoadErrors errors, List<BindingUse> bindings = null,
+        AuthoredTree tree = null, List<AssetUse> assetUses = null)
     {
         m_loader = loader;
         m_dry = dry;
         m_errors = errors;
         m_bindings = bindings;
+        m_tree = tree;
+        m_assetUses = assetUses;
     }
 
     /// <summary>Builds the file's roots under <paramref name="parent"/> (as roots of the scene being built when null).</summary>
@@ -67,6 +75,11 @@ internal sealed partial class ObjectBuilder
         if (plan.IsInstance) return BuildInstance(plan, parent, scope);
         var built = new Built();
         scope.Nodes[plan] = built;
+        if (m_tree != null)
+        {
+            built.Node = new AuthoredNode(plan.Name, scope.File.File, plan.JsonPath, m_parentNode);
+            (m_parentNode?.Children ?? m_tree.Roots).Add(built.Node);
+        }
         if (!m_dry)
         {
             var obj = built.Object = SceneObject.Create(plan.Name, parent, plan.IsUi);
@@ -80,9 +93,14 @@ internal sealed partial class ObjectBuilder
             built.Components.Add(comp);
             if (comp == null) continue;
             if (cp.Enabled is bool on) comp.m_enabled = on;
+            built.Node?.Components.Add(comp);
+            m_tree?.Record(comp, "", scope.File.File, cp.JsonPath);
             foreach (var f in cp.Fields) AssignField(comp, f.Field, f.Value, f.JsonPath, scope);
         }
+        var outer = m_parentNode;
+        m_parentNode = built.Node ?? outer;
         foreach (var child in plan.Children) BuildNode(child, built.Object, scope);
+        m_parentNode = outer;
         return built;
     }
 
@@ -109,6 +127,12 @@ internal sealed partial class ObjectBuilder
         scope.Inner[plan] = inner;
         var built = BuildNode(plan.Instance.Root, parent, inner);
         scope.Nodes[plan] = built;
+        if (built.Node != null)
+        {
+            built.Node.Name = plan.Name;
+            built.Node.File = scope.File.File;
+            built.Node.JsonPath = plan.JsonPath;
+        }
         if (!m_dry)
         {
             var obj = built.Object;

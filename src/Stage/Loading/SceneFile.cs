@@ -99,3 +99,6 @@ internal sealed record BindingUse(Binding Binding, string File, string Path, boo
 
 /// <summary>Why a binding of a file cannot be called, and where it was authored.</summary>
 internal sealed record BindingProblem(string File, string Path, string Why);
+
+/// <summary>An asset named in a file ("sprite:ui/star"), met while checking it.</summary>
+internal sealed record AssetUse(Type Type, string Path, string File, string JsonPath);

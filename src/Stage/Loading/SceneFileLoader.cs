@@ -211,6 +211,61 @@ public sealed partial class SceneFileLoader
                 file.BindingProblems.Add(new BindingProblem(use.File, use.Path, why));
     }
 
+    /// <summary>The file's objects as a dry build sees them, and the assets it names; null when the file has errors.</summary>
+    internal AuthoredTree TreeOf(SceneFile file, List<AssetUse> assets)
+    {
+        if (!file.Ok) return null;
+        var tree = new AuthoredTree(file.File);
+        new ObjectBuilder(this, dry: true, new LoadErrors(), tree: tree, assetUses: assets).Build(file, null);
+        return tree;
+    }
+
+    /// <summary>
+    /// The files a scene is made from, relative to the resource root: its scene file, every template it instances or
+    /// names (and theirs), and the assets they name, each once with the asset path it is loaded by (null for scene
+    /// and template files). A scene file with errors gives itself only.
+    /// </summary>
+    public IReadOnlyList<(string File, Type Type, string AssetPath)> FilesOf(string sceneName)
+    {
+        var files = new List<(string, Type, string)>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var pending = new Queue<SceneFile>();
+        var scene = SceneFileFor(sceneName);
+        seen.Add(scene.File);
+        files.Add((scene.File, null, null));
+        pending.Enqueue(scene);
+        while (pending.Count > 0)
+        {
+            var file = pending.Dequeue();
+            var assets = new List<AssetUse>();
+            var tree = TreeOf(file, assets);
+            if (tree == null) continue;
+            foreach (var node in tree.All)
+                if (seen.Add(node.File)) files.Add((node.File, null, null));
+            foreach (var a in assets)
+            {
+                if (a.Type == typeof(Template))
+                {
+                    if (seen.Add(TemplateFilePath(a.Path)) && TemplateFileFor(a.Path, out _) is { } t)
+                    {
+                        files.Add((t.File, null, null));
+                        pending.Enqueue(t);
+                    }
+                }
+                else if (seen.Add(a.Type.Name + ":" + a.Path)) files.Add((null, a.Type, a.Path));
+            }
+        }
+        return files;
+    }
+
+    /// <summary>Reads every template file again at its next use (one was written again; templates hold each other's plans).</summary>
+    public void ForgetTemplates()
+    {
+        m_templateFiles.Clear();
+        m_templates.Clear();
+        m_reportedTemplates.Clear();
+    }
+
     string FullPath(string relative) => System.IO.Path.Combine(ResourceRoot, relative);
 
     internal Template TemplateOf(SceneFile file)

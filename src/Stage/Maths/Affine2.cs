@@ -28,8 +28,6 @@ public readonly struct Affine2
 
     public Vec2 Apply(Vec2 p) => new(p.x * M.M11 + p.y * M.M21 + M.M31, p.x * M.M12 + p.y * M.M22 + M.M32);
 
-    public Vec2 ApplyVector(Vec2 v) => new(v.x * M.M11 + v.y * M.M21, v.x * M.M12 + v.y * M.M22);
-
     public Vec2 Translation => new(M.M31, M.M32);
 
     public bool TryInvert(out Affine2 inverse)
@@ -38,9 +36,6 @@ public readonly struct Affine2
         inverse = new Affine2(inv);
         return ok;
     }
-
-    /// <summary>Rotation of the x axis in degrees, counter-clockwise.</summary>
-    public float RotationDegrees => MathF.Atan2(M.M12, M.M11) * (180f / MathF.PI);
 
     /// <summary>Lengths of the transformed axes, signed so that a mirrored y keeps a negative y scale.</summary>
     public Vec2 LossyScale

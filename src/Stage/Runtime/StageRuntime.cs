@@ -8,8 +8,18 @@ namespace Stage;
 /// </summary>
 public sealed class StageRuntime : IDisposable
 {
-    /// <summary>The running engine (one per process at a time; creating a new one replaces it).</summary>
-    public static StageRuntime Current { get; private set; }
+    static readonly AsyncLocal<StageRuntime> s_current = new();
+
+    /// <summary>
+    /// The engine of the running flow of work: set where a runtime is created, booted, stepped or quit, and seen by
+    /// all that flow goes on to do (calls, tasks, continuations). Two runtimes in two flows, such as two tests
+    /// running side by side, never see each other's; a new one in the same flow replaces the old.
+    /// </summary>
+    public static StageRuntime Current
+    {
+        get => s_current.Value;
+        private set => s_current.Value = value;
+    }
 
     public ScreenInfo Screen { get; } = new();
     public TimeInfo Time { get; } = new();
@@ -201,11 +211,20 @@ public sealed class StageRuntime : IDisposable
     {
         if (m_quit) return;
         m_quit = true;
+        // Quitting an older runtime must not take the current one away from this flow.
+        var before = Current;
         Current = this;
-        Capture.Flush();
-        RunPosted();
-        try { Quitting?.Invoke(); }
-        catch (Exception e) { Log.Error($"quitting failed: {e}"); }
+        try
+        {
+            Capture.Flush();
+            RunPosted();
+            try { Quitting?.Invoke(); }
+            catch (Exception e) { Log.Error($"quitting failed: {e}"); }
+        }
+        finally
+        {
+            if (before != null) Current = before;
+        }
     }
 
     void ApplyLayouts()

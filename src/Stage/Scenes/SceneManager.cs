@@ -71,12 +71,6 @@ public sealed class SceneManager
         }
     }
 
-    internal void ForEachScene(Action<Scene> action)
-    {
-        action(Persistent);
-        for (int i = 0; i < m_loaded.Count; i++) action(m_loaded[i]);
-    }
-
     /// <summary>Active, enabled components in frame order; with <paramref name="tickingOnly"/> only those with a frame hook.</summary>
     internal void CollectTicking(List<SceneComponent> into, bool tickingOnly = true)
     {

@@ -130,11 +130,6 @@ public sealed class Log : IDisposable
         get { lock (m_lock) return m_entries.ToArray(); }
     }
 
-    public void ClearEntries()
-    {
-        lock (m_lock) m_entries.Clear();
-    }
-
     public void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, text ?? "");

@@ -1,9 +1,8 @@
-using Playroom.App;
 using System.Text.Json;
+using Playroom.App;
 
 namespace Playroom.PlayTests.App;
 
-[Collection("host")]
 public sealed class AppRunTests : IDisposable
 {
     readonly AppRun m_run = new();

@@ -4,7 +4,7 @@ using Playroom.App;
 namespace Playroom.PlayTests.App;
 
 /// <summary>One running copy per data folder: a second start exits 4 at once, the first plays on, and a killed copy's lock is gone.</summary>
-[Collection("host")]
+[Collection(SerialCollection.Name)]
 public sealed class DataFolderLockRunTests : IDisposable
 {
     readonly AppRun m_run = new();

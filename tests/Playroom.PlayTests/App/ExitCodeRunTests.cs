@@ -1,7 +1,6 @@
 namespace Playroom.PlayTests.App;
 
 /// <summary>Exit codes and messages of runs that go wrong because of what the user gave: names, files, paths.</summary>
-[Collection("host")]
 public sealed class ExitCodeRunTests : IDisposable
 {
     readonly AppRun m_run = new();

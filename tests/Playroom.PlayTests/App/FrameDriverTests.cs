@@ -3,7 +3,6 @@ using Playroom.App.Scripts;
 
 namespace Playroom.PlayTests.App;
 
-[Collection("host")]
 public sealed class FrameDriverTests
 {
     /// <summary>Notes the frame of every screen read-back, which happens only when a capture was queued.</summary>

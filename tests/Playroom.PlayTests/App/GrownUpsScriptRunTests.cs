@@ -4,7 +4,6 @@ namespace Playroom.PlayTests.App;
 /// The grown-ups' corner and the daily play limit through the app's own front door: two runs on one data folder,
 /// the second a restart on the same day.
 /// </summary>
-[Collection("host")]
 public sealed class GrownUpsScriptRunTests : IDisposable
 {
     readonly AppRun m_run = new();

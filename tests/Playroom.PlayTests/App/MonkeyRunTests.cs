@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 
 namespace Playroom.PlayTests.App;
 
-[Collection("host")]
 public sealed class MonkeyRunTests : IDisposable
 {
     readonly AppRun m_run = new();

@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace Playroom.PlayTests.App;
 
 /// <summary>The app run headless on a resource folder written in the scene-file format, tapped by a script.</summary>
-[Collection("host")]
 public sealed class PointerRulesRunTests : IDisposable
 {
     readonly AppRun m_run = new();

@@ -1,7 +1,7 @@
 namespace Playroom.PlayTests.App;
 
 /// <summary>A real rendering run (offscreen when there is no display) whose screenshot is read back pixel by pixel.</summary>
-[Collection("host")]
+[Collection(SerialCollection.Name)]
 public sealed class ScreenshotRunTests : IDisposable
 {
     readonly AppRun m_run = new();

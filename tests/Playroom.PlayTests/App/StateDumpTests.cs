@@ -3,7 +3,6 @@ using Playroom.App.State;
 
 namespace Playroom.PlayTests.App;
 
-[Collection("host")]
 public sealed class StateDumpTests
 {
     [Fact]

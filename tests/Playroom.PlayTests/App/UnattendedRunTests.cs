@@ -4,7 +4,6 @@ using Playroom.Gallery;
 namespace Playroom.PlayTests.App;
 
 /// <summary>Runs nobody watches keep to their folders: pictures saved "to Pictures" stay under the data folder unless pointed elsewhere, and no link opens.</summary>
-[Collection("host")]
 public sealed class UnattendedRunTests : IDisposable
 {
     readonly AppRun m_run = new();

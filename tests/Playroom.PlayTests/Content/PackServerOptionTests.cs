@@ -3,7 +3,6 @@ using Playroom.PlayTests.App;
 namespace Playroom.PlayTests.Content;
 
 /// <summary>Where the app looks for packs: --pack-server, else the data folder's settings.json, else the local PackServer.</summary>
-[Collection("host")]
 public sealed class PackServerOptionTests : IDisposable
 {
     static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Packs");

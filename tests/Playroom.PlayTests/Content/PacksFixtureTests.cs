@@ -4,7 +4,6 @@ using Playroom.Content;
 namespace Playroom.PlayTests.Content;
 
 /// <summary>The Packs fixture against the real PackServer serving its sample folder: the gnome fetches the garden pack, the flower shows it.</summary>
-[Collection("host")]
 public sealed class PacksFixtureTests : IDisposable
 {
     static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Packs");

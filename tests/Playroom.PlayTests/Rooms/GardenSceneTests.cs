@@ -4,7 +4,6 @@ using Playroom.Pretend;
 namespace Playroom.PlayTests.Rooms;
 
 /// <summary>The garden from the app's own scene file, played through as a child would.</summary>
-[Collection("host")]
 public sealed class GardenSceneTests : IDisposable
 {
     static readonly string[] Flowers = ["sunflower", "tulip", "daisy"];

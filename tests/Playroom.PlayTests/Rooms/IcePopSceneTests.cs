@@ -4,7 +4,6 @@ using Playroom.Shell;
 namespace Playroom.PlayTests.Rooms;
 
 /// <summary>The ice-pop parlour from the app's own scene file, played through as a child would.</summary>
-[Collection("host")]
 public sealed class IcePopSceneTests : IDisposable
 {
     readonly PlayRoom m_room = new("IcePop");
@@ -70,6 +69,9 @@ public sealed class IcePopSceneTests : IDisposable
         r.Host.Wait(0.5f);
         Assert.Same(r.Find("stickslot"), r.Find("stick").Parent);
         Assert.Equal("Wow, thank you!", r.Find("customer/customer_text").GetComponent<UiText>().Text);
+        // Delighted when the pop is the one ordered, pleasantly surprised otherwise, glad again after.
+        Assert.Contains(r.Sprite("customer/face"), new[] { "face_starstruck", "face_surprised" });
+        r.Host.Wait(1.5f);
         Assert.Equal("face_happy", r.Sprite("customer/face"));
         Assert.Contains("\"popsicles_made\"", File.ReadAllText(Path.Combine(r.DataPath, "ptddata.txt")));
         Assert.Empty(r.Complaints);
@@ -78,7 +80,16 @@ public sealed class IcePopSceneTests : IDisposable
     /// <summary>Flavour, a hold of the tap until it fills on its own, the freezer and the stick.</summary>
     void MakePop(int flavor, string stick)
     {
-        m_room.Tap("FlavorWindow/flavorstrip/flavor" + flavor);
+        // The strip slides under the finger: bring the flavour into view first, as a child would.
+        string item = "FlavorWindow/flavorstrip/flavor" + flavor;
+        for (int i = 0; i < 8 && m_room.At(item).x is > 500 or < 40; i++)
+        {
+            var at = m_room.At("FlavorWindow");
+            m_room.Host.Drag(at, at + new Vec2(m_room.At(item).x > 500 ? -200 : 200, 0), 10);
+            m_room.Host.Wait(0.6f);
+        }
+        m_room.Tap(item);
+        Assert.Equal(flavor, m_room.Find("mould").GetComponent<NoxPopsicle>().SelectedColor);
         m_room.Host.Press(0, m_room.At("icepanel"));
         m_room.Host.Wait(5);
         m_room.Host.Release(0, m_room.At("icepanel"));
@@ -138,6 +149,7 @@ public sealed class IcePopSceneTests : IDisposable
             .Select(b => b.GetComponent<UiImage>().Sprite.Name).ToList();
         Assert.Equal(["scoop_mint", "scoop_strawberry", "scoop_vanilla"], shown.Order());
         Assert.Equal("Yummy!", r.Find("customer/customer_text").GetComponent<UiText>().Text);
+        r.Host.Wait(1.5f);
         Assert.Equal("face_happy", r.Sprite("customer/face"));
         Assert.Equal("5", r.Find("coins/coins_text").GetComponent<UiText>().Text);
 
@@ -156,6 +168,84 @@ public sealed class IcePopSceneTests : IDisposable
         }
         r.Host.Wait(0.5f);
         Assert.Equal(cheers + 1, r.Played("tada"));
+        Assert.Empty(r.Complaints);
+    }
+
+    void MakeCone(string cream)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            m_room.DragTo("scoop", $"tubs/tub_{cream}/scoop_{cream}", 16);
+            m_room.DragTo("scoop", "cone", 16);
+        }
+        m_room.Host.Wait(2);
+    }
+
+    CustomerOrder Order => m_room.Find("customer").GetComponent<CustomerOrder>();
+
+    [Fact]
+    public void Coins_add_up_across_treats_and_each_treat_says_yummy_once()
+    {
+        var r = m_room;
+        r.Start();
+        var coins = r.Find("coins/coins_text").GetComponent<UiText>();
+        MakeCone("mint");
+        Assert.Equal("5", coins.Text);
+        MakeCone("choc");
+        Assert.Equal("10", coins.Text);
+        Assert.Equal(2, r.Played("yummy"));
+
+        MakePop(4, "stick");
+        r.Host.Wait(1);
+        Assert.Equal("15", coins.Text);
+        Assert.Equal(3, r.Played("yummy"));
+        // The pop leaves a few seconds later and the bubble clears: no second "yummy" for it.
+        r.Host.Wait(5);
+        Assert.Equal("", r.Find("customer/customer_text").GetComponent<UiText>().Text);
+        Assert.Equal(3, r.Played("yummy"));
+        Assert.Empty(r.Complaints);
+    }
+
+    [Fact]
+    public void The_customer_is_delighted_by_what_was_asked_for_and_pleasantly_surprised_by_anything_else()
+    {
+        var r = m_room;
+        r.Start();
+        var cones = new[] { "vanilla", "strawberry", "mint", "choc" };
+        var face = r.Find("customer/face").GetComponent<UiImage>();
+        bool delighted = false, surprised = false;
+        // Orders are random: make what is asked for, then something else, until both reactions were seen.
+        for (int round = 0; round < 6 && !(delighted && surprised); round++)
+        {
+            int order = Order.Order;
+            Assert.InRange(order, 1, 19);
+            bool give = !delighted;
+            int cheers = r.Played("cheer"), oohs = r.Played("ooh");
+            if (order <= 15)
+            {
+                MakePop(give ? order : order % 15 + 1, round == 0 ? "stick" : "ObjectRoot/stick");
+                r.Host.Wait(0.2f);
+            }
+            else MakeCone(give ? cones[order - 16] : cones[(order - 15) % 4]);
+            string seen = face.Sprite.Name;
+            if (give)
+            {
+                Assert.True(cheers + 1 == r.Played("cheer"), $"order {order}, face {seen}, layers {string.Join(",", r.Find("mould").GetComponent<NoxPopsicle>().LayerFlavors)}");
+                Assert.True(r.Find("customer/praise").GetComponent<AlphaGroup>().Alpha > 0.5f || order > 15);
+                delighted = true;
+            }
+            else
+            {
+                Assert.Equal(oohs + 1, r.Played("ooh"));
+                Assert.Equal(cheers, r.Played("cheer"));
+                surprised = true;
+            }
+            Assert.True(seen is "face_starstruck" or "face_surprised" or "face_happy", seen);
+            // Either way the treat is taken: thanks, coins, and (for a pop) the mould empties for the next order.
+            Assert.NotEqual("", r.Find("customer/customer_text").GetComponent<UiText>().Text);
+            r.Host.Wait(5);
+        }
+        Assert.True(delighted && surprised);
         Assert.Empty(r.Complaints);
     }
 }

@@ -1,7 +1,6 @@
 namespace Playroom.PlayTests.Rooms;
 
 /// <summary>A window resized mid-play, tall to wide and back: what the child is doing carries on in the new layout.</summary>
-[Collection("host")]
 public sealed class LiveResizeTests
 {
     [Fact]

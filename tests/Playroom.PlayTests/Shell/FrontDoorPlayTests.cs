@@ -8,7 +8,6 @@ namespace Playroom.PlayTests.Shell;
 /// plays, visits every room that is built (and knocks on the shut ones), comes home to the map each time, and
 /// goes back to the title.
 /// </summary>
-[Collection("host")]
 public sealed class FrontDoorPlayTests : IDisposable
 {
     static readonly string[] Houses = ["kitchen", "bath", "garden", "icepop", "poptoy", "games"];
@@ -69,6 +68,8 @@ public sealed class FrontDoorPlayTests : IDisposable
         }
         Assert.True(opened >= 1, "no room of the map is built");
 
+        // The map opens again where it was left, over on the right: back to the left for the title's house.
+        BringIntoView($"{Strip}/Slot_title/bld_title");
         m_host.Tap($"{Strip}/Slot_title/bld_title");
         m_host.Wait(1f);
         Assert.Equal("Title", Active);
@@ -86,7 +87,7 @@ public sealed class FrontDoorPlayTests : IDisposable
         Assert.False(gate.IsShowing);
     }
 
-    // The map is two screens wide and opens on its left one; a drag across the sky shows the right one.
+    // The map is two screens wide and opens on its left one, or where it was left; a drag across the sky shows the other.
     void BringIntoView(string path)
     {
         var at = m_host.ScreenPointOf(path);

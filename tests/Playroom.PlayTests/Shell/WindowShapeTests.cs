@@ -8,7 +8,6 @@ namespace Playroom.PlayTests.Shell;
 /// scene from a phone-shaped window: the way out, the camera and the controls a child needs stay inside the window,
 /// touch targets stay big enough to hit, and in a landscape window the play spreads over the width.
 /// </summary>
-[Collection("host")]
 public sealed class WindowShapeTests(ITestOutputHelper output)
 {
     static readonly (int W, int H)[] Sizes =

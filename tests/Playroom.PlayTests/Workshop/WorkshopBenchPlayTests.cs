@@ -4,7 +4,6 @@ using Playroom.Pretend;
 namespace Playroom.PlayTests.Workshop;
 
 /// <summary>The Workshop's bench of choices, steps, counters and reactions, played as a child would.</summary>
-[Collection("host")]
 public sealed class WorkshopBenchPlayTests : IDisposable
 {
     static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Workshop");

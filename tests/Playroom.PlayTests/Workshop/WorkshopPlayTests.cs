@@ -4,7 +4,6 @@ using Playroom.PlayTests.App;
 namespace Playroom.PlayTests.Workshop;
 
 /// <summary>The Workshop fixture played as a child would: a ball dropped over the ground and into the basket.</summary>
-[Collection("host")]
 public sealed class WorkshopPlayTests : IDisposable
 {
     static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Fixtures", "Workshop");

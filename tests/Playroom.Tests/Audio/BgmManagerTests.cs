@@ -2,7 +2,6 @@ using Playroom.Audio;
 
 namespace Playroom.Tests.Audio;
 
-[Collection("host")]
 public sealed class BgmManagerTests : IDisposable
 {
     static BgmLevelData Track(string name) => new() { m_name = name, m_loopCount = 1 };

@@ -2,7 +2,6 @@ using Playroom.Audio;
 
 namespace Playroom.Tests.Audio;
 
-[Collection("host")]
 public sealed class DownloadedClipsTests : IDisposable
 {
     readonly AudioRig m_rig = new();

@@ -4,7 +4,6 @@ namespace Playroom.Tests.Audio;
 
 // Frames are 1/16 s: "pop" lasts 4 frames, "bg" 8, "ding" 2. A request's first start happens in the
 // first update after its delay; a player is freed in the update after its last start has ended.
-[Collection("host")]
 public sealed class SfxManagerTests : IDisposable
 {
     readonly AudioRig m_rig = new();

@@ -4,7 +4,6 @@ using Playroom.Pretend;
 namespace Playroom.Tests.Gallery;
 
 /// <summary>The camera and the gallery in the minigame chooser, played through the headless host as a child would.</summary>
-[Collection("host")]
 public sealed class GalleryPlayTests : IDisposable
 {
     readonly GalleryRig m_rig = new();
@@ -58,6 +57,32 @@ public sealed class GalleryPlayTests : IDisposable
             Assert.Equal(StandInScreen.PixelAt(300, 959), t.GetPixel(300, 0));
         }
         Assert.DoesNotContain(host.Logs, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void An_empty_gallery_shows_the_camera_until_a_picture_comes_and_Escape_closes_it()
+    {
+        m_rig.Boot();
+        var host = m_rig.Host;
+        var empty = host.Find($"{GalleryRig.View}/Empty");
+        m_rig.Open();
+        Assert.True(empty.ActiveInHierarchy);
+        var r = empty.Rect.ScreenBounds();
+        Assert.True(r.width >= 200 && r.x >= 0 && r.XMax <= 540, $"the empty picture is at {r}");
+        host.KeyPress(Key.Escape);
+        host.Step();
+        Assert.False(m_rig.Gallery.IsShowing);
+        Assert.False(host.Find(GalleryRig.View).ActiveSelf);
+
+        m_rig.TapCamera();
+        host.Wait(1.1f);
+        m_rig.Open();
+        m_rig.SettlePictures();
+        Assert.False(empty.ActiveInHierarchy);
+        Assert.Equal(1, m_rig.FramesShown());
+        host.KeyPress(Key.Escape);
+        host.Step();
+        Assert.False(m_rig.Gallery.IsShowing);
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Playroom.Tests.Shell;
 namespace Playroom.Tests.GrownUps;
 
 /// <summary>The grown-ups' corner as a parent uses it: only through the gate, and each setting kept across a restart.</summary>
-[Collection("host")]
 public sealed class GrownUpsCornerTests
 {
     const string Corner = "GrownUps";
@@ -203,7 +202,6 @@ public sealed class GrownUpsCornerTests
 }
 
 /// <summary>The corner in every window shape: each control whole on the screen, large enough for a finger, none over another.</summary>
-[Collection("host")]
 public sealed class GrownUpsLayoutTests
 {
     public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 1280, 720 }, { 2560, 1080 }, { 480, 480 }, { 960, 600 } };

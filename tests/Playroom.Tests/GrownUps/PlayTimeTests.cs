@@ -8,7 +8,6 @@ namespace Playroom.Tests.GrownUps;
 /// The daily play limit as a family lives it: the soft sign, the gentle end into the night screen, the next
 /// morning, a clock set back, a restart and a kill in the middle of play.
 /// </summary>
-[Collection("host")]
 public sealed class PlayTimeTests
 {
     static ShellRig WithLimit(int minutes, string scene = "Map")

@@ -30,7 +30,6 @@ internal sealed class GestureProbe : SceneComponent
     }
 }
 
-[Collection("host")]
 public class GestureHandlerTests
 {
     static readonly Vec2 P = new(500, 500);
@@ -54,7 +53,7 @@ public class GestureHandlerTests
     }
 
     [Fact]
-    public void ATapTapsOnceAndAClickEndingASwipeIsNoTap()
+    public void A_tap_taps_once_and_a_click_ending_a_swipe_is_no_tap()
     {
         var (host, g) = Setup();
         using var _ = host;
@@ -66,7 +65,7 @@ public class GestureHandlerTests
     }
 
     [Fact]
-    public void ADragThatStaysWithinHalfAPixelOfItsStartHasNoSwipingStep()
+    public void A_drag_that_stays_within_half_a_pixel_of_its_start_has_no_swiping_step()
     {
         var (host, g) = Setup();
         using var _ = host;
@@ -78,7 +77,7 @@ public class GestureHandlerTests
     }
 
     [Fact]
-    public void PressTimeIsWhatTheUpdatesCounted()
+    public void Press_time_is_what_the_updates_counted()
     {
         var (host, g) = Setup();
         using var _ = host;
@@ -98,7 +97,7 @@ public class GestureHandlerTests
     [InlineData(-3f, 1f, SwipeAxis.Horizontal, -1)]
     [InlineData(2f, -2f, SwipeAxis.Vertical, 1)]
     [InlineData(0f, 0f, SwipeAxis.Vertical, 0)]
-    public void SwipeDataAxisAndDirection(float dx, float dy, SwipeAxis axis, int direction)
+    public void Swipe_data_axis_and_direction(float dx, float dy, SwipeAxis axis, int direction)
     {
         var ev = new SwipeEventData(new Vec2(dx, dy), Vec2.Zero);
         Assert.Equal(axis, ev.Axis);

@@ -4,7 +4,6 @@ using Playroom.Tests.Core.Engine;
 namespace Playroom.Tests.Input;
 
 /// <summary>The framework's try-out scene from the app's own resources, played as a child would.</summary>
-[Collection("host")]
 public sealed class SandboxSceneTests : IDisposable
 {
     readonly HeadlessHost m_host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder() }).NoticeAccepted();
@@ -20,7 +19,7 @@ public sealed class SandboxSceneTests : IDisposable
     float Scale(string ball) => m_host.Find("Canvas/Home/" + ball).Rect.LocalScale.x;
 
     [Fact]
-    public void OneTapPlaysOneRowTogetherAndTheOtherOneByOne()
+    public void One_tap_plays_one_row_together_and_the_other_one_by_one()
     {
         m_host.Tap("Canvas/Home/Go");
         m_host.Steps(10);
@@ -32,7 +31,7 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheStripFollowsTheFingerAndStopsAtItsLimits()
+    public void The_strip_follows_the_finger_and_stops_at_its_limits()
     {
         var strip = m_host.Find("Canvas/Home/StripWindow/Strip").GetComponent<UIScrollable>();
         var rect = strip.Object.Rect;
@@ -45,7 +44,7 @@ public sealed class SandboxSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheNextButtonSwitchesScreensWithItsSound()
+    public void The_next_button_switches_screens_with_its_sound()
     {
         m_host.Tap("Canvas/Home/Next");
         m_host.Step();

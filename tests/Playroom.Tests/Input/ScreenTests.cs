@@ -26,7 +26,6 @@ internal sealed class ViewLog : IViewListener
     public void OnChangeVisibility(string viewId, ViewState state) => Lines.Add($"{viewId} {state}");
 }
 
-[Collection("host")]
 public sealed class ScreenTests : IDisposable
 {
     readonly string m_resources = TestTones.ResourceFolder();
@@ -94,7 +93,7 @@ public sealed class ScreenTests : IDisposable
     bool Visible(string id) => m_host.Find("Canvas/" + id).ActiveSelf;
 
     [Fact]
-    public void ANonStackableManagerRefusesDuringATransitionThenHidesThePreviousScreenFirst()
+    public void A_non_stackable_manager_refuses_during_a_transition_then_hides_the_previous_screen_first()
     {
         Boot(stackable: false);
         Assert.True(Visible("A"));
@@ -114,7 +113,7 @@ public sealed class ScreenTests : IDisposable
     }
 
     [Fact]
-    public void AScreenWithoutTweensSwitchesAtOnceWithoutNotifications()
+    public void A_screen_without_tweens_switches_at_once_without_notifications()
     {
         Boot(stackable: true);
         m_host.Wait(0.5f);
@@ -125,7 +124,7 @@ public sealed class ScreenTests : IDisposable
     }
 
     [Fact]
-    public void HidingAScreenThatIsNotOnTopKeepsTheStackRight()
+    public void Hiding_a_screen_that_is_not_on_top_keeps_the_stack_right()
     {
         Boot(stackable: true);
         Assert.True(m_manager.ViewManager.SwitchView("B", true)); // a stackable manager takes it at any time
@@ -138,7 +137,7 @@ public sealed class ScreenTests : IDisposable
     }
 
     [Fact]
-    public void ANavigatorSoundsOnlyWhenItsSwitchIsTakenAndShowsItsListeners()
+    public void A_navigator_sounds_only_when_its_switch_is_taken_and_shows_its_listeners()
     {
         Boot(stackable: false);
         m_host.Find("Canvas/Badge").SetActive(false);

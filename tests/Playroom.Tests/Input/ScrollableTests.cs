@@ -2,7 +2,6 @@ using Playroom.Input;
 
 namespace Playroom.Tests.Input;
 
-[Collection("host")]
 public class ScrollableTests
 {
     static HeadlessHost Host(Action<SceneObject> build)
@@ -20,7 +19,7 @@ public class ScrollableTests
     }
 
     [Fact]
-    public void ReleasedContentCoastsLosingAlmostAllSpeedPerSecondAndStopsBelowOne()
+    public void Released_content_coasts_losing_almost_all_speed_per_second_and_stops_below_one()
     {
         UiRect content = null;
         using var host = Host(c => content = SceneObject.Create("Content", c).Rect);
@@ -42,7 +41,7 @@ public class ScrollableTests
     }
 
     [Fact]
-    public void LimitsHoldExactlyAndAZeroFrameNeverMakesNaN()
+    public void Limits_hold_exactly_and_a_zero_frame_never_makes_na_n()
     {
         UiRect content = null;
         using var host = Host(c => content = SceneObject.Create("Content", c).Rect);
@@ -59,7 +58,7 @@ public class ScrollableTests
     }
 
     [Fact]
-    public void AStripStartsAtItsLeftLimitAndIsDraggedBetweenItsLimits()
+    public void A_strip_starts_at_its_left_limit_and_is_dragged_between_its_limits()
     {
         SceneObject strip = null;
         using var host = Host(c =>

@@ -7,7 +7,6 @@ using Playroom.Tests.PopToy;
 namespace Playroom.Tests.Layout;
 
 /// <summary>A window resized in the middle of play: the game goes on from where it was, laid out for the new shape.</summary>
-[Collection("host")]
 public sealed class ResizeMidPlayTests
 {
     static HeadlessHost Boot(string scene, int width = 540, int height = 960)

@@ -3,7 +3,6 @@ using Playroom.Painting;
 namespace Playroom.Tests.Painting;
 
 /// <summary>Strokes on a canvas over a 200 × 100 shape in the middle of a 640 × 1136 screen.</summary>
-[Collection("host")]
 public sealed class CanvasStrokeTests : IDisposable
 {
     static readonly Color32 Red = new(255, 0, 0, 255);
@@ -69,6 +68,22 @@ public sealed class CanvasStrokeTests : IDisposable
         Assert.True(m_canvas.OnSwiping(a + new Vec2(move, -20)));
         for (float t = 0; t <= 1; t += 0.01f)
             Assert.True(CellAt(a + new Vec2(move, -20) * t).a > 0, $"gap at {t:0.00} of the move");
+    }
+
+    [Fact]
+    public void The_first_move_of_a_stroke_joins_up_with_where_it_came_onto_the_canvas()
+    {
+        Build(0.2f);
+        var a = Centre + new Vec2(-90, 10);
+        m_canvas.OnStartSwipe(a);
+        Assert.True(m_canvas.OnSwiping(a + new Vec2(120, 0)));
+        for (float t = 0; t <= 1; t += 0.01f)
+            Assert.True(CellAt(a + new Vec2(120, 0) * t).a > 0, $"gap at {t:0.00} of the move");
+        // A new stroke starts afresh: nothing joins it to the end of the last one.
+        m_canvas.OnEndSwipe(a + new Vec2(120, 0));
+        var b = Centre + new Vec2(-90, -60);
+        m_canvas.OnStartSwipe(b);
+        Assert.Equal(0, CellAt(Vec2.Lerp(a + new Vec2(120, 0), b, 0.5f)).a);
     }
 
     [Theory]

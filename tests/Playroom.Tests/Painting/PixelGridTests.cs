@@ -60,11 +60,16 @@ public sealed class PixelGridTests
         Assert.Equal(Ext.TransparentWhite(), g.Colors[3 * W + (W - 1)]);
     }
 
-    [Fact]
-    public void A_stamp_that_misses_the_grid_changes_nothing()
+    [Theory]
+    [InlineData(40, 0)]
+    // Starting just past the right edge, low and at the top: cells would wrap onto the next row or run off the end.
+    [InlineData(10, -5)]
+    [InlineData(10, 3)]
+    [InlineData(0, 5)]
+    public void A_stamp_that_misses_the_grid_changes_nothing(int px, int py)
     {
         var g = Grid();
-        Assert.False(g.Stamp(new Vec2Int(5, 5), new Vec2Int(40, 0), Brush(5, 5), Red));
+        Assert.False(g.Stamp(new Vec2Int(5, 5), new Vec2Int(px, py), Brush(5, 5), Red));
         Assert.Empty(Painted(g));
         g.GetTexture();
         Assert.True(g.Changed.IsEmpty);

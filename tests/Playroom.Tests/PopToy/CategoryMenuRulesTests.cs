@@ -3,7 +3,6 @@ using Playroom.Shell;
 namespace Playroom.Tests.PopToy;
 
 /// <summary>The category menu's paging and card rules, on the pop-toy menu (pages All, Sweets, Animals, Shapes).</summary>
-[Collection("host")]
 public sealed class CategoryMenuRulesTests
 {
     static Vec2 Centre(PopToyRig rig) => rig.Host.ScreenPointOf("Canvas/Main/MenuArea");

@@ -3,7 +3,6 @@ using Fizzkit;
 namespace Playroom.Tests.PopToy;
 
 /// <summary>The dress-up scene's rules: the strip's layout, part selection and swatch taps (the popsicle, by default).</summary>
-[Collection("host")]
 public sealed class DressRulesTests
 {
     [Fact]
@@ -40,7 +39,7 @@ public sealed class DressRulesTests
         host.Tap(PopToyRig.PointOf(host.Find("Canvas/Main/ToyGroup/toy/Part3")));
         Assert.Equal(3, dress.SelectedPart);
         Assert.All(dress.Swatches, s => Assert.StartsWith("3_", s.Sprite.Name));
-        Assert.False(host.Find("Canvas/Main/Hint").ActiveSelf);
+        Assert.False(host.Find("Canvas/Main/hint").ActiveSelf);
         host.Wait(0.6f);
         float shown = selection.Pos.y;
         Assert.True(shown > hidden + 100);

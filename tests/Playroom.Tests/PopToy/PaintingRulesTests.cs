@@ -4,7 +4,6 @@ using Playroom.Pretend;
 namespace Playroom.Tests.PopToy;
 
 /// <summary>The painting scene's rules: colour events, which shape loads, and when bubbles answer.</summary>
-[Collection("host")]
 public sealed class PaintingRulesTests
 {
     [Theory]

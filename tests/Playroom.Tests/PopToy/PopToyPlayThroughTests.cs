@@ -4,7 +4,6 @@ using Fizzkit;
 namespace Playroom.Tests.PopToy;
 
 /// <summary>Both pop-toy scenes played from the menu as a child would: pick the dino, make it, pop it, go home.</summary>
-[Collection("host")]
 public sealed class PopToyPlayThroughTests
 {
     [Fact]
@@ -83,7 +82,7 @@ public sealed class PopToyPlayThroughTests
             host.Tap(PopToyRig.PointOf(swatch.Object));
             Assert.Same(swatch.Sprite, part.ImagePart.Sprite);
         }
-        Assert.False(host.Find("Canvas/Main/Hint").ActiveSelf);
+        Assert.False(host.Find("Canvas/Main/hint").ActiveSelf);
 
         host.Tap("Canvas/Main/Done");
         host.Wait(0.6f);

@@ -14,9 +14,9 @@ internal sealed class PopToyRig : IDisposable
     public HeadlessHost Host { get; }
     public string DataFolder => m_data;
 
-    public PopToyRig(string scene = "PopMenu")
+    public PopToyRig(string scene = "PopMenu", int width = 540, int height = 960)
     {
-        Host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder(), DataPath = m_data }).NoticeAccepted();
+        Host = HeadlessHost.Create(new HostOptions { ScreenSize = (width, height), Resources = RepoResources.Folder(), DataPath = m_data }).NoticeAccepted();
         Host.Boot(scene);
         Host.Step();
     }

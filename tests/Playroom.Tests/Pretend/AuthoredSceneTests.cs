@@ -3,7 +3,6 @@ using Playroom.Tests.Core.Engine;
 
 namespace Playroom.Tests.Pretend;
 
-[Collection("host")]
 public sealed class AuthoredSceneTests : IDisposable
 {
     // A pretend scene as a scene file: the shipped engine template, a counter that starts inactive, a save trigger and a way out.

@@ -3,7 +3,6 @@ using static Playroom.Tests.Pretend.PretendRig;
 
 namespace Playroom.Tests.Pretend;
 
-[Collection("host")]
 public sealed class EventDeliveryTests : IDisposable
 {
     // A ── A1 ── A1a          (A1, A2 nested in A; A1a nested in A1)

@@ -3,7 +3,6 @@ using static Playroom.Tests.Pretend.PretendRig;
 
 namespace Playroom.Tests.Pretend;
 
-[Collection("host")]
 public sealed class RecordsTests : IDisposable
 {
     readonly string m_data = Path.Combine(Path.GetTempPath(), "playroom-ptd-" + Guid.NewGuid().ToString("N"));

@@ -2,7 +2,6 @@ using Playroom.Pretend;
 
 namespace Playroom.Tests.Pretend;
 
-[Collection("host")]
 public sealed class SceneControllerTests
 {
     /// <summary>A layerable play object at (x, y) whose layer area is <paramref name="areaHeight"/> tall.</summary>

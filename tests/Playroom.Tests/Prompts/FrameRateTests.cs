@@ -3,7 +3,6 @@ using Playroom.Prompts;
 namespace Playroom.Tests.Prompts;
 
 /// <summary>The frame-time label before and after frames.</summary>
-[Collection("host")]
 public sealed class FrameRateTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Playroom.Tests.Shell;
 namespace Playroom.Tests.Prompts;
 
 /// <summary>The grown-up check in front of every way out of the app, and what a child's taps on it do.</summary>
-[Collection("host")]
 public sealed class GrownUpGateTests
 {
     const string Store = "https://store.example.org/playroom";

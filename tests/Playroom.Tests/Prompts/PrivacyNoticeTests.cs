@@ -4,7 +4,6 @@ using Playroom.Tests.Shell;
 namespace Playroom.Tests.Prompts;
 
 /// <summary>The first-start notice on the title: it waits for a parent, behind the grown-up check.</summary>
-[Collection("host")]
 public sealed class PrivacyNoticeTests
 {
     const string Notice = "PrivacyPolicy/PrivacyNotice";

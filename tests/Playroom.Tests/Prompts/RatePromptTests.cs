@@ -4,7 +4,6 @@ using Playroom.Tests.Shell;
 namespace Playroom.Tests.Prompts;
 
 /// <summary>The rate prompt's count, its answers and its store link, on the app's prompt with a store page configured.</summary>
-[Collection("host")]
 public sealed class RatePromptTests
 {
     const string Store = "https://store.example.org/playroom";

@@ -4,7 +4,6 @@ using Playroom.Shell;
 namespace Playroom.Tests.Shell;
 
 /// <summary>The hub map: houses open their rooms or, while not built, wobble; the mascot greets and welcomes back.</summary>
-[Collection("host")]
 public sealed class MapTests
 {
     const string Kitchen = "Canvas/Main/MapStrip/Slot_kitchen/bld_kitchen";
@@ -34,6 +33,26 @@ public sealed class MapTests
         Assert.Equal(0f, house.Rect.LocalRotation);
         Assert.Equal("Map", rig.Active);
         Assert.Empty(rig.Complaints);
+    }
+
+    [Fact]
+    public void The_map_opens_again_where_it_was_scrolled_after_a_room()
+    {
+        using var rig = Rig().Boot("Map");
+        rig.Host.Wait(0.5f);
+        var strip = rig.Host.Find("Canvas/Main/MapStrip").Rect;
+        float start = strip.Pos.x;
+        var sky = new Vec2(400, 900);
+        rig.Host.Drag(sky, sky - new Vec2(300, 0), 20);
+        rig.Host.Wait(0.5f);
+        float scrolled = strip.Pos.x;
+        Assert.True(scrolled < start - 100, $"the map did not scroll ({start} to {scrolled})");
+
+        rig.Host.Scenes.Load("SelectMiniGames");
+        rig.Host.Wait(0.5f);
+        rig.Host.Scenes.Load("Map");
+        rig.Host.Wait(0.5f);
+        Assert.Equal(scrolled, rig.Host.Find("Canvas/Main/MapStrip").Rect.Pos.x, 1);
     }
 
     [Theory]

@@ -5,7 +5,6 @@ using Playroom.Shell;
 namespace Playroom.Tests.Shell;
 
 /// <summary>The app system's music by scene and its count of scene changes, and the title's toggles.</summary>
-[Collection("host")]
 public sealed class NoxSystemTests
 {
     const string Menu = NoxSystem.BgmMenu, Game = NoxSystem.BgmGame;

@@ -6,7 +6,6 @@ using static Playroom.Tests.Pretend.Drag.DragKit;
 namespace Playroom.Tests.Shell;
 
 /// <summary>The ice-pop mould, the ice-cream scoop and the mask switch, each in a small scene built in code.</summary>
-[Collection("host")]
 public sealed class PlayComponentTests
 {
     sealed class Parlour

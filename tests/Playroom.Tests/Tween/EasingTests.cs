@@ -31,7 +31,7 @@ public class EasingTests
     [InlineData(Easing.InBack, -0.0641366f, -0.0876975f, 0.1825903f)]
     [InlineData(Easing.OutBack, 0.8174097f, 1.0876975f, 1.0641366f)]
     [InlineData(Easing.InOutBack, -0.0996818f, 0.5000000f, 1.0996818f)]
-    public void CurveValuesAtQuarters(Easing ease, float quarter, float half, float threeQuarters)
+    public void Curve_values_at_quarters(Easing ease, float quarter, float half, float threeQuarters)
     {
         Assert.Equal(quarter, CEasings.GetEasing(0.25f, ease), 5);
         Assert.Equal(half, CEasings.GetEasing(0.5f, ease), 5);
@@ -39,7 +39,7 @@ public class EasingTests
     }
 
     [Fact]
-    public void EveryCurveRunsFromZeroToOne()
+    public void Every_curve_runs_from_zero_to_one()
     {
         var all = Enum.GetValues<Easing>();
         Assert.Equal(25, all.Length);
@@ -52,7 +52,7 @@ public class EasingTests
     }
 
     [Fact]
-    public void OutBounceAtHalfAndUnknownCurvesAreLinear()
+    public void Out_bounce_at_half_and_unknown_curves_are_linear()
     {
         Assert.Equal(0.765625f, CEasings.GetEasing(0.5f, Easing.OutBounce), 6);
         Assert.Equal(0.3f, CEasings.GetEasing(0.3f, (Easing)25));

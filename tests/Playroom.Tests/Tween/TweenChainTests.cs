@@ -11,7 +11,7 @@ public class TweenChainTests
     OnCompleteCallback Note(string what) => () => m_journal.Add(what);
 
     [Fact]
-    public void NoMatchingTweenGivesFalseAndNeverCallsBack()
+    public void No_matching_tween_gives_false_and_never_calls_back()
     {
         var chain = new CTweenChainer().Add(Fake("tw_show", 2));
         Assert.False(chain.PlayExistingTween(["tw_hide"], Note("done")));
@@ -22,7 +22,7 @@ public class TweenChainTests
     }
 
     [Fact]
-    public void PlayingTweensAreNeitherRestartedNorWaitedFor()
+    public void Playing_tweens_are_neither_restarted_nor_waited_for()
     {
         var panel = Fake("tw_show", 4);
         var button = Fake("tw_show", 1);
@@ -44,7 +44,7 @@ public class TweenChainTests
     }
 
     [Fact]
-    public void StepByStepRunsTheNextChunkInTheSamePassAsThePreviousCallback()
+    public void Step_by_step_runs_the_next_chunk_in_the_same_pass_as_the_previous_callback()
     {
         var chain = new CTweenChainer(TweenerType.StepByStep).Add([Fake("a", 2), Fake("b", 2), Fake("c", 1)]);
         chain.PlayExistingTween(["a"], () =>
@@ -66,7 +66,7 @@ public class TweenChainTests
     }
 
     [Fact]
-    public void SimultaneousChunksAdvanceTogetherAndEachCallsBackWhenItEnds()
+    public void Simultaneous_chunks_advance_together_and_each_calls_back_when_it_ends()
     {
         var chain = new CTweenChainer().Add([Fake("a", 1), Fake("b", 2)]);
         chain.PlayExistingTween(["a"], Note("a.done"));
@@ -79,7 +79,7 @@ public class TweenChainTests
     }
 
     [Fact]
-    public void StopAndFastForwardEmptyThePlayerWithoutCallbacks()
+    public void Stop_and_fast_forward_empty_the_player_without_callbacks()
     {
         var a = Fake("a", 5);
         var chain = new CTweenChainer().Add(a);
@@ -97,7 +97,7 @@ public class TweenChainTests
     }
 
     [Fact]
-    public void StopTweenThatEmptiesAChunkCallsBackOnTheNextUpdate()
+    public void Stop_tween_that_empties_a_chunk_calls_back_on_the_next_update()
     {
         var a = Fake("tw_a", 5);
         var b = Fake("tw_b", 2);
@@ -119,7 +119,7 @@ public class TweenChainTests
     }
 
     [Fact]
-    public void IdsMatchRegardlessOfCase()
+    public void Ids_match_regardless_of_case()
     {
         var show = Fake("tw_show", 3);
         var chain = new CTweenChainer().Add(show);
@@ -132,7 +132,7 @@ public class TweenChainTests
     }
 
     [Fact]
-    public void RegisteringAgainSetsUpAgainButAddsOnce()
+    public void Registering_again_sets_up_again_but_adds_once()
     {
         var a = Fake("a", 1);
         var chain = new CTweenChainer().Add(a).Add(a);
@@ -141,7 +141,7 @@ public class TweenChainTests
     }
 
     [Fact]
-    public void PlayOnlyRunsExactlyTheGivenTweens()
+    public void Play_only_runs_exactly_the_given_tweens()
     {
         var loose = Fake("x", 1);
         var chain = new CTweenChainer();

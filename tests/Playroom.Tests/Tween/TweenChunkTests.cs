@@ -6,7 +6,6 @@ namespace Playroom.Tests.Tween;
 /// A chunk steps its built-in tweens itself, from their walks kept side by side; what the targets show must be what
 /// the same tweens show when each is stepped on its own.
 /// </summary>
-[Collection("host")]
 public class TweenChunkTests : IDisposable
 {
     const float Dt = 1f / 60;
@@ -67,7 +66,7 @@ public class TweenChunkTests : IDisposable
             o.GetComponent<AlphaGroup>()?.Alpha);
 
     [Fact]
-    public void ChainedTweensShowWhatTheyShowSteppedOnTheirOwn()
+    public void Chained_tweens_show_what_they_show_stepped_on_their_own()
     {
         var (chained, chainedNodes) = Set("Chained");
         var (alone, aloneNodes) = Set("Alone");
@@ -97,7 +96,7 @@ public class TweenChunkTests : IDisposable
     }
 
     [Fact]
-    public void TweenInTwoChunksIsSteppedByBoth()
+    public void Tween_in_two_chunks_is_stepped_by_both()
     {
         var (chained, chainedNodes) = Set("Chained");
         var (alone, aloneNodes) = Set("Alone");
@@ -117,7 +116,7 @@ public class TweenChunkTests : IDisposable
     }
 
     [Fact]
-    public void CompletionCallbackSeesTheTweensBeforeItShownForThisFrame()
+    public void Completion_callback_sees_the_tweens_before_it_shown_for_this_frame()
     {
         var box = SceneObject.Create("Box", m_canvas);
         box.AddComponent<UiImage>();
@@ -141,7 +140,7 @@ public class TweenChunkTests : IDisposable
     [InlineData(0.2f, 1.0f, true)]
     [InlineData(0.5f, 0.5f, false)]
     [InlineData(0.5f, 0.1f, false)] // inverted: one value, its minimum
-    public void DrawnDurationsAreDrawnAgainOnEveryPassAndSingleOnesStay(float min, float max, bool varies)
+    public void Drawn_durations_are_drawn_again_on_every_pass_and_single_ones_stay(float min, float max, bool varies)
     {
         var node = SceneObject.Create("Drawn", m_canvas);
         var image = node.AddComponent<UiImage>();

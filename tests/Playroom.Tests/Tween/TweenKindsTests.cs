@@ -2,7 +2,6 @@ using Playroom.Tween;
 
 namespace Playroom.Tests.Tween;
 
-[Collection("host")]
 public class TweenKindsTests : IDisposable
 {
     readonly HeadlessHost m_host;
@@ -36,7 +35,7 @@ public class TweenKindsTests : IDisposable
     }
 
     [Fact]
-    public void MoveRecordsRunInOrderEachFromWhereThePreviousEnded()
+    public void Move_records_run_in_order_each_from_where_the_previous_ended()
     {
         var box = ImageNode();
         var move = new CTweenMove("tw_move", TargetType.Image, box,
@@ -54,7 +53,7 @@ public class TweenKindsTests : IDisposable
     }
 
     [Fact]
-    public void PlayAgainStartsFromWhereTheElementIsNow()
+    public void Play_again_starts_from_where_the_element_is_now()
     {
         var box = ImageNode();
         var move = new CTweenMove(box, new Vec2(0, 10), 0.2f, Easing.Linear, TargetType.UiRect).SetLoop(0, Loop.Restart);
@@ -67,7 +66,7 @@ public class TweenKindsTests : IDisposable
     }
 
     [Fact]
-    public void FastForwardJumpsAPlayingTweenToItsLastRecordAndLeavesAnIdleOneAlone()
+    public void Fast_forward_jumps_a_playing_tween_to_its_last_record_and_leaves_an_idle_one_alone()
     {
         var box = ImageNode();
         var scale = new CTweenScale("tw_pop", TargetType.UiRect, box,
@@ -83,7 +82,7 @@ public class TweenKindsTests : IDisposable
     }
 
     [Fact]
-    public void RotationFrom350To10TurnsThroughZero()
+    public void Rotation_from_350_to_10_turns_through_zero()
     {
         var box = ImageNode();
         box.Rect.SetRotation(350f);
@@ -96,7 +95,7 @@ public class TweenKindsTests : IDisposable
     }
 
     [Fact]
-    public void AlphaGroupTakesInputOnlyWhenFullyShown()
+    public void Alpha_group_takes_input_only_when_fully_shown()
     {
         var panel = SceneObject.Create("Panel", m_canvas);
         var fade = new CTweenFade("tw_blink", TargetType.AlphaGroup, panel,
@@ -113,7 +112,7 @@ public class TweenKindsTests : IDisposable
     }
 
     [Fact]
-    public void FadeWithFlipStartsFromTheOppositeEnd()
+    public void Fade_with_flip_starts_from_the_opposite_end()
     {
         var box = ImageNode();
         var image = box.GetComponent<UiImage>();
@@ -130,7 +129,7 @@ public class TweenKindsTests : IDisposable
     }
 
     [Fact]
-    public void NumberShowsWholeNumbersOnly()
+    public void Number_shows_whole_numbers_only()
     {
         var label = SceneObject.Create("Score", m_canvas);
         label.AddComponent<UiText>();
@@ -143,7 +142,7 @@ public class TweenKindsTests : IDisposable
     }
 
     [Fact]
-    public void ColourReachesItsTint()
+    public void Colour_reaches_its_tint()
     {
         var box = ImageNode();
         var tint = new CTweenColor(box, new Color(1, 0, 0, 0.5f), 0.3f, 0.1f, Easing.OutQuad, TargetType.Image);
@@ -153,7 +152,7 @@ public class TweenKindsTests : IDisposable
     }
 
     [Fact]
-    public void CompletionCallbackRunsOnEveryUpdateAfterTheEnd()
+    public void Completion_callback_runs_on_every_update_after_the_end()
     {
         var box = ImageNode();
         int calls = 0;
@@ -166,7 +165,7 @@ public class TweenKindsTests : IDisposable
     }
 
     [Fact]
-    public void TargetThatCannotShowTheChannelIsLoggedAndTheTweenFinishesAtOnce()
+    public void Target_that_cannot_show_the_channel_is_logged_and_the_tween_finishes_at_once()
     {
         var label = SceneObject.Create("Label", m_canvas);
         label.AddComponent<UiText>();
@@ -184,7 +183,7 @@ public class TweenKindsTests : IDisposable
     }
 
     [Fact]
-    public void TweensWithoutRecordsOrClipsFinishAtOnce()
+    public void Tweens_without_records_or_clips_finish_at_once()
     {
         var box = ImageNode();
         int calls = 0;
@@ -215,7 +214,7 @@ public class TweenKindsTests : IDisposable
     [Theory]
     [InlineData(Loop.Restart, "a b c a b c a", "3 4 4 4 4 4")]
     [InlineData(Loop.Yoyo, "a b c b a b c", "3 4 8 4 8 4")] // the clip at each turn plays twice in a row
-    public void SpriteAnimationCyclesItsClips(Loop loop, string clips, string frames)
+    public void Sprite_animation_cycles_its_clips(Loop loop, string clips, string frames)
     {
         var box = ImageNode();
         var image = box.GetComponent<UiImage>();

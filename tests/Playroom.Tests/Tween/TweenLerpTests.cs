@@ -25,7 +25,7 @@ public class TweenLerpTests
         new(from, to, new TweenData(ease, new TimeData(duration)));
 
     [Fact]
-    public void NodeSpendsItsFirstCallInTheDelayThenMovesByQuarters()
+    public void Node_spends_its_first_call_in_the_delay_then_moves_by_quarters()
     {
         var node = Node(0, 100, 1);
         var values = new List<float>();
@@ -39,7 +39,7 @@ public class TweenLerpTests
     }
 
     [Fact]
-    public void DelayOvershootIsNotCarriedIntoTheMovement()
+    public void Delay_overshoot_is_not_carried_into_the_movement()
     {
         var node = new TweenLerpData(0f, 10f, 0.5f, 0.5f);
         Assert.True(node.Lerping(0.25f));
@@ -51,7 +51,7 @@ public class TweenLerpTests
     }
 
     [Fact]
-    public void YoyoOnceOverTwoNodesPlaysThePathBackAndStopsAtTheStart()
+    public void Yoyo_once_over_two_nodes_plays_the_path_back_and_stops_at_the_start()
     {
         var probe = new Probe();
         var lerper = new TweenLerper(probe, [Node(0, 10, 0.5f), Node(10, 30, 0.5f)], new LoopData(1, Loop.Yoyo));
@@ -64,7 +64,7 @@ public class TweenLerpTests
     }
 
     [Fact]
-    public void RestartTwiceGivesThreePassesJumpingBackToTheStart()
+    public void Restart_twice_gives_three_passes_jumping_back_to_the_start()
     {
         var probe = new Probe();
         var lerper = new TweenLerper(probe, [Node(0, 10, 0.5f), Node(10, 30, 0.5f)], new LoopData(2, Loop.Restart));
@@ -76,7 +76,7 @@ public class TweenLerpTests
     }
 
     [Fact]
-    public void PlayOnceStopsOnTheLastNode()
+    public void Play_once_stops_on_the_last_node()
     {
         var probe = new Probe();
         var lerper = new TweenLerper(probe, [Node(0, 10, 0.5f), Node(10, 30, 0.5f)], new LoopData(0));
@@ -86,7 +86,7 @@ public class TweenLerpTests
     }
 
     [Fact]
-    public void EndlessYoyoNeverFinishesAndFastForwardShowsTheLastNodesCurrentEnd()
+    public void Endless_yoyo_never_finishes_and_fast_forward_shows_the_last_nodes_current_end()
     {
         var probe = new Probe();
         var lerper = new TweenLerper(probe, [Node(0, 10, 0.5f), Node(10, 30, 0.5f)], new LoopData(-1, Loop.Yoyo));
@@ -107,7 +107,7 @@ public class TweenLerpTests
     [InlineData(Easing.InBack)]
     [InlineData(Easing.OutBack)]
     [InlineData(Easing.InOutBack)]
-    public void BackCurvesNeverOvershootTheValues(Easing ease)
+    public void Back_curves_never_overshoot_the_values(Easing ease)
     {
         var node = Node(0, 100, 1, ease);
         var values = new List<float>();
@@ -116,7 +116,7 @@ public class TweenLerpTests
     }
 
     [Fact]
-    public void InBackHoldsAtTheStartAndOutBackArrivesEarly()
+    public void In_back_holds_at_the_start_and_out_back_arrives_early()
     {
         var inBack = Node(0, 100, 1, Easing.InBack);
         var outBack = Node(0, 100, 1, Easing.OutBack);
@@ -139,7 +139,7 @@ public class TweenLerpTests
     [InlineData(25)]
     [InlineData(259)] // beyond a byte: not curve 3
     [InlineData(-1)]
-    public void UnknownCurveNumbersPlayLinear(int curve)
+    public void Unknown_curve_numbers_play_linear(int curve)
     {
         var node = Node(0, 100, 1, (Easing)curve);
         node.Lerping(0.25f); // delay
@@ -148,7 +148,7 @@ public class TweenLerpTests
     }
 
     [Fact]
-    public void NodeOfNoDurationOnAFrameOfNoTimeLandsOnItsEnd()
+    public void Node_of_no_duration_on_a_frame_of_no_time_lands_on_its_end()
     {
         var node = new TweenLerpData([0f, 10f], [50f, -20f], new TweenData(new TimeData(new RangeData(-1, -1))));
         Assert.True(node.Lerping(0.1f)); // delay
@@ -163,7 +163,7 @@ public class TweenLerpTests
     }
 
     [Fact]
-    public void AnAnimationWithoutNodesIsOverAtOnce()
+    public void An_animation_without_nodes_is_over_at_once()
     {
         var probe = new Probe();
         var lerper = new TweenLerper(probe, [], new LoopData(-1, Loop.Yoyo));
@@ -174,7 +174,7 @@ public class TweenLerpTests
     }
 
     [Fact]
-    public void ReplayGoesBackToTheStartValues()
+    public void Replay_goes_back_to_the_start_values()
     {
         var node = Node(3, 9, 1);
         while (node.Lerping(0.5f)) { }

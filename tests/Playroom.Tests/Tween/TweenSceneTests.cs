@@ -3,7 +3,6 @@ using Playroom.Tween;
 namespace Playroom.Tests.Tween;
 
 /// <summary>Tween components and a chainer loaded from a scene file and run by the engine's frames.</summary>
-[Collection("host")]
 public class TweenSceneTests : IDisposable
 {
     const string Scene = """
@@ -63,7 +62,7 @@ public class TweenSceneTests : IDisposable
     }
 
     [Fact]
-    public void AuthoredTweensPlayAsNamedChainsOnTheirNode()
+    public void Authored_tweens_play_as_named_chains_on_their_node()
     {
         Assert.DoesNotContain(m_host.Logs, l => l.Level == LogLevel.Error);
         var panel = m_host.Find("Canvas/Panel");
@@ -97,7 +96,7 @@ public class TweenSceneTests : IDisposable
     }
 
     [Fact]
-    public void RegisteringAPlayingTweenAgainDoesNotCutItOff()
+    public void Registering_a_playing_tween_again_does_not_cut_it_off()
     {
         var panel = m_host.Find("Canvas/Panel");
         var chainer = panel.GetComponent<TweenChainer>();
@@ -110,7 +109,7 @@ public class TweenSceneTests : IDisposable
     }
 
     [Fact]
-    public void MissingTweenIsLoggedAndTheCallerGoesOn()
+    public void Missing_tween_is_logged_and_the_caller_goes_on()
     {
         var panel = m_host.Find("Canvas/Panel");
         m_host.Step();

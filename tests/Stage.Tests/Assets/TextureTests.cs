@@ -3,7 +3,7 @@ namespace Stage.Tests.Assets;
 public class TextureTests
 {
     [Fact]
-    public void PixelsAreBottomRowFirstAndOnlyApplyCountsAsAnUpload()
+    public void Pixels_are_bottom_row_first_and_only_apply_counts_as_an_upload()
     {
         var t = new Texture(2, 2);
         var px = new Color32[4];
@@ -25,7 +25,7 @@ public class TextureTests
     [InlineData(0.5f, 0.25f, 0.5f, 0.5f)]  // half way between the two bottom pixels
     [InlineData(0f, 0.25f, 1f, 0f)]        // clamped at the left edge, no wrap to the right column
     [InlineData(1f, 0.25f, 0f, 1f)]
-    public void BilinearSamplingBlendsTexelCentresAndClampsAtEdges(float u, float v, float red, float green)
+    public void Bilinear_sampling_blends_texel_centres_and_clamps_at_edges(float u, float v, float red, float green)
     {
         var t = new Texture(2, 2);
         t.SetPixels([new(255, 0, 0, 255), new(0, 255, 0, 255), new(255, 0, 0, 255), new(0, 255, 0, 255)]);

@@ -1,10 +1,9 @@
 namespace Stage.Tests;
 
-[Collection("host")]
 public class AudioPlayerTests
 {
     [Fact]
-    public void APlayerIsPlayingForTheClipsLengthAndRestartsFromTheStart()
+    public void A_player_is_playing_for_the_clips_length_and_restarts_from_the_start()
     {
         SceneObject obj = null;
         using var host = TestScenes.Host(_ => obj = SceneObject.Create("Speaker", null, ui: false));

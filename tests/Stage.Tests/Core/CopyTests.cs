@@ -21,11 +21,10 @@ internal sealed class Holder : SceneComponent
     protected internal override void OnCreate() => Probe.Journal.Add($"holder.create {Object.Name}");
 }
 
-[Collection("host")]
 public class CopyTests
 {
     [Fact]
-    public void ACopyKeepsNamesAndAuthoredValuesRemapsInnerReferencesAndStartsRuntimeFieldsFresh()
+    public void A_copy_keeps_names_and_authored_values_remaps_inner_references_and_starts_runtime_fields_fresh()
     {
         Probe.Journal = new();
         SceneObject template = null, outside = null;
@@ -79,7 +78,7 @@ public class CopyTests
     }
 
     [Fact]
-    public void CopyKeepingTheScreenPlacementUnderAnotherParent()
+    public void Copy_keeping_the_screen_placement_under_another_parent()
     {
         SceneObject template = null, layer = null;
         using var host = TestScenes.Host(_ =>

@@ -1,10 +1,9 @@
 namespace Stage.Tests;
 
-[Collection("host")]
 public class DisplayListTests
 {
     [Fact]
-    public void ItemsFollowHierarchyAndSortOrderWithGroupAlphaAndMaskClips()
+    public void Items_follow_hierarchy_and_sort_order_with_group_alpha_and_mask_clips()
     {
         using var host = TestScenes.Host(_ =>
         {
@@ -35,7 +34,7 @@ public class DisplayListTests
     }
 
     [Fact]
-    public void FilledImagesDrawTheirShareAndTextBoxesCarryScaledSizes()
+    public void Filled_images_draw_their_share_and_text_boxes_carry_scaled_sizes()
     {
         using var host = TestScenes.Host(_ =>
         {

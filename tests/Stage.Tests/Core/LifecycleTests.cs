@@ -18,7 +18,6 @@ internal sealed class SelfDestroyer : SceneComponent
     }
 }
 
-[Collection("host")]
 public class LifecycleTests
 {
     static void Tagged<T>(SceneObject o, string tag) where T : SceneComponent, new()
@@ -29,7 +28,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void WakesInExecutionOrderThenNotificationThenStartsThenFrames()
+    public void Wakes_in_execution_order_then_notification_then_starts_then_frames()
     {
         Probe.Journal = new();
         using var host = HeadlessHost.Create(new HostOptions { BuildList = ["Boot", "Next"] });
@@ -54,7 +53,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ASingleLoadWaitsForTheEndOfTheFrameAndKeepsPersistentObjects()
+    public void A_single_load_waits_for_the_end_of_the_frame_and_keeps_persistent_objects()
     {
         Probe.Journal = new();
         using var host = HeadlessHost.Create(new HostOptions { BuildList = ["A", "B"] });
@@ -83,7 +82,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyIsImmediateForLookupsAndCountsAndFinalAtFrameEnd()
+    public void Destroy_is_immediate_for_lookups_and_counts_and_final_at_frame_end()
     {
         Probe.Journal = new();
         SceneObject parent = null;
@@ -106,7 +105,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InactiveObjectsWakeWhenFirstActivatedAndLookupsCanIncludeThem()
+    public void Inactive_objects_wake_when_first_activated_and_lookups_can_include_them()
     {
         Probe.Journal = new();
         SceneObject root = null;
@@ -141,11 +140,10 @@ internal sealed class ResizeProbe : SceneComponent
     protected internal override void OnScreenResized(ScreenInfo screen) => Heard.Add($"{screen.Width}x{screen.Height}");
 }
 
-[Collection("host")]
 public class ScreenResizeTests
 {
     [Fact]
-    public void StartedComponentsHearEachNewSizeOnceAtTheNextFrame()
+    public void Started_components_hear_each_new_size_once_at_the_next_frame()
     {
         using var host = HeadlessHost.Create(new HostOptions { BuildList = ["A"] });
         ResizeProbe on = null, off = null;

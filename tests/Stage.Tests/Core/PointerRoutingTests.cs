@@ -1,6 +1,5 @@
 namespace Stage.Tests;
 
-[Collection("host")]
 public class PointerRoutingTests
 {
     static readonly Vec2 Centre = new(500, 500);
@@ -30,7 +29,7 @@ public class PointerRoutingTests
     [InlineData("no-touch", new[] { "low.PointerDown", "low.PointerUp", "low.Click" })]
     [InlineData("group-passes", new[] { "low.PointerDown", "low.PointerUp", "low.Click" })]
     [InlineData("masked-out", new[] { "low.PointerDown", "low.PointerUp", "low.Click" })]
-    public void OnlyTheTopmostTouchTargetCounts(string cover, string[] expected)
+    public void Only_the_topmost_touch_target_counts(string cover, string[] expected)
     {
         var (host, canvas) = Setup();
         using var _ = host;
@@ -56,7 +55,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void HandlersAreFoundUpwardsAndADispatcherTakesEveryKind()
+    public void Handlers_are_found_upwards_and_a_dispatcher_takes_every_kind()
     {
         var (host, canvas) = Setup();
         using var _ = host;
@@ -79,7 +78,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void TargetsAreFixedAtPressAndClickNeedsTheSameHandlerOnRelease()
+    public void Targets_are_fixed_at_press_and_click_needs_the_same_handler_on_release()
     {
         var (host, canvas) = Setup();
         using var _ = host;
@@ -92,7 +91,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void ReleaseOrderIsUpClickEndDragAndAClickFollowsADragOnTheSameTarget()
+    public void Release_order_is_up_click_end_drag_and_a_click_follows_a_drag_on_the_same_target()
     {
         var (host, canvas) = Setup();
         using var _ = host;
@@ -109,7 +108,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void WhenDragAndPressTargetsDifferUpComesAtTheFirstDragAndNoClick()
+    public void When_drag_and_press_targets_differ_up_comes_at_the_first_drag_and_no_click()
     {
         var (host, canvas) = Setup();
         using var _ = host;
@@ -122,7 +121,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void DragBeginsAtTheThresholdWithBeginAndFirstDragInOneFrame()
+    public void Drag_begins_at_the_threshold_with_begin_and_first_drag_in_one_frame()
     {
         var (host, canvas) = Setup();
         using var _ = host;
@@ -140,7 +139,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void AMoveAndLiftInOneFrameGivesNoDragAndAPressReleaseInOneFrameIsNotLost()
+    public void A_move_and_lift_in_one_frame_gives_no_drag_and_a_press_release_in_one_frame_is_not_lost()
     {
         var (host, canvas) = Setup();
         using var _ = host;
@@ -160,7 +159,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void PointersAreIndependentAndTouchesShowTheirPhases()
+    public void Pointers_are_independent_and_touches_show_their_phases()
     {
         var (host, canvas) = Setup();
         using var _ = host;
@@ -180,7 +179,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void KeyDownIsAnEdge()
+    public void Key_down_is_an_edge()
     {
         var (host, _) = Setup();
         using var __ = host;

@@ -1,6 +1,5 @@
 namespace Stage.Tests;
 
-[Collection("host")]
 public class ScreenCaptureTests
 {
     /// <summary>Captures a 64x48 headless screen to "shots/a.png" and steps until the result comes back.</summary>

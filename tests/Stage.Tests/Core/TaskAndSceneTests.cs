@@ -17,11 +17,10 @@ internal sealed class DoneFlag : Wait
     public override bool IsDone => Done;
 }
 
-[Collection("host")]
 public class TaskAndSceneTests
 {
     [Fact]
-    public void WaitsResumeAtTheirMoments()
+    public void Waits_resume_at_their_moments()
     {
         SceneObject obj = null;
         using var host = TestScenes.Host(_ => obj = SceneObject.Create("Runner", null, ui: false));
@@ -43,7 +42,7 @@ public class TaskAndSceneTests
     }
 
     [Fact]
-    public void TasksEndWithTheirObjectButNotWithDeactivation()
+    public void Tasks_end_with_their_object_but_not_with_deactivation()
     {
         SceneObject a = null, b = null;
         using var host = TestScenes.Host(_ =>
@@ -65,7 +64,7 @@ public class TaskAndSceneTests
     }
 
     [Fact]
-    public void AdditiveLoadMoveAndUnloadCarryANodeIntoTheNextScene()
+    public void Additive_load_move_and_unload_carry_a_node_into_the_next_scene()
     {
         Probe.Journal = new();
         using var host = HeadlessHost.Create(new HostOptions { BuildList = ["Old", "New"] });
@@ -91,7 +90,7 @@ public class TaskAndSceneTests
     }
 
     [Fact]
-    public void AFailedSceneDoesNotStartAndSaysSo()
+    public void A_failed_scene_does_not_start_and_says_so()
     {
         using var host = HeadlessHost.Create(new HostOptions { BuildList = ["Broken"] });
         host.Scene("Broken", _ =>
@@ -110,7 +109,6 @@ public class TaskAndSceneTests
     }
 }
 
-[Collection("host")]
 public class RequestWaitTests
 {
     sealed class Fetcher : SceneComponent
@@ -127,7 +125,7 @@ public class RequestWaitTests
     }
 
     [Fact]
-    public void ATaskWaitingOnARequestResumesOnceItIsDone()
+    public void A_task_waiting_on_a_request_resumes_once_it_is_done()
     {
         SceneObject obj = null;
         using var host = TestScenes.Host(_ => obj = SceneObject.Create("Net", null, ui: false));
@@ -139,7 +137,7 @@ public class RequestWaitTests
     }
 
     [Fact]
-    public void ReleasingUnusedAssetsKeepsWhatTheScenesStillShow()
+    public void Releasing_unused_assets_keeps_what_the_scenes_still_show()
     {
         var dir = Path.Combine(Path.GetTempPath(), "stage-release-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(dir, "art"));

@@ -33,7 +33,14 @@ internal static class TestScenes
 /// <summary>Writes every lifecycle hook and pointer event it receives into a shared journal.</summary>
 internal sealed class Probe : SceneComponent, IOnPointerDown, IOnPointerUp, IOnClick, IOnBeginDrag, IOnDrag, IOnEndDrag
 {
-    public static List<string> Journal = new();
+    static readonly AsyncLocal<List<string>> s_journal = new();
+
+    /// <summary>The journal of the running test (tests run side by side, each with its own).</summary>
+    public static List<string> Journal
+    {
+        get => s_journal.Value ??= new();
+        set => s_journal.Value = value;
+    }
     public string Tag = "";
     [Runtime] public List<PointerEvent> Events = new();
 

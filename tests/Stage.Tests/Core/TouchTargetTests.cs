@@ -1,6 +1,5 @@
 namespace Stage.Tests;
 
-[Collection("host")]
 public class TouchTargetTests
 {
     [Fact]

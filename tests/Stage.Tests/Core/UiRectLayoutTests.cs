@@ -1,6 +1,5 @@
 namespace Stage.Tests;
 
-[Collection("host")]
 public class UiRectLayoutTests
 {
     static void Near(Vec2 expected, Vec2 actual, float eps = 1e-3f)
@@ -12,7 +11,7 @@ public class UiRectLayoutTests
     [InlineData(0.5f, 0.5f)]
     [InlineData(0.5f, 0f)]   // a bottom pivot grows upwards
     [InlineData(0f, 1f)]
-    public void SetSizeKeepsThePivotWhereItIs(float px, float py)
+    public void Set_size_keeps_the_pivot_where_it_is(float px, float py)
     {
         using var host = TestScenes.Host(_ => { });
         var canvas = TestScenes.Canvas();
@@ -38,13 +37,13 @@ public class UiRectLayoutTests
     [InlineData(ScaleMode.Expand, 0f, 1080, 2400, 1.5f)]
     [InlineData(ScaleMode.Shrink, 0f, 1080, 2400, 1.875f)]
     [InlineData(ScaleMode.Expand, 0f, 1600, 1280, 1f)]
-    public void ScalerModes(ScaleMode mode, float match, int w, int h, float expected)
+    public void Scaler_modes(ScaleMode mode, float match, int w, int h, float expected)
     {
         Assert.Equal(expected, ScreenScaler.Compute(new Vec2(w, h), new Vec2(720, 1280), mode, match), 3);
     }
 
     [Fact]
-    public void CanvasRootIsDrivenByTheScreenAndAModeChangeShowsAtOnce()
+    public void Canvas_root_is_driven_by_the_screen_and_a_mode_change_shows_at_once()
     {
         using var host = TestScenes.Host(_ => { }, 1080, 2400);
         var canvas = SceneObject.Create("Canvas");
@@ -71,7 +70,7 @@ public class UiRectLayoutTests
     }
 
     [Fact]
-    public void StretchedAnchorsFollowTheParentAndOffsetsMoveEdges()
+    public void Stretched_anchors_follow_the_parent_and_offsets_move_edges()
     {
         using var host = TestScenes.Host(_ => { }, 800, 600);
         var canvas = TestScenes.Canvas();
@@ -94,7 +93,7 @@ public class UiRectLayoutTests
     }
 
     [Fact]
-    public void ScreenToLocalAndBackThroughRotationAndMirroring()
+    public void Screen_to_local_and_back_through_rotation_and_mirroring()
     {
         using var host = TestScenes.Host(_ => { }, 1000, 1000);
         var canvas = TestScenes.Canvas();
@@ -119,7 +118,7 @@ public class UiRectLayoutTests
     }
 
     [Fact]
-    public void ReparentKeepsEitherTheScreenPlacementOrTheLocalNumbers()
+    public void Reparent_keeps_either_the_screen_placement_or_the_local_numbers()
     {
         using var host = TestScenes.Host(_ => { }, 1000, 1000);
         var canvas = TestScenes.Canvas();

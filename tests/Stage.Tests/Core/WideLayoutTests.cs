@@ -1,7 +1,6 @@
 namespace Stage.Tests;
 
 /// <summary>Wide places of nodes: spreading with the window, window edges and spans, and switching back and forth.</summary>
-[Collection("host")]
 public class WideLayoutTests
 {
     static readonly Vec2 Stage = new(1200, 800);

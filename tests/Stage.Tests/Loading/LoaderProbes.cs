@@ -18,7 +18,14 @@ namespace Stage.Tests.Loading
     /// <summary>Every probe made while a test listens, the loader's trial builds included.</summary>
     public static class ProbeCensus
     {
-        public static List<WeakReference> Made;
+        static readonly AsyncLocal<List<WeakReference>> s_made = new();
+
+        /// <summary>The running test's list (tests run side by side), or null when it does not listen.</summary>
+        public static List<WeakReference> Made
+        {
+            get => s_made.Value;
+            set => s_made.Value = value;
+        }
     }
 
     /// <summary>A component with one field of each kind the loader maps.</summary>

@@ -11,7 +11,7 @@ public class SceneFileFormatTests
         """;
 
     [Fact]
-    public void ChangesOnlyWhitespaceAndIsStableWhenRunAgain()
+    public void Changes_only_whitespace_and_is_stable_when_run_again()
     {
         string once = SceneFileFormat.Format(Messy);
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse(Messy), JsonNode.Parse(once)));
@@ -26,7 +26,7 @@ public class SceneFileFormatTests
     }
 
     [Fact]
-    public void SmallValuesShareALineAndLongOnesBreakWithinTheWidth()
+    public void Small_values_share_a_line_and_long_ones_break_within_the_width()
     {
         var lines = SceneFileFormat.Format(Messy).Split('\n');
         Assert.Contains(lines, l => l.Trim() == "\"rect\": { \"pos\": [1.50, -0.0], \"size\": [1e2, 3E-1] },");
@@ -38,6 +38,6 @@ public class SceneFileFormatTests
     [InlineData("{\"a\": 1, // note\n}")]
     [InlineData("{\"a\": [1, 2,]}")]
     [InlineData("{\"a\": ")]
-    public void RefusesWhatIsNotPlainJson(string text) =>
+    public void Refuses_what_is_not_plain_json(string text) =>
         Assert.ThrowsAny<System.Text.Json.JsonException>(() => SceneFileFormat.Format(text));
 }

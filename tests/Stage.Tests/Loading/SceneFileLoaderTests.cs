@@ -1,6 +1,5 @@
 namespace Stage.Tests.Loading;
 
-[Collection("host")]
 public sealed class SceneFileLoaderTests
 {
     static HeadlessHost BootMenu(out SceneFileLoader loader) => LoaderFixtures.Boot(LoaderFixtures.Folder("LoaderScene"), out loader);
@@ -8,7 +7,7 @@ public sealed class SceneFileLoaderTests
     static Color Rgb(int hex, float a = 1) => new(((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f, a);
 
     [Fact]
-    public void A_cached_scene_file_keeps_nothing_of_its_trial_build_alive()
+    public void The_trial_build_that_checks_a_scene_file_keeps_nothing_alive()
     {
         var made = ProbeCensus.Made = new List<WeakReference>();
         try
@@ -18,7 +17,7 @@ public sealed class SceneFileLoaderTests
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
-            // The trial probe is the target of the play button's binding; the file is still cached.
+            // The trial probe was the target of the play button's binding there; only the built scene's probe stays.
             Assert.Single(made, w => w.IsAlive);
             Assert.Same(host.Find("Probe").GetComponent<LoaderProbe>(), made.Single(w => w.IsAlive).Target);
         }
@@ -26,7 +25,7 @@ public sealed class SceneFileLoaderTests
     }
 
     [Fact]
-    public void BuildsObjectsRectsAndFieldValues()
+    public void Builds_objects_rects_and_field_values()
     {
         using var host = BootMenu(out _);
         Assert.Empty(LoaderFixtures.Errors(host));
@@ -90,7 +89,7 @@ public sealed class SceneFileLoaderTests
     }
 
     [Fact]
-    public void ResolvesForwardReferencesAndTemplateInsidesBeforeWakes()
+    public void Resolves_forward_references_and_template_insides_before_wakes()
     {
         using var host = BootMenu(out var loader);
         var panel = host.Find("Canvas/Panel");
@@ -124,7 +123,7 @@ public sealed class SceneFileLoaderTests
     }
 
     [Fact]
-    public void StoredTemplateIsCachedAndEachCopyKeepsItsOwnReferences()
+    public void Stored_template_is_cached_and_each_copy_keeps_its_own_references()
     {
         using var host = BootMenu(out var loader);
         var template = loader.LoadTemplate("ui/Card");
@@ -146,7 +145,7 @@ public sealed class SceneFileLoaderTests
     }
 
     [Fact]
-    public void MissingSpriteWarnsOnceAndMarksTheImages()
+    public void Missing_sprite_warns_once_and_marks_the_images()
     {
         using var host = BootMenu(out _);
         var warnings = host.Logs.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
@@ -159,7 +158,7 @@ public sealed class SceneFileLoaderTests
     }
 
     [Fact]
-    public void MissingBuildListIsAnErrorAndAnEmptyList()
+    public void Missing_build_list_is_an_error_and_an_empty_list()
     {
         var dir = Directory.CreateTempSubdirectory("loader-").FullName;
         try
@@ -237,7 +236,7 @@ public sealed class SceneFileLoaderTests
     [InlineData("[{'name':'C','rect':{'pos':[1e999,0]},'components':[{'type':'UiCanvas'}]}]", "$.objects[0].rect.pos", "item 0: 1e999 is not a finite number")]
     [InlineData("[{'name':'C','rect':{'scale':{'x':-1e999}},'components':[{'type':'UiCanvas'}]}]", "$.objects[0].rect.scale", "x: -1e999 is not a finite number")]
     [InlineData("[{'name':'N','components':[{'type':'LoaderProbe','fields':{'m_count':NaN}}]}]", "$", "malformed JSON")]
-    public void AuthoringErrorNamesFileAndJsonPathAndBuildsNothing(string json, string path, string message)
+    public void Authoring_error_names_file_and_json_path_and_builds_nothing(string json, string path, string message)
     {
         var errors = BootBad(json, out var roots);
         Assert.Contains(errors, e => e.StartsWith($"{BadFile}: {path}") && e.Contains(message));
@@ -246,7 +245,7 @@ public sealed class SceneFileLoaderTests
     }
 
     [Fact]
-    public void EveryErrorOfAFileIsLogged()
+    public void Every_error_of_a_file_is_logged()
     {
         var errors = BootBad("""
             [{'name':'N','components':[{'type':'NoSuchThing'},{'type':'LoaderProbe','fields':{'m_mood':'happy','m_panel':'@#nobody'}}]},

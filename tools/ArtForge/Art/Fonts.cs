@@ -12,16 +12,6 @@ public static class Fonts
     public static SKTypeface Main => s_main ??= SKTypeface.FromFile(Path.Combine(Root, "resources", "fonts", "main.ttf"))
         ?? throw new FileNotFoundException("resources/fonts/main.ttf");
 
-    /// <summary>Text as a path centred on (cx, baseline cy), for shading like any other shape.</summary>
-    public static SKPath TextPath(string text, float size, float cx, float cy)
-    {
-        using var font = new SKFont(Main, size) { Edging = SKFontEdging.Antialias, Subpixel = true };
-        var path = font.GetTextPath(text, new SKPoint(0, 0));
-        var b = path.TightBounds;
-        path.Transform(SKMatrix.CreateTranslation(cx - b.MidX, cy));
-        return path;
-    }
-
     /// <summary>Text as a path whose ink box is centred on (cx, cy).</summary>
     public static SKPath TextPathCentred(string text, float size, float cx, float cy)
     {
@@ -30,13 +20,5 @@ public static class Fonts
         var b = path.TightBounds;
         path.Transform(SKMatrix.CreateTranslation(cx - b.MidX, cy - b.MidY));
         return path;
-    }
-
-    public static void DrawLabel(SKCanvas c, string text, float size, float cx, float baseline, SKColor color)
-    {
-        using var font = new SKFont(Main, size) { Edging = SKFontEdging.Antialias, Subpixel = true };
-        using var paint = Shade.Fill(color);
-        float w = font.MeasureText(text);
-        c.DrawText(text, cx - w / 2, baseline, font, paint);
     }
 }

@@ -21,6 +21,4 @@ public readonly record struct Tone(string Name, SKColor Base, SKColor Light, SKC
         (byte)MathF.Round(a.Alpha + (b.Alpha - a.Alpha) * t));
 
     public Tone Lighter(float t) => new(Name, Mix(Base, SKColors.White, t), Mix(Light, SKColors.White, t), Mix(Dark, SKColors.White, t));
-
-    public static string Hex(SKColor c) => $"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}";
 }

@@ -31,6 +31,18 @@ public static class GardenSounds
         yield return new("ding", Ding);
         yield return new("coin", Coin);
         yield return new("yummy", () => Jingle([(E6, 0, 0.14f), (C6, 0.16f, 0.14f), (G6, 0.34f, 0.45f)], C7));
+        yield return new("ooh", Ooh);
+    }
+
+    /// <summary>A pleasantly surprised "ooh": a soft voice-like tone sliding up and gently down, with a sparkle.</summary>
+    static AudioClip Ooh()
+    {
+        var s = New(0.9f);
+        s.Mix(0, s.Glide(Hz(G5), Hz(D6), 0.3f, 0, 0.04f), 0.35f);
+        s.Mix(0.28f, s.Glide(Hz(D6), Hz(A5), 0.5f, 5, 0.02f), 0.35f);
+        s.Mix(0, s.Pad(Hz(G5 - 12), 0.75f, 0.08f, 0.4f), 0.2f);
+        s.Mix(0.3f, s.Bell(Hz(D6 + 12), 0.4f, 9), 0.12f);
+        return s.ToClip(Peak);
     }
 
     /// <summary>Leaves shaken: a few short soft noise swishes close together.</summary>

@@ -15,6 +15,8 @@ public static class Fx
         s.Add("fx/dot", 16, 16, c => Dot(c, 16, SKColors.White));
         s.Add("fx/circle", 32, 32, c => Dot(c, 32, SKColors.White));
         s.Add("fx/heart", 32, 32, c => Heart(c, 32, Palette.Pink));
+        s.Add("fx/heart_big", 72, 72, c => Heart(c, 72, Palette.Pink));
+        s.Add("fx/praise_burst", 360, 360, c => PraiseBurst(c, 360));
         foreach (var t in new[] { Palette.Red, Palette.Orange, Palette.Yellow, Palette.Green, Palette.Blue, Palette.Purple, Palette.Pink })
             s.Add($"fx/confetti_{t.Name.ToLowerInvariant()}", 12, 28, c => Confetti(c, 12, 28, t));
         s.Add("fx/petal", 28, 28, c => Petal(c, 28, Palette.Red));
@@ -71,6 +73,28 @@ public static class Fx
         p.Shader = SKShader.CreateRadialGradient(new SKPoint(m, m), m,
             [color, color, color.WithAlpha(0)], [0, 0.7f, 1], SKShaderTileMode.Clamp);
         c.DrawCircle(m, m, m, p);
+    }
+
+    // A warm sunburst behind someone who is delighted: soft rounded rays around a glowing middle, fading outwards.
+    public static void PraiseBurst(SKCanvas c, float size)
+    {
+        float m = size / 2;
+        using var rays = new SKPath();
+        for (int i = 0; i < 14; i++)
+        {
+            float a = i * MathF.Tau / 14, w = MathF.Tau / 14 * 0.32f;
+            rays.MoveTo(m, m);
+            rays.LineTo(m + MathF.Cos(a - w) * m * 0.98f, m + MathF.Sin(a - w) * m * 0.98f);
+            rays.LineTo(m + MathF.Cos(a + w) * m * 0.98f, m + MathF.Sin(a + w) * m * 0.98f);
+            rays.Close();
+        }
+        using var round = Shapes.Rounded(rays, size * 0.03f);
+        using var fill = new SKPaint { IsAntialias = true };
+        fill.Shader = SKShader.CreateRadialGradient(new SKPoint(m, m), m,
+            [Palette.Yellow.Light.WithAlpha(240), Palette.Yellow.Base.WithAlpha(200), Palette.Orange.Light.WithAlpha(0)], [0, 0.55f, 1], SKShaderTileMode.Clamp);
+        c.DrawPath(round, fill);
+        using var core = Shapes.Circle(m, m, m * 0.36f);
+        Shade.Glow(c, core, SKColors.White.WithAlpha(200), m * 0.18f);
     }
 
     public static void Heart(SKCanvas c, float size, Tone t)

@@ -41,6 +41,12 @@ public static class IcePopArt
         }
         s.Add("icepop/bubble", 190, 170, Bubble);
         s.Add("icepop/body", 220, 160, Body);
+        s.Add("icepop/customer_body", 220, 210, WholeBody);
+        for (int i = 0; i < Creams.Length; i++)
+        {
+            var cream = Tone.From(Creams[i].name, Creams[i].rgb, 0.4f, 0.3f);
+            s.Add($"icepop/orders/order_{16 + i}", 90, 120, c => OrderCone(c, cream));
+        }
         s.Add("icepop/scoop", 110, 230, Scoop);
         s.Add("icepop/heads/head_empty", 96, 70, _ => { });
         s.Add("icepop/cone", 130, 190, Cone);
@@ -168,6 +174,24 @@ public static class IcePopArt
         Shade.Raised(c, pop, tone, 5, 3, 3, 0.5f);
     }
 
+    // A cone order: a small waffle cone with one ball of the asked cream on top.
+    static void OrderCone(SKCanvas c, Tone cream)
+    {
+        using var cone = Shapes.Polygon([new SKPoint(18, 52), new SKPoint(72, 52), new SKPoint(45, 116)]);
+        using var r = Shapes.Rounded(cone, 6);
+        Shade.Raised(c, r, Waffle, 4, 2, 2, 0.3f);
+        using var grid = Shade.Stroke(Waffle.Dark.WithAlpha(140), 3);
+        c.Save();
+        c.ClipPath(r, SKClipOperation.Intersect, true);
+        for (int i = -3; i < 6; i++)
+        {
+            c.DrawLine(i * 14, 40, i * 14 + 60, 120, grid);
+            c.DrawLine(i * 14 + 60, 40, i * 14, 120, grid);
+        }
+        c.Restore();
+        Ball(c, cream, 45, 38, 30);
+    }
+
     static void Bubble(SKCanvas c)
     {
         using var b = new SKPath();
@@ -185,6 +209,32 @@ public static class IcePopArt
         using var b = Shapes.RoundRect(20, 20, 180, 150, 80);
         Shade.Raised(c, b, Palette.Blue, 7, 4, 4, 0.35f);
         using var collar = Shapes.Oval(110, 28, 40, 16);
+        Shade.Body(c, collar, Palette.White, 3);
+    }
+
+    // The customer from the neck down, all of it: a round body with a collar, arms waving at the sides and two
+    // little feet, nothing cut off at the canvas edge.
+    static void WholeBody(SKCanvas c)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = 110 + side * 72;
+            c.Save();
+            c.RotateDegrees(side * -12, x, 56);
+            using var arm = Shapes.RoundRect(x - 18, 48, 36, 88, 18);
+            Shade.Raised(c, arm, Palette.Blue, 5, 3, 3, 0.3f);
+            using var hand = Shapes.Circle(x, 136, 18);
+            Shade.Raised(c, hand, Tone.From("Hand", 0xFFB66B, 0.35f, 0.3f), 4, 2, 2, 0.4f);
+            c.Restore();
+            using var foot = Shapes.Oval(110 + side * 34, 192, 30, 15);
+            Shade.Raised(c, foot, Palette.Purple, 4, 2, 2, 0.35f);
+        }
+        using var b = Shapes.Oval(110, 108, 76, 82);
+        Shade.Raised(c, b, Palette.Blue, 7, 4, 4, 0.35f);
+        using var belly = Shapes.Oval(110, 124, 42, 44);
+        using var soft = Shade.Fill(SKColors.White.WithAlpha(60));
+        c.DrawPath(belly, soft);
+        using var collar = Shapes.Oval(110, 30, 44, 16);
         Shade.Body(c, collar, Palette.White, 3);
     }
 

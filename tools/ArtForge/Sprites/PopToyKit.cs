@@ -83,6 +83,7 @@ public static class PopToyKit
         s.Add("poptoy/menu/card", 520, 240, c => UiKit.Panel(c, 520, 240, Palette.Cream, 44));
         s.Add("poptoy/menu/new_tag", 96, 96, c => Fx.Star(c, 96, Palette.Special));
         s.Add("poptoy/menu/title_bar", 600, 96, c => UiKit.Panel(c, 600, 96, Palette.Lilac, 40));
+        s.Add("poptoy/menu/title_bar_wide", 940, 96, c => UiKit.Panel(c, 940, 96, Palette.Lilac, 40));
         s.Add("poptoy/menu/title", 160, 72, c => { using var p = Shapes.RoundRect(4, 4, 152, 64, 30); Shade.Body(c, p, Palette.Purple.Lighter(0.5f), 6); });
         foreach (var (tab, toy) in MenuTabs) s.Add($"poptoy/menu/tab_{tab}", TabIconSize, TabIconSize, c => TabIcon(c, toy));
         s.Add("poptoy/menu/highlight", 160, 72, c => { using var p = Shapes.RoundRect(4, 4, 152, 64, 30); Shade.Raised(c, p, Palette.Pink, 6, 0, 0, 0.35f); });

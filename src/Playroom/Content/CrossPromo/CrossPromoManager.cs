@@ -149,11 +149,8 @@ public sealed class CrossPromoManager : SceneComponent, ISystem
         {
             return;
         }
-        if (!m_persister.IsIntervalValid(m_loadJsonInterval))
-        {
-            Platform.Log.Info("cross promo : try to load json, but interval too short");
-            return;
-        }
+        // Too soon after the last fetch, or backing off after a failed one: nothing to say, nothing to do.
+        if (!m_persister.IsIntervalValid(m_loadJsonInterval)) return;
         m_isDownloading = true;
         StartTask(Fetch());
     }
@@ -162,7 +159,6 @@ public sealed class CrossPromoManager : SceneComponent, ISystem
     {
         try
         {
-            Platform.Log.Info("cross promo : try to load json ");
             using (var request = Platform.Http.GetText(m_jsonURL))
             {
                 yield return request;

@@ -11,8 +11,17 @@ public sealed class CrossPromoPersister : SceneComponent, IPersister
     CrossPromoPersisterData m_storedData = new();
     CrossPromoPersisterData m_downloadedData = new();
     IDataSerializer m_dataSerializer;
+    /// <summary>The wait after a first failed fetch; it doubles with each failure in a row, up to <see cref="LongestRetrySeconds"/>.</summary>
+    public const int FirstRetrySeconds = 60;
+    public const int LongestRetrySeconds = 3600;
+
     // Seconds since 1970 in 64 bits: no overflow in 2038, and nothing of it is saved.
     long m_lastTimeLoad;
+    int m_failures;
+    long m_retryAt;
+
+    /// <summary>Fetches failed in a row since the last one that worked.</summary>
+    public int Failures => m_failures;
 
     public long LastTimeLoad => m_lastTimeLoad;
 
@@ -46,6 +55,13 @@ public sealed class CrossPromoPersister : SceneComponent, IPersister
     public bool IsIntervalValid(int interval)
     {
         long now = CrossPromoUtils.GetCurrentSecond();
+        if (m_failures > 0)
+        {
+            // Backing off after a failure; a clock moved back further than the longest wait does not block it.
+            if (now < m_retryAt && now >= m_retryAt - LongestRetrySeconds) return false;
+            m_lastTimeLoad = now;
+            return true;
+        }
         long since = now - m_lastTimeLoad;
         if (since >= 0 && since < interval) return false;
         m_lastTimeLoad = now;
@@ -62,6 +78,7 @@ public sealed class CrossPromoPersister : SceneComponent, IPersister
             return false;
         }
         m_downloadedData = feed;
+        m_failures = 0;
         return true;
     }
 
@@ -72,8 +89,17 @@ public sealed class CrossPromoPersister : SceneComponent, IPersister
         RefreshStoredData();
     }
 
-    /// <summary>The next attempt is not held back by the interval.</summary>
-    public void OnLoadFailed() => m_lastTimeLoad = 0;
+    /// <summary>
+    /// The next attempt waits a minute, then two, four … up to an hour: without a network the feed is not asked for
+    /// again on every scene a child opens, and it is back soon once the network is.
+    /// </summary>
+    public void OnLoadFailed()
+    {
+        m_lastTimeLoad = 0;
+        m_failures++;
+        long wait = Math.Min((long)FirstRetrySeconds << Math.Min(m_failures - 1, 16), LongestRetrySeconds);
+        m_retryAt = CrossPromoUtils.GetCurrentSecond() + wait;
+    }
 
     public void CleanDownloadedData() => m_downloadedData = new CrossPromoPersisterData();
 

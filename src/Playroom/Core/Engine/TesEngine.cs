@@ -7,8 +7,6 @@ namespace Playroom;
 [ExecutionOrder(-1000)]
 public sealed class TesEngine : SceneComponent
 {
-    static TesEngine s_instance;
-
     /// <summary>The system templates; their order is the order of the systems.</summary>
     public List<Template> m_systemTemplates = new();
 
@@ -18,11 +16,11 @@ public sealed class TesEngine : SceneComponent
     Action<Scene> m_onSceneLoaded;
 
     /// <summary>
-    /// The live engine, or null before the first one woke. Bound to the engine run it woke in, so a test host
-    /// (or a restarted runtime) never sees the engine of an earlier one.
+    /// The live engine of the running engine run, or null before its first one woke. Kept by that run, so a test host
+    /// (or a restarted runtime, or another test's host running beside it) never sees the engine of another.
     /// </summary>
     public static TesEngine Instance =>
-        s_instance != null && s_instance.m_runtime == StageRuntime.Current && s_instance.Object.IsAlive ? s_instance : null;
+        StageRuntime.Current?.Services.Get<TesEngine>() is { } e && e.Object.IsAlive ? e : null;
 
     /// <summary>The systems in template order.</summary>
     public IReadOnlyList<ISystem> Systems => m_systems;
@@ -35,8 +33,8 @@ public sealed class TesEngine : SceneComponent
             SceneObject.Destroy(Object);
             return;
         }
-        s_instance = this;
         m_runtime = StageRuntime.Current;
+        m_runtime.Services.Set(this);
 
         for (int i = 0; i < (m_systemTemplates?.Count ?? 0); i++)
         {
@@ -79,7 +77,7 @@ public sealed class TesEngine : SceneComponent
     {
         if (m_onSceneLoaded != null && m_runtime != null) m_runtime.Scenes.Loaded -= m_onSceneLoaded;
         m_onSceneLoaded = null;
-        if (s_instance == this) s_instance = null;
+        if (m_runtime != null && ReferenceEquals(m_runtime.Services.Get<TesEngine>(), this)) m_runtime.Services.Set<TesEngine>(null);
     }
 
     /// <summary>The first system that is a T, in template order, or null.</summary>

@@ -1,6 +1,7 @@
 namespace Playroom.Pretend;
 
 /// <summary>Puts its object under an authored area of another object when one of its receivers matches.</summary>
+[ChangesParents]
 public sealed class PtdAttachable : PtdComponentActive, IDataProvider<ParentAreaData>
 {
     public AttachEv[] m_attachEvs = [];
@@ -9,18 +10,14 @@ public sealed class PtdAttachable : PtdComponentActive, IDataProvider<ParentArea
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_attachEvs == null) return false;
-        for (int i = 0; i < m_attachEvs.Length; i++)
-        {
-            var a = m_attachEvs[i];
-            if (a == null || !a.Matches(ev, scope, false)) continue;
-            Owner.SetParent(a.m_parent);
-            if (a.m_parentArea != null) Owner.RootRect.Object.SetParent(a.m_parentArea.Object, keepWorld: true);
-            Owner.ObjectData.RemovePair(SaveKeys.ColliderArea);
-            Owner.ObjectData.InsertPair(new KVData(SaveKeys.StickToOther, a.m_eventId));
-            BroadcastEvent(a.m_onAttachedEv);
-            return true;
-        }
-        return false;
+        var a = m_attachEvs.FirstMatch(ev, scope);
+        if (a == null) return false;
+        Owner.SetParent(a.m_parent);
+        if (a.m_parentArea != null) Owner.RootRect.Object.SetParent(a.m_parentArea.Object, keepWorld: true);
+        Owner.ObjectData.RemovePair(SaveKeys.ColliderArea);
+        Owner.ObjectData.InsertPair(new KVData(SaveKeys.StickToOther, a.m_eventId));
+        BroadcastEvent(a.m_onAttachedEv);
+        return true;
     }
 
     /// <summary>For its own object's record: the area of the receiver that attached it.</summary>

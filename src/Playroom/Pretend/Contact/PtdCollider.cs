@@ -4,6 +4,7 @@ namespace Playroom.Pretend;
 /// Gives its object named contact areas for drops, and triggers that turn a contact of two areas into an event. The
 /// event reaches the other object of the pair at once as its own (Internal), then goes to the whole scene.
 /// </summary>
+[ReachesTouchedObject]
 public sealed class PtdCollider : PtdComponentActive, ICollider, IDataProvider<ParentAreaData>
 {
     public List<ColliderData> m_colliders = new();

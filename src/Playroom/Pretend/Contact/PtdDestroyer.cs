@@ -28,14 +28,10 @@ public sealed class PtdDestroyer : PtdComponentActive, IUpdateableComponent
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_destroyEvs == null) return false;
         if (ev is not CollisionSenderEv { m_data: { } data } || data.m_collider?.Owner == null) return false;
-        for (int i = 0; i < m_destroyEvs.Length; i++)
-        {
-            var r = m_destroyEvs[i];
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            Destruct(data.m_collider.Owner, r);
-            return true;
-        }
-        return false;
+        var r = m_destroyEvs.FirstMatch(ev, scope);
+        if (r == null) return false;
+        Destruct(data.m_collider.Owner, r);
+        return true;
     }
 
     public void Destruct(PtdObject target, DestroyerEv r)

@@ -6,6 +6,7 @@ namespace Playroom.Pretend;
 /// Sticks the dropped object of a contact onto the object it touched: it glides onto the touched area (or by an
 /// offset, then goes under it) and becomes that object's child. Only collision events count.
 /// </summary>
+[ChangesParents]
 public sealed class PtdStickable : PtdComponentActive, IUpdateableComponent
 {
     public const Easing m_moveEase = Easing.OutQuad;
@@ -25,7 +26,7 @@ public sealed class PtdStickable : PtdComponentActive, IUpdateableComponent
         for (int i = 0; i < m_stickEvs.Length; i++)
         {
             var r = m_stickEvs[i];
-            if (r == null || !r.Matches(ev, scope, false)) continue;
+            if (!r.IsMatch(ev, scope)) continue;
             if (ev is not CollisionSenderEv { m_data: { } data }) return false;
             var parent = data.m_otherCollider?.Owner;
             var child = data.m_collider?.Owner;

@@ -43,14 +43,10 @@ public abstract class PtdComponentActive : PtdComponentBase, IActiveComponent
     {
         var evs = m_activateEvs;
         if (evs == null) return false;
-        for (int i = 0; i < evs.Length; i++)
-        {
-            var a = evs[i];
-            if (a == null || !a.Matches(ev, scope, false)) continue;
-            IsActive = a.m_flag;
-            Owner?.ObjectData.InsertPair(new KVData(SaveKeys.IsActive + ComponentId, a.m_flag ? "1" : "0"));
-            return true;
-        }
-        return false;
+        var a = evs.FirstMatch(ev, scope);
+        if (a == null) return false;
+        IsActive = a.m_flag;
+        Owner?.ObjectData.InsertPair(new KVData(SaveKeys.IsActive + ComponentId, a.m_flag ? "1" : "0"));
+        return true;
     }
 }

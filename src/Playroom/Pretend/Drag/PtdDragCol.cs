@@ -6,6 +6,7 @@ namespace Playroom.Pretend;
 /// A drag that ends the moment the object touches one of several targets: it reports which one (its node name appended
 /// to the drop event id) and stays there, locked, until a snap-back event sends it home.
 /// </summary>
+[SendsWithSuffix(nameof(m_successDropEv))]
 public class PtdDragCol : PtdDragSnapBack
 {
     public List<UiRect> m_dropTargets = new();

@@ -52,15 +52,11 @@ public class PtdDragCounterReceiver : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_evResetCount == null) return false;
-        foreach (var r in m_evResetCount)
-        {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            m_counter = 0;
-            if (m_dragCounter != null) m_dragCounter.IsDone = false;
-            else Platform.Log.Error($"drag counter receiver {Object.Path} belongs to no drag counter; only its own count is reset");
-            return true;
-        }
-        return false;
+        if (m_evResetCount.FirstMatch(ev, scope) == null) return false;
+        m_counter = 0;
+        if (m_dragCounter != null) m_dragCounter.IsDone = false;
+        else Platform.Log.Error($"drag counter receiver {Object.Path} belongs to no drag counter; only its own count is reset");
+        return true;
     }
 
     void OnHitPlayed()

@@ -19,6 +19,7 @@ public class PtdDragSnapBack : PtdDraggable, IUpdateableComponent, ILayoutMoved
     /// <summary>Set when the object touched a target mid-drag; only a finished glide home clears it.</summary>
     protected bool m_lockSwipe;
     PtdObject m_originParent;
+    SceneObject m_originNode;
     Vec2 m_originPos;
     ITween m_snapBackTween;
 
@@ -37,6 +38,7 @@ public class PtdDragSnapBack : PtdDraggable, IUpdateableComponent, ILayoutMoved
     public void SetParent()
     {
         m_originParent = Owner.Parent;
+        m_originNode = Owner.RootRect.Object.Parent;
         m_originPos = Owner.RootRect.Pos;
     }
 
@@ -50,12 +52,12 @@ public class PtdDragSnapBack : PtdDraggable, IUpdateableComponent, ILayoutMoved
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive) return false;
-        if (m_setDefaultEv != null && m_setDefaultEv.Matches(ev, scope, false))
+        if (m_setDefaultEv.IsMatch(ev, scope))
         {
             SetParent();
             return true;
         }
-        if (m_snapBackEv != null && m_snapBackEv.Matches(ev, scope, false))
+        if (m_snapBackEv.IsMatch(ev, scope))
         {
             StartTask(DelaySnapBack());
             return true;
@@ -81,12 +83,16 @@ public class PtdDragSnapBack : PtdDraggable, IUpdateableComponent, ILayoutMoved
         if (!m_lockSwipe) SnapBack();
     }
 
-    /// <summary>Glides home under the home parent object; an object without one stays where it is.</summary>
+    /// <summary>
+    /// Glides home under the home parent object, or the node it started under when it has none (a watering can
+    /// standing on its own is a tool too); an object with neither stays where it is.
+    /// </summary>
     public void SnapBack()
     {
-        if (m_originParent == null) return;
+        var home = m_originParent?.RootRect.Object ?? m_originNode;
+        if (home == null || !home.IsAlive) return;
         Owner.SetParent(m_originParent);
-        Owner.RootRect.Object.SetParent(m_originParent.RootRect.Object, keepWorld: true);
+        Owner.RootRect.Object.SetParent(home, keepWorld: true);
         Owner.IsInAction = true;
         m_snapBackTween = new CTweenMove(Owner.RootRect.Object, m_originPos, m_snapBackDuration, Easing.Linear, TargetType.UiRect)
             .SetCompleteCallback(OnSnappedBack)

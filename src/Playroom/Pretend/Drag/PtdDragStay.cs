@@ -3,6 +3,7 @@ using Playroom.Input;
 namespace Playroom.Pretend;
 
 /// <summary>Keep rubbing a target: every play of the target's tween while the object covers it counts, up to a maximum.</summary>
+[SendsWithSuffix(nameof(m_onIncrementedWithNumberEv))]
 public class PtdDragStay : PtdDraggable
 {
     public PtdObject m_target;
@@ -24,7 +25,7 @@ public class PtdDragStay : PtdDraggable
     public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
         base.OnReceiveEvent(ev, scope);
-        if (!IsActive || m_onResetCounterEv == null || !m_onResetCounterEv.Matches(ev, scope, false)) return false;
+        if (!IsActive || !m_onResetCounterEv.IsMatch(ev, scope)) return false;
         m_counter = 0;
         return true;
     }

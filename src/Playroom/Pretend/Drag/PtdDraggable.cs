@@ -1,5 +1,6 @@
 using Playroom.Audio;
 using Playroom.Input;
+using Playroom.Tween;
 
 namespace Playroom.Pretend;
 
@@ -25,10 +26,17 @@ public class PtdDraggable : PtdComponentActive
     public bool m_onlyVerticalMove;
     public bool m_isUsingBorder;
     public UiRect m_border;
+    /// <summary>A tool: let go, it glides back to where it was picked up instead of lying where the finger left it.</summary>
+    public bool m_returnHome;
+    public float m_returnSeconds = 0.3f;
 
     protected bool m_hasDragged;
     protected UiRect m_dragTarget;
     protected SfxManager m_sfxManager;
+    SceneObject m_homeParent;
+    PtdObject m_homeOwnerParent;
+    int m_homeSibling;
+    Vec2 m_homePos;
     // Where the finger was at the last step, and the object's offset from it in scene units, so a window resized
     // mid-drag puts the object back under the finger instead of where the new layout's scale would leave it.
     Vec2 m_fingerPx, m_grabOffset;
@@ -68,6 +76,13 @@ public class PtdDraggable : PtdComponentActive
         if (!CanStartDrag()) return;
         m_gameController.BeginComponentInteraction(Owner);
         if (m_hasBeginEv) BroadcastEvent(m_beginEv);
+        if (m_returnHome)
+        {
+            m_homeParent = m_dragTarget.Object.Parent;
+            m_homeOwnerParent = Owner.Parent;
+            m_homeSibling = m_dragTarget.Object.SiblingIndex;
+            m_homePos = m_dragTarget.Pos;
+        }
         if (!m_parentRemains)
         {
             var root = m_gameController.MainRoot;
@@ -127,6 +142,25 @@ public class PtdDraggable : PtdComponentActive
         m_sfxManager?.PlaySound(m_endDragSfx);
         Owner.IsInAction = false;
         if (m_hasEndEv) BroadcastEvent(m_endEv);
+        if (m_returnHome) ReturnHome();
+    }
+
+    /// <summary>Back under the parent it was picked up from, in its old place among its siblings, then home.</summary>
+    void ReturnHome()
+    {
+        if (m_homeParent == null || Owner.IsDestroyed || !m_homeParent.IsAlive) return;
+        Owner.SetParent(m_homeOwnerParent);
+        m_dragTarget.Object.SetParent(m_homeParent, keepWorld: true);
+        m_dragTarget.Object.SetSiblingIndex(m_homeSibling);
+        Owner.IsInAction = true;
+        var glide = new CTweenMove(m_dragTarget.Object, m_homePos, m_returnSeconds, Easing.OutQuad, TargetType.UiRect).Start();
+        StartTask(Glide(glide));
+    }
+
+    IEnumerator<Wait> Glide(ITween glide)
+    {
+        while (glide.UpdateTween(Platform.Time.DeltaTime)) yield return Wait.NextFrame;
+        Owner.IsInAction = false;
     }
 
     /// <summary>At most one axis is corrected per move, x first; a corner overshoot comes back over two moves.</summary>

@@ -20,16 +20,12 @@ public sealed class PtdRateGameCounter : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_onAddCount == null) return false;
-        foreach (var r in m_onAddCount)
+        if (m_onAddCount.FirstMatch(ev, scope) == null) return false;
+        if (m_system != null)
         {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            if (m_system != null)
-            {
-                m_system.AddCount();
-                if (m_system.IsExceedCounter()) BroadcastEvent(m_onExceedMaxEv);
-            }
-            return true;
+            m_system.AddCount();
+            if (m_system.IsExceedCounter()) BroadcastEvent(m_onExceedMaxEv);
         }
-        return false;
+        return true;
     }
 }

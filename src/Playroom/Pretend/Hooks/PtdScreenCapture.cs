@@ -58,14 +58,10 @@ public sealed class PtdScreenCapture : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_captureEvs == null) return false;
-        foreach (var r in m_captureEvs)
-        {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            if (m_saveToPhoneGallery) AskThenCapture();
-            else if (m_inGameGallery != null) React(m_inGameGallery.TakeScreenShot(m_inGalleryThumbPos));
-            return true;
-        }
-        return false;
+        if (m_captureEvs.FirstMatch(ev, scope) == null) return false;
+        if (m_saveToPhoneGallery) AskThenCapture();
+        else if (m_inGameGallery != null) React(m_inGameGallery.TakeScreenShot(m_inGalleryThumbPos));
+        return true;
     }
 
     void AskThenCapture()

@@ -20,12 +20,8 @@ public sealed class PtdShowRateGame : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_shouldShowRateGame == null) return false;
-        foreach (var r in m_shouldShowRateGame)
-        {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            m_system?.Show(m_isCheckCounter);
-            return true;
-        }
-        return false;
+        if (m_shouldShowRateGame.FirstMatch(ev, scope) == null) return false;
+        m_system?.Show(m_isCheckCounter);
+        return true;
     }
 }

@@ -36,13 +36,10 @@ public sealed class PtdResourceLoadable : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_onShouldLoadSpriteEv == null) return false;
-        foreach (var r in m_onShouldLoadSpriteEv)
-        {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            Load(ev, r);
-            return true;
-        }
-        return false;
+        var r = m_onShouldLoadSpriteEv.FirstMatch(ev, scope);
+        if (r == null) return false;
+        Load(ev, r);
+        return true;
     }
 
     void Load(BaseSenderEv ev, BaseReceiverEv r)

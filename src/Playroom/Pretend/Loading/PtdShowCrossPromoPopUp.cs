@@ -19,12 +19,8 @@ public sealed class PtdShowCrossPromoPopUp : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_shouldShowPopUp == null) return false;
-        foreach (var r in m_shouldShowPopUp)
-        {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            m_system?.ShowPopup(0, true);
-            return true;
-        }
-        return false;
+        if (m_shouldShowPopUp.FirstMatch(ev, scope) == null) return false;
+        m_system?.ShowPopup(0, true);
+        return true;
     }
 }

@@ -31,23 +31,20 @@ public sealed class PtdSpritesLoadable : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_onShouldLoadSpriteEv == null) return false;
-        foreach (var r in m_onShouldLoadSpriteEv)
+        var r = m_onShouldLoadSpriteEv.FirstMatch(ev, scope);
+        if (r == null) return false;
+        string eventId = ev.m_eventId ?? "";
+        int index = GetSpriteIndex(eventId[Math.Min((r.m_eventId ?? "").Length, eventId.Length)..]);
+        if (index < 0 || m_targetImage == null) return true;
+        var sprite = m_spriteList[index];
+        m_targetImage.Sprite = sprite;
+        var place = m_spritePosition != null && index < m_spritePosition.Count ? m_spritePosition[index] : null;
+        if (place != null && place.m_shouldChangePosition) m_targetImage.Rect.Pos = place.m_position;
+        if (m_nativeSizeRatio > 0 && sprite != null)
         {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            string eventId = ev.m_eventId ?? "";
-            int index = GetSpriteIndex(eventId[Math.Min((r.m_eventId ?? "").Length, eventId.Length)..]);
-            if (index < 0 || m_targetImage == null) return true;
-            var sprite = m_spriteList[index];
-            m_targetImage.Sprite = sprite;
-            var place = m_spritePosition != null && index < m_spritePosition.Count ? m_spritePosition[index] : null;
-            if (place != null && place.m_shouldChangePosition) m_targetImage.Rect.Pos = place.m_position;
-            if (m_nativeSizeRatio > 0 && sprite != null)
-            {
-                m_targetImage.SetNativeSize();
-                m_targetImage.Rect.DeltaSize = sprite.PixelSize * m_nativeSizeRatio;
-            }
-            return true;
+            m_targetImage.SetNativeSize();
+            m_targetImage.Rect.DeltaSize = sprite.PixelSize * m_nativeSizeRatio;
         }
-        return false;
+        return true;
     }
 }

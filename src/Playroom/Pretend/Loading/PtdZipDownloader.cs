@@ -29,7 +29,7 @@ public sealed class PtdZipDownloader : PtdComponentActive
         for (int i = 0; i < m_onDownloadEvs.Length; i++)
         {
             var d = m_onDownloadEvs[i];
-            if (d == null || !d.Matches(ev, scope, false)) continue;
+            if (!d.IsMatch(ev, scope)) continue;
             m_indexEv = i;
             Request(i, d);
             return true;

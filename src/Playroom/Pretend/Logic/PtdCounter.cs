@@ -4,6 +4,7 @@ namespace Playroom.Pretend;
 /// Counts up and down on events and tells the scene: the count itself (appended to an event id), reaching zero, and
 /// standing at or above its maximum, which is sent again on every change that leaves it there.
 /// </summary>
+[SendsWithSuffix(nameof(m_onCountedEv))]
 public sealed class PtdCounter : PtdComponentActive
 {
     public CounterDeltaEv[] m_deltaEvs = [];

@@ -4,6 +4,7 @@ namespace Playroom.Pretend;
 /// Draws a whole number on events (and, when asked, once at scene start) and sends it appended to an event id, so
 /// other components can pick one of several reactions by prefix.
 /// </summary>
+[SendsWithSuffix("m_randomNumberEvs"), SendsEvent(StartRandomEventId, Suffixed = true)]
 public sealed class PtdRandomNumber : PtdComponentActive
 {
     /// <summary>The event id at scene start, followed by the number drawn.</summary>

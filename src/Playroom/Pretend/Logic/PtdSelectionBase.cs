@@ -6,6 +6,7 @@ namespace Playroom.Pretend;
 /// A strip of choices, one item per sprite of a folder, that scrolls under the finger and sends the name of the item
 /// nearest a tap. The item nodes are made once, at init; where they stand is the strip's own layout.
 /// </summary>
+[SendsChosenIds(SenderField = nameof(m_senderId))]
 public abstract class PtdSelectionBase : PtdComponentActive, IUpdateableComponent, ILayoutMoved
 {
     /// <summary>Taps farther than this from every item choose nothing.</summary>

@@ -5,7 +5,7 @@ namespace Playroom.Pretend;
 /// controller loops) or reports itself done. All motion is in the local space of the effect's area, centred on (0, 0).
 /// The kinds derive from it and set their defaults in <see cref="InitKind"/>.
 /// </summary>
-public class PtdParticle : SceneComponent, IParticle, IParticleStages
+public class PtdParticle : SceneComponent, IParticle, IParticleStages, IRunParticle
 {
     // The life cycle is the one the board games' particles use too; pretend play tosses its coin from {1, 2}.
     private protected readonly ParticleCore m_core = new(coinLow: 1);

@@ -38,17 +38,15 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
     public ParticleRangeCustomization m_speedXRange = new();
     public ParticleRangeCustomization m_speedYRange = new();
 
-    int m_totalDone;
-    readonly List<PtdParticle> m_particles = new();
+    readonly ParticleRun<PtdParticle> m_run = new();
     IRandomSource m_rand;
-    bool m_isAnimated;
     bool m_isRestartLoop;
     int m_totalColor = -1;
     UiImage m_image;
 
-    public bool IsAnimated => m_isAnimated;
+    public bool IsAnimated => m_run.IsRunning;
 
-    public int TotalDone => m_totalDone;
+    public int TotalDone => m_run.Done;
 
     /// <summary>Number of colours, or −1 when there are none.</summary>
     public int TotalColor => m_totalColor;
@@ -68,7 +66,7 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
         m_rand ??= MathExtensions.GetRandom();
         m_area ??= Object.Rect;
         m_totalColor = m_colors != null && m_colors.Count > 0 ? m_colors.Count : -1;
-        if (m_particles.Count == 0) CreateParticles();
+        if (m_run.Count == 0) CreateParticles();
         m_isRestartLoop = m_isLoop;
         Object.SetActive(false);
     }
@@ -80,43 +78,26 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
             if (m_total > 0) Platform.Log.Error($"particle controller {Object.Name}: no template, the effect has no particles");
             return;
         }
-        var kind = AddParticleScript();
         // Copies are made after the first particle drew its look; they start from the template's own tint instead
         // of the colour the first one happened to draw.
         var tint = m_template.GetComponent<UiImage>()?.Color ?? Color.White;
-        for (int b = 0; b < m_total; b++)
+        bool made = m_run.Make(Object, m_template, m_total, AddParticleScript(), (node, b) =>
         {
-            var node = b == 0 ? m_template : SceneObject.Copy(m_template, Object);
-            node.Name = "particle" + KVData.ToText(b);
-            if (!ReferenceEquals(node.Parent, Object)) node.SetParent(Object, keepWorld: false);
             var image = node.GetComponent<UiImage>();
             if (image == null)
             {
                 if (b == 0) Platform.Log.Error($"particle controller {Object.Name}: the template {m_template.Name} has no image; one is added");
                 image = node.AddComponent<UiImage>();
             }
-            image.TouchTarget = false;
             if (b > 0) image.Color = tint;
+            return image;
+        }, (image, _) =>
+        {
             m_image = image;
             SetImage(0, m_sprites?.Count ?? 0);
-            var particle = ParticleOf(node, kind);
-            if (particle == null)
-            {
-                Platform.Log.Error($"particle controller {Object.Name}: the template {m_template.Name} carries no particle behaviour for {m_type}");
-                return;
-            }
-            particle.InitParticle(this, m_area);
-            m_particles.Add(particle);
-        }
+        }, p => p.InitParticle(this, m_area));
+        if (!made) Platform.Log.Error($"particle controller {Object.Name}: the template {m_template.Name} carries no particle behaviour for {m_type}");
         m_image = null;
-    }
-
-    static PtdParticle ParticleOf(SceneObject node, Type kind)
-    {
-        var comps = node.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is PtdParticle p && (kind == null || p.GetType() == kind)) return p;
-        return null;
     }
 
     /// <summary>
@@ -135,7 +116,7 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
             ParticleType.FireFlies => typeof(PtdFireFlies),
             _ => null,
         };
-        if (kind != null && m_template != null && ParticleOf(m_template, kind) == null) m_template.AddComponent(kind);
+        if (kind != null && m_template != null && ParticleRun<PtdParticle>.ParticleOf(m_template, kind) == null) m_template.AddComponent(kind);
         return kind;
     }
 
@@ -146,15 +127,8 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
     public void SetImage(int min, int max)
     {
         var image = m_image;
-        if (image == null || m_sprites == null || m_sprites.Count == 0) return;
-        int index = max <= min ? min : m_rand.Range(min, max);
-        index = MathExtensions.Clamp(index, 0, m_sprites.Count - 1);
-        var sprite = m_sprites[index];
-        if (sprite == null) return;
-        image.Sprite = sprite;
-        image.SetNativeSize();
-        if (m_nativeSizeRatio > 0 && image.Rect != null) image.Rect.DeltaSize = image.Rect.DeltaSize * m_nativeSizeRatio;
-        if (m_colors == null || index >= m_colors.Count) return;
+        int index = ParticleRun<PtdParticle>.Look(image, m_sprites, min, max, m_rand, m_nativeSizeRatio);
+        if (index < 0 || m_colors == null || index >= m_colors.Count) return;
         var c = m_colors[index];
         if (!IsWhite(c)) image.Color = c.WithAlpha(image.Color.a);
     }
@@ -165,15 +139,15 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
         return MathF.Sqrt(dr * dr + dg * dg + db * db + da * da) < 1e-5f;
     }
 
-    public IReadOnlyList<PtdParticle> GetParticles() => m_particles;
+    public IReadOnlyList<PtdParticle> GetParticles() => m_run.Particles;
 
     public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive) return false;
-        if ((m_onStartParticleEv != null && m_onStartParticleEv.Matches(ev, scope, false)) || m_onStartParticleEvs.FirstMatch(ev, scope) != null)
+        if (m_onStartParticleEv.IsMatch(ev, scope) || m_onStartParticleEvs.FirstMatch(ev, scope) != null)
         {
-            if (m_isAnimated)
+            if (m_run.IsRunning)
             {
                 if (!m_isResetOnStart) return true;
                 ParticlesDone();
@@ -182,7 +156,7 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
             OnParticleStart();
             return true;
         }
-        if (m_onStopParticleEv != null && m_onStopParticleEv.Matches(ev, scope, false))
+        if (m_onStopParticleEv.IsMatch(ev, scope))
         {
             // Every particle finishes the cycle it is in; the effect ends with the last one.
             m_isLoop = false;
@@ -190,50 +164,40 @@ public sealed class PtdParticleController : PtdComponentActive, IUpdateableCompo
         }
         var limits = m_limitSpriteSelectionEvs;
         if (limits == null) return false;
-        for (int i = 0; i < limits.Length; i++)
+        var l = limits.FirstMatch(ev, scope);
+        if (l == null) return false;
+        int end = l.m_limitEnd == int.MaxValue ? int.MaxValue : l.m_limitEnd + 1;
+        for (int p = 0; p < m_run.Count; p++)
         {
-            var l = limits[i];
-            if (l == null || !l.Matches(ev, scope, false)) continue;
-            int end = l.m_limitEnd == int.MaxValue ? int.MaxValue : l.m_limitEnd + 1;
-            for (int p = 0; p < m_particles.Count; p++)
-            {
-                m_image = m_particles[p].Image;
-                SetImage(l.m_limitStart, end);
-            }
-            m_image = null;
-            return true;
+            m_image = m_run.Particles[p].Image;
+            SetImage(l.m_limitStart, end);
         }
-        return false;
+        m_image = null;
+        return true;
     }
 
     public void OnParticleStart()
     {
         Object.SetActive(true);
-        m_isAnimated = true;
-        for (int i = 0; i < m_particles.Count; i++) m_particles[i].OnInitTimerShow();
         // An effect without particles would otherwise stay busy for ever.
-        if (m_particles.Count == 0) ParticlesDone();
+        if (!m_run.Start()) ParticlesDone();
     }
 
     /// <summary>One particle has finished; the effect is done with the last.</summary>
     public void OnParticleStop()
     {
-        m_totalDone++;
-        if (m_totalDone >= m_particles.Count) ParticlesDone();
+        if (m_run.OneFinished()) ParticlesDone();
     }
 
     public void ParticlesDone()
     {
         Platform.Log.Info("PARTICLE DONE");
-        m_isAnimated = false;
-        m_totalDone = 0;
+        m_run.End();
         Object.SetActive(false);
     }
 
     public void UpdateComponent(float dt)
     {
-        if (!IsActive || !m_isAnimated) return;
-        int n = Math.Min(m_total, m_particles.Count);
-        for (int i = 0; i < n; i++) m_particles[i].UpdateParticle(dt);
+        if (IsActive) m_run.Step(dt, m_total);
     }
 }

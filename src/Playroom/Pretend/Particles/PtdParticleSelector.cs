@@ -12,14 +12,10 @@ public sealed class PtdParticleSelector : PtdComponentActive
         if (!IsActive) return false;
         var evs = m_selectParticleControllerEvs;
         if (evs == null) return false;
-        for (int i = 0; i < evs.Length; i++)
-        {
-            if (evs[i] == null || !evs[i].Matches(ev, scope, false)) continue;
-            var idle = FirstIdle(m_particleControllers);
-            idle?.OnParticleStart();
-            return true;
-        }
-        return false;
+        if (evs.FirstMatch(ev, scope) == null) return false;
+        var idle = FirstIdle(m_particleControllers);
+        idle?.OnParticleStart();
+        return true;
     }
 
     /// <summary>The first controller whose node is hidden; null when every one runs.</summary>

@@ -113,13 +113,9 @@ public sealed class PtdRenderer : PtdComponentActive, IUpdateableComponent
         if (!IsActive) return false;
         var evs = m_flushEvs;
         if (evs == null) return false;
-        for (int i = 0; i < evs.Length; i++)
-        {
-            if (evs[i] == null || !evs[i].Matches(ev, scope, false)) continue;
-            Flush();
-            return true;
-        }
-        return false;
+        if (evs.FirstMatch(ev, scope) == null) return false;
+        Flush();
+        return true;
     }
 
     /// <summary>Hides every stamp on screen and keeps it for reuse.</summary>

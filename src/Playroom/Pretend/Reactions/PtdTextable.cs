@@ -26,9 +26,10 @@ public sealed class PtdTextable : PtdComponentActive
         return true;
     }
 
+    /// <summary>A text cleared away is not shown, so it does not say so: the customer's "yummy" stays one a treat.</summary>
     public void SetText(string text)
     {
         if (m_text != null) m_text.Text = text ?? "";
-        if (m_hasShowEv) BroadcastEvent(m_onShowEv);
+        if (m_hasShowEv && !string.IsNullOrEmpty(text)) BroadcastEvent(m_onShowEv);
     }
 }

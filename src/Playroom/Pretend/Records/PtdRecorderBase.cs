@@ -19,7 +19,7 @@ public abstract class PtdRecorderBase : PtdComponentActive
         if (!IsActive || m_recordEvs == null || m_persister == null) return false;
         foreach (var r in m_recordEvs)
         {
-            if (r == null || r.m_recordIds == null || r.m_recordIds.Length == 0 || !r.Matches(ev, scope, false)) continue;
+            if (r == null || r.m_recordIds == null || r.m_recordIds.Length == 0 || !r.IsMatch(ev, scope)) continue;
             var set = r.m_isTemporary ? m_persister.GetTemp() : m_persister.GetRecord();
             foreach (var id in r.m_recordIds) Record(id, set, ev);
             BroadcastEvent(r.m_onRecordedEv);

@@ -16,7 +16,7 @@ public sealed class PtdSaveRecord : PtdComponentActive
     public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
         base.OnReceiveEvent(ev, scope);
-        if (!IsActive || m_shouldSaveEvs == null || !m_shouldSaveEvs.Matches(ev, scope, false)) return false;
+        if (!IsActive || !m_shouldSaveEvs.IsMatch(ev, scope)) return false;
         m_persister?.SaveAll();
         return true;
     }

@@ -1,6 +1,7 @@
 namespace Playroom.Pretend;
 
 /// <summary>Sends a remembered event id again (with no sender id), or its not-found event when nothing was remembered.</summary>
+[SendsChosenIds]
 public sealed class PtdTrackString : PtdTrackerBase
 {
     public TrackerEv[] m_trackEvs = [];
@@ -21,12 +22,8 @@ public sealed class PtdTrackString : PtdTrackerBase
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_trackTriggerEv == null) return false;
-        foreach (var r in m_trackTriggerEv)
-        {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            Track();
-            return true;
-        }
-        return false;
+        if (m_trackTriggerEv.FirstMatch(ev, scope) == null) return false;
+        Track();
+        return true;
     }
 }

@@ -19,13 +19,9 @@ public abstract class PtdTrackerBase : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_shouldTrackEvs == null) return false;
-        foreach (var r in m_shouldTrackEvs)
-        {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            Track();
-            return true;
-        }
-        return false;
+        if (m_shouldTrackEvs.FirstMatch(ev, scope) == null) return false;
+        Track();
+        return true;
     }
 
     public abstract void Track();

@@ -15,18 +15,15 @@ public sealed class PtdActivator : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_visibilityEv == null) return false;
-        foreach (var v in m_visibilityEv)
+        var v = m_visibilityEv.FirstMatch(ev, scope);
+        if (v == null) return false;
+        var target = v.m_otherObject ?? Owner.Object;
+        if (m_objectType == UnmaskType)
         {
-            if (v == null || !v.Matches(ev, scope, false)) continue;
-            var target = v.m_otherObject ?? Owner.Object;
-            if (m_objectType == UnmaskType)
-            {
-                var mask = target.GetComponent<RectMask>();
-                if (mask != null) mask.Enabled = false;
-            }
-            else if (m_objectType == SetActiveType) target.SetActive(v.m_flag);
-            return true;
+            var mask = target.GetComponent<RectMask>();
+            if (mask != null) mask.Enabled = false;
         }
-        return false;
+        else if (m_objectType == SetActiveType) target.SetActive(v.m_flag);
+        return true;
     }
 }

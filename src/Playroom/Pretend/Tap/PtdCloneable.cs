@@ -46,7 +46,7 @@ public sealed class PtdCloneable : PtdComponentActive
         {
             foreach (var r in m_cloneEvs)
             {
-                if (r == null || !r.Matches(ev, scope, false)) continue;
+                if (!r.IsMatch(ev, scope)) continue;
                 Clone(ev, r);
                 return true;
             }
@@ -54,7 +54,7 @@ public sealed class PtdCloneable : PtdComponentActive
         // Every matching undo receiver undoes once; the event still counts as not handled here.
         if (m_undoEvs != null)
             foreach (var r in m_undoEvs)
-                if (r != null && r.Matches(ev, scope, false)) Undo();
+                if (r.IsMatch(ev, scope)) Undo();
         return false;
     }
 

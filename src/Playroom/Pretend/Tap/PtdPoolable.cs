@@ -36,13 +36,9 @@ public sealed class PtdPoolable : PtdComponentActive, IUpdateableComponent
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_poolEvs == null) return false;
-        foreach (var r in m_poolEvs)
-        {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            ReleaseItem();
-            return true;
-        }
-        return false;
+        if (m_poolEvs.FirstMatch(ev, scope) == null) return false;
+        ReleaseItem();
+        return true;
     }
 
     /// <summary>Releases the first object still at home; a fully released pool stays silent.</summary>

@@ -55,7 +55,7 @@ public sealed class PtdStackCloner : PtdComponentActive, IUpdateableComponent
         if (!IsActive || m_cloneEvs == null) return false;
         foreach (var r in m_cloneEvs)
         {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
+            if (!r.IsMatch(ev, scope)) continue;
             if (ev.m_eventId != null && m_spriteCollections.TryGetValue(ev.m_eventId, out var sprite)) StackNew(sprite);
         }
         return false;

@@ -66,7 +66,7 @@ public sealed class PtdTapCloneableCore : PtdComponentActive
         {
             foreach (var r in m_cloneEvs)
             {
-                if (r == null || !r.Matches(ev, scope, false)) continue;
+                if (!r.IsMatch(ev, scope)) continue;
                 m_selectedSprite = ev.m_eventId != null && m_sprites.TryGetValue(ev.m_eventId, out var s) ? s : null;
                 m_selectedMaxSize = r.m_maxSize;
                 m_nativeSizeRatio = r.m_nativeSizeRatio;
@@ -79,7 +79,7 @@ public sealed class PtdTapCloneableCore : PtdComponentActive
         {
             foreach (var r in m_undoEvs)
             {
-                if (r == null || !r.Matches(ev, scope, false)) continue;
+                if (!r.IsMatch(ev, scope)) continue;
                 if (m_released.Count > 0)
                 {
                     var item = m_released.Pop();

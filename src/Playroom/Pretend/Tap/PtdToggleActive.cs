@@ -9,13 +9,9 @@ public sealed class PtdToggleActive : PtdComponentActive
     {
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_toggleEvs == null) return false;
-        foreach (var r in m_toggleEvs)
-        {
-            if (r == null || !r.Matches(ev, scope, false)) continue;
-            var node = Owner.Object;
-            node.SetActive(!node.ActiveSelf);
-            return true;
-        }
-        return false;
+        if (m_toggleEvs.FirstMatch(ev, scope) == null) return false;
+        var node = Owner.Object;
+        node.SetActive(!node.ActiveSelf);
+        return true;
     }
 }

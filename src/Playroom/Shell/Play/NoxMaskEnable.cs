@@ -12,7 +12,7 @@ public sealed class NoxMaskEnable : PtdComponentActive
         base.OnReceiveEvent(ev, scope);
         if (!IsActive || m_maskActivatorEvs == null) return false;
         foreach (var m in m_maskActivatorEvs)
-            if (m != null && m.m_mask != null && m.Matches(ev, scope, false)) m.m_mask.Enabled = m.m_flag;
+            if (m != null && m.m_mask != null && m.IsMatch(ev, scope)) m.m_mask.Enabled = m.m_flag;
         return false;
     }
 }

@@ -7,8 +7,12 @@ namespace Playroom.Shell;
 /// top of the last, the fill locks (keeps rising on its own) at one height and stops at another. On its empty event
 /// the layers go and the mould starts over, for the next ice pop.
 /// </summary>
+[SendsEvent(LockEvent, SenderId = Sender), SendsEvent(DoneEvent, SenderId = Sender)]
 public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
 {
+    /// <summary>What the mould tells the scene: held past the mark, and full to the top.</summary>
+    public const string Sender = "selectedshape", LockEvent = "ev_fill_lock", DoneEvent = "ev_fill_done";
+
     const string PanelSender = "icepanel";
     const string PressEvent = "ev_panel_press";
     const string ReleaseEvent = "ev_panel_release";
@@ -39,6 +43,7 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
     public BaseReceiverEv m_emptyEv;
 
     readonly List<UiImage> m_colorFillImages = new();
+    readonly List<int> m_layerFlavors = new();
     float m_lastFillPosition;
     int m_lastColor = -1;
     int m_selectedColor;
@@ -48,10 +53,12 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
     bool m_isUseSplash;
     PtdParticleController m_splash;
     // Sent many times a second while the fill is high: made once, so pouring allocates nothing.
-    readonly BaseSenderEv m_lockEv = new("selectedshape", "ev_fill_lock");
-    readonly BaseSenderEv m_doneEv = new("selectedshape", "ev_fill_done");
+    readonly BaseSenderEv m_lockEv = new(Sender, LockEvent);
+    readonly BaseSenderEv m_doneEv = new(Sender, DoneEvent);
 
     public IReadOnlyList<UiImage> Layers => m_colorFillImages;
+    /// <summary>The flavour of each layer, bottom first.</summary>
+    public IReadOnlyList<int> LayerFlavors => m_layerFlavors;
     public float LastFillPosition => m_lastFillPosition;
     public int LastColor => m_lastColor;
     public int SelectedColor => m_selectedColor;
@@ -66,6 +73,7 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
     {
         base.InitComponent(sceneStarter, gameController);
         m_colorFillImages.Clear();
+        m_layerFlavors.Clear();
         m_lastFillPosition = m_fillStartPosition;
         if (m_splashParticle != null)
         {
@@ -80,6 +88,7 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
     {
         foreach (var layer in m_colorFillImages) SceneObject.Destroy(layer.Object);
         m_colorFillImages.Clear();
+        m_layerFlavors.Clear();
         m_lastFillPosition = m_fillStartPosition;
         m_lastColor = -1;
         m_lastIndex = -1;
@@ -94,7 +103,7 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
         if (!IsActive) return false;
         string sender = ev.m_senderId ?? "";
         string id = ev.m_eventId ?? "";
-        if (m_emptyEv != null && m_emptyEv.Matches(ev, scope, false)) Empty();
+        if (m_emptyEv.IsMatch(ev, scope)) Empty();
         else if (sender.IsEqual(PanelSender) && id.IsEqual(PressEvent))
         {
             m_panelPressed = true;
@@ -167,5 +176,6 @@ public sealed class NoxPopsicle : PtdComponentActive, IUpdateableComponent
                 if (particles[i].Image != null) particles[i].Image.Color = color;
         }
         m_colorFillImages.Add(image);
+        m_layerFlavors.Add(m_selectedColor);
     }
 }

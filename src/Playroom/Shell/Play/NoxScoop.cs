@@ -8,6 +8,7 @@ namespace Playroom.Shell;
 /// and every trip is announced with its count until the last one. Its restart event counts from the first trip again,
 /// for the next cone.
 /// </summary>
+[SendsWithSuffix(nameof(m_scoopEv), nameof(m_scoopTargetNameEv), nameof(m_pourEv))]
 public sealed class NoxScoop : PtdDraggable
 {
     public UiRect m_myArea;
@@ -38,7 +39,7 @@ public sealed class NoxScoop : PtdDraggable
     public override bool OnReceiveEvent(BaseSenderEv ev, EventScope scope)
     {
         base.OnReceiveEvent(ev, scope);
-        if (!IsActive || m_restartEv == null || !m_restartEv.Matches(ev, scope, false)) return false;
+        if (!IsActive || !m_restartEv.IsMatch(ev, scope)) return false;
         m_counter = 0;
         m_isScooping = false;
         return true;

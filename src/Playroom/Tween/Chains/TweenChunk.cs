@@ -107,7 +107,7 @@ public sealed class TweenChunk
             // needs more (an end, a target of its own, another kind of tween), which is stepped here.
             i = batch.StepRun(m_slots, i, m_count, dt, ref running, out var stop);
             if (i == m_count) break;
-            if (stop == TweenBatch.Fast.Finished) m_runs[i].FinishWithCallback();
+            if (stop == TweenBatch.Stop.Finished) m_runs[i].FinishWithCallback();
             else
             {
                 var run = m_runs[i];

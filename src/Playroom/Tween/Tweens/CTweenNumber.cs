@@ -4,10 +4,15 @@ namespace Playroom.Tween;
 public sealed class CTweenNumber : CTweenBase<TweenNumberData>
 {
     readonly NumberData m_data;
+    readonly SceneObject m_go;
 
     public CTweenNumber(string id, TargetType type, SceneObject go, NumberData data) : this(id, type, go, data, new LoopData(0)) { }
 
-    public CTweenNumber(string id, TargetType type, SceneObject go, NumberData data, LoopData loop) : base(id, type, go, loop) => m_data = data;
+    public CTweenNumber(string id, TargetType type, SceneObject go, NumberData data, LoopData loop) : base(id, type, go, loop)
+    {
+        m_data = data;
+        m_go = go;
+    }
 
     public CTweenNumber(SceneObject go, NumberData data) : this(NameOf(go), TargetType.Text, go, data) { }
 
@@ -18,7 +23,14 @@ public sealed class CTweenNumber : CTweenBase<TweenNumberData>
             m_tween.Play(Array.Empty<TweenLerpData>(), m_loop);
             return;
         }
-        var node = new TweenLerpData(m_data.m_from, m_data.m_to, new TweenData(TweenType.To, m_data.m_easeType, m_data.m_timeData));
+        float from = m_data.m_from, to = m_data.m_to;
+        if (m_data.m_countOn && float.TryParse(m_go?.GetComponent<UiText>()?.Text, System.Globalization.NumberStyles.Float,
+                System.Globalization.CultureInfo.InvariantCulture, out float shown))
+        {
+            to = shown + (to - from);
+            from = shown;
+        }
+        var node = new TweenLerpData(from, to, new TweenData(TweenType.To, m_data.m_easeType, m_data.m_timeData));
         m_tween.Play([node], m_loop);
     }
 }

@@ -7,6 +7,8 @@ public struct NumberData
     public float m_to;
     public Easing m_easeType;
     public TimeData m_timeData;
+    /// <summary>Count on from the number the text shows now, by <see cref="m_to"/> − <see cref="m_from"/> (coins that add up).</summary>
+    public bool m_countOn;
 
     public NumberData() { m_timeData = new TimeData(); }
 

@@ -4,7 +4,6 @@ using Playroom.Tests.Content.Packs;
 
 namespace Playroom.Tests.Content.CrossPromo;
 
-[Collection("host")]
 public sealed class CrossPromoTests : IDisposable
 {
     const string GoodFeed = """{"banners":[{"img":"icon_a.png","url":"https://example.org/a"},{"img":"pics/icon_b.png?raw=1","url":"https://example.org/b"}],"popups":[{"img":"icon_a.png","url":"https://example.org/a"}]}""";
@@ -121,10 +120,24 @@ public sealed class CrossPromoTests : IDisposable
         rig.Clock.Advance(-86400);
         Assert.True(persister.IsIntervalValid(3600));
 
-        // A failed fetch does not hold the next one back.
+        // A failed fetch holds the next one back a minute, then two, four …, up to an hour, until one works.
         m_server.Write("crosspromo/feed.json", Zips.Text("""{"banners":[{"img":"nothere.png","url":"https://example.org/x"}],"popups":[]}"""));
         rig.FetchAgain();
         Assert.Equal(0, persister.LastTimeLoad);
+        // That was the first failure (a minute); each one after it waits twice as long.
+        foreach (int wait in new[] { 120, 240, 480, 960, 1920, 3600, 3600 })
+        {
+            persister.OnLoadFailed();
+            rig.Clock.Advance(wait - 1);
+            Assert.False(persister.IsIntervalValid(3600), $"asked again before {wait} s");
+            rig.Clock.Advance(1);
+            Assert.True(persister.IsIntervalValid(3600));
+        }
+        persister.OnLoadFailed();
+        rig.Clock.Advance(-7200);
+        Assert.True(persister.IsIntervalValid(3600));
+        Assert.True(persister.SetDownloadedData("""{"banners":[],"popups":[]}"""));
+        Assert.Equal(0, persister.Failures);
     }
 
     [Fact]
@@ -152,9 +165,16 @@ public sealed class CrossPromoTests : IDisposable
         rig.WaitForFetch();
         rig.Host.Steps(200);
         Assert.False(rig.Manager.m_banner.IsVisible());
-        // One line per attempt: at start and after the scene change (a failure does not hold the next one back).
-        // Each with the error text set off from the fixed words.
+        // One line per attempt, and no attempt on a scene change soon after a failure: only a minute later.
         var failures = rig.Host.Logs.Where(e => e.Text.StartsWith("cross promo : Load Failed")).ToList();
+        Assert.Single(failures);
+        rig.Clock.Advance(61);
+        rig.Host.Scenes.Load("Promo");
+        rig.Host.Steps(2);
+        rig.WaitForFetch();
+        rig.Host.Steps(20);
+        // Each with the error text set off from the fixed words.
+        failures = rig.Host.Logs.Where(e => e.Text.StartsWith("cross promo : Load Failed")).ToList();
         Assert.Equal(2, failures.Count);
         Assert.All(failures, e => Assert.Matches(@"^cross promo : Load Failed: \S.* -- \w+$", e.Text));
         Assert.DoesNotContain(rig.Host.Logs, e => e.Level == LogLevel.Error);

@@ -8,7 +8,6 @@ namespace Playroom.Tests.Content.CrossPromo;
 /// The promotion strip in the app itself, with a feed served: it belongs to the title, and never lies over a board
 /// game's gauge, bomb or tray along the bottom, however the game was reached.
 /// </summary>
-[Collection("host")]
 public sealed class PromoStripSceneTests : IDisposable
 {
     readonly ServedFolder m_server = new();

@@ -3,7 +3,6 @@ using Playroom.Content;
 namespace Playroom.Tests.Content.Packs;
 
 /// <summary>Whatever a server sends as an update, the installed pack and every other file stay byte for byte as they were.</summary>
-[Collection("host")]
 public sealed class HostileArchiveTests
 {
     static byte[] Good => Zips.GardenPack(10);

@@ -2,7 +2,6 @@ using Playroom.Content;
 
 namespace Playroom.Tests.Content.Packs;
 
-[Collection("host")]
 public sealed class PackDownloadTests
 {
     public static TheoryData<Type> Downloaders => [typeof(StreamZipDownloader), typeof(TesZipDownloaderWebReq), typeof(TesZipDownloaderWebClient)];

@@ -1,6 +1,5 @@
 namespace Playroom.Tests.Core.Engine;
 
-[Collection("host")]
 public sealed class EngineLifecycleTests : IDisposable
 {
     readonly List<string> m_journal = new();

@@ -22,7 +22,6 @@ public sealed class ServiceProbe : SceneComponent, ISceneController
     public void OnApplicationPause(bool isPaused) { }
 }
 
-[Collection("host")]
 public sealed class EngineTemplateTests : IDisposable
 {
     const string Scene = """

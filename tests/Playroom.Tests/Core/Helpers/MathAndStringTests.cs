@@ -9,7 +9,7 @@ public class MathAndStringTests
     [InlineData(0.375f, 0.38f)]
     [InlineData(-0.125f, -0.12f)]
     [InlineData(1.006f, 1.01f)]
-    public void RoundKeepsTwoDecimals(float value, float expected) => Assert.Equal(expected, MathExtensions.Round(value));
+    public void Round_keeps_two_decimals(float value, float expected) => Assert.Equal(expected, MathExtensions.Round(value));
 
     [Theory]
     [InlineData(5, 0, 10, 5)]
@@ -17,7 +17,7 @@ public class MathAndStringTests
     [InlineData(11, 0, 10, 10)]
     [InlineData(5, 10, 0, 10)] // inverted bounds: below the lower one
     [InlineData(20, 10, 0, 0)] // inverted bounds: otherwise the upper one
-    public void ClampFollowsItsOwnRuleAndNeverThrows(int val, int lower, int upper, int expected)
+    public void Clamp_follows_its_own_rule_and_never_throws(int val, int lower, int upper, int expected)
     {
         Assert.Equal(expected, MathExtensions.Clamp(val, lower, upper));
         Assert.Equal(expected, MathExtensions.Clamp((float)val, lower, upper));
@@ -25,7 +25,7 @@ public class MathAndStringTests
     }
 
     [Fact]
-    public void IdsMatchIgnoringCaseUnderATurkishCulture()
+    public void Ids_match_ignoring_case_under_a_turkish_culture()
     {
         var before = CultureInfo.CurrentCulture;
         try
@@ -46,7 +46,7 @@ public class MathAndStringTests
     [InlineData("tw_show", null, false)]
     [InlineData(null, null, false)]
     [InlineData("", "", true)]
-    public void IsEqualNeedsBothAndTheSameLength(string lhs, string rhs, bool expected) => Assert.Equal(expected, lhs.IsEqual(rhs));
+    public void Is_equal_needs_both_and_the_same_length(string lhs, string rhs, bool expected) => Assert.Equal(expected, lhs.IsEqual(rhs));
 
     [Theory]
     [InlineData("tw_show", "Show", ComparisonType.Contain, false)] // case-sensitive
@@ -58,11 +58,11 @@ public class MathAndStringTests
     [InlineData("a", "A", ComparisonType.NotEqual, false)]
     [InlineData("a", "b", ComparisonType.NotEqual, true)]
     [InlineData("a", "a", (ComparisonType)9, false)]
-    public void MatchesByComparisonType(string lhs, string rhs, ComparisonType type, bool expected) =>
+    public void Matches_by_comparison_type(string lhs, string rhs, ComparisonType type, bool expected) =>
         Assert.Equal(expected, lhs.Matches(rhs, type));
 
     [Fact]
-    public void ShuffleReachesEveryOrderOfThreeIncludingTheUnchangedOne()
+    public void Shuffle_reaches_every_order_of_three_including_the_unchanged_one()
     {
         var seen = new HashSet<string>();
         for (int seed = 0; seed < 200; seed++)
@@ -76,7 +76,7 @@ public class MathAndStringTests
     }
 
     [Fact]
-    public void ShuffleOfOneElementDrawsNothing()
+    public void Shuffle_of_one_element_draws_nothing()
     {
         var list = new List<int> { 7 };
         list.Shuffle(TestRandom.None);
@@ -85,7 +85,7 @@ public class MathAndStringTests
     }
 
     [Fact]
-    public void ConversionsAndMap()
+    public void Conversions_and_map()
     {
         Assert.Equal([1f, 2f], new Vec2(1, 2).ToFloats());
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.4f), new Color(0.1f, 0.2f, 0.3f, 0.4f).ToFloats().ToColor());

@@ -1,6 +1,5 @@
 namespace Playroom.Tests.Core.Helpers;
 
-[Collection("host")]
 public class UiRectHelperTests : IDisposable
 {
     readonly HeadlessHost m_host;
@@ -31,7 +30,7 @@ public class UiRectHelperTests : IDisposable
     [InlineData(200, 50, 100, 25)]
     [InlineData(80, 60, 80, 60)]
     [InlineData(50, 400, 12.5, 100)]
-    public void SetMaxSizeShrinksKeepingTheAspect(float w, float h, float ew, float eh)
+    public void Set_max_size_shrinks_keeping_the_aspect(float w, float h, float ew, float eh)
     {
         var box = Node("Box", m_canvas, Vec2.Zero, new Vec2(w, h));
         box.Rect.SetMaxSize(100);
@@ -39,7 +38,7 @@ public class UiRectHelperTests : IDisposable
     }
 
     [Fact]
-    public void SetSizeGrowsAroundThePivotAndKeepsTheAnchoredPosition()
+    public void Set_size_grows_around_the_pivot_and_keeps_the_anchored_position()
     {
         var box = Node("Box", m_canvas, new Vec2(30, 40), new Vec2(200, 100));
         var ll = box.Rect.LowerLeftOffset;
@@ -55,7 +54,7 @@ public class UiRectHelperTests : IDisposable
     }
 
     [Fact]
-    public void RectAgainstRootIsThePlainSumOfAnchoredPositions()
+    public void Rect_against_root_is_the_plain_sum_of_anchored_positions()
     {
         var panel = Node("Panel", m_canvas, new Vec2(100, 50), new Vec2(400, 400));
         panel.Rect.Pivot = new Vec2(0, 0);      // none of these may change the sum
@@ -70,7 +69,7 @@ public class UiRectHelperTests : IDisposable
     }
 
     [Fact]
-    public void ScreenDistancesAreDividedByTheRootScale()
+    public void Screen_distances_are_divided_by_the_root_scale()
     {
         var box = Node("Box", m_canvas, new Vec2(10, 10), new Vec2(50, 50));
         Assert.Equal(2f, box.Rect.RootScale);
@@ -80,7 +79,7 @@ public class UiRectHelperTests : IDisposable
     }
 
     [Fact]
-    public void AnchoredPosFromRootPutsAnEdgeOnTheRootsEdge()
+    public void Anchored_pos_from_root_puts_an_edge_on_the_roots_edge()
     {
         var box = Node("Box", m_canvas, Vec2.Zero, new Vec2(100, 200));
         Assert.Equal(new Vec2(310, 540), box.Rect.AnchoredPosFromRoot(new Vec2(1, 1), Vec2.Zero));
@@ -89,7 +88,7 @@ public class UiRectHelperTests : IDisposable
     }
 
     [Fact]
-    public void OutOfWidthAndHeightAgainstTheRoot()
+    public void Out_of_width_and_height_against_the_root()
     {
         var panel = Node("Panel", m_canvas, new Vec2(200, 0), new Vec2(10, 10));
         var box = Node("Box", panel, new Vec2(100, 0), new Vec2(100, 100));
@@ -107,7 +106,7 @@ public class UiRectHelperTests : IDisposable
     [InlineData(370.5f, 10f)]  // halves to even
     [InlineData(11.5f, 12f)]
     [InlineData(720f, 0f)]
-    public void RotationReadsWholeDegreesFromZeroTo360(float set, float expected)
+    public void Rotation_reads_whole_degrees_from_zero_to_360(float set, float expected)
     {
         var box = Node("Box", m_canvas, Vec2.Zero, new Vec2(10, 10));
         box.Rect.SetRotation(set);
@@ -115,7 +114,7 @@ public class UiRectHelperTests : IDisposable
     }
 
     [Fact]
-    public void RotationAndScaleHelpersOnNestedRects()
+    public void Rotation_and_scale_helpers_on_nested_rects()
     {
         var panel = Node("Panel", m_canvas, Vec2.Zero, new Vec2(10, 10));
         panel.Rect.LocalRotation = 30;
@@ -140,14 +139,14 @@ public class UiRectHelperTests : IDisposable
     [InlineData(0, 0, 10, 10, 0, -10, 4, 10, true)]
     [InlineData(0, 0, 10, 10, 3, 3, 1, 1, true)]      // one inside the other
     [InlineData(0, 0, 10, 10, 0, 11, 10, 10, false)]
-    public void IntersectsReadsCentreAndSize(float x1, float y1, float w1, float h1, float x2, float y2, float w2, float h2, bool expected)
+    public void Intersects_reads_centre_and_size(float x1, float y1, float w1, float h1, float x2, float y2, float w2, float h2, bool expected)
     {
         Assert.Equal(expected, RectExt.Intersects(new RectF(x1, y1, w1, h1), new RectF(x2, y2, w2, h2)));
         Assert.Equal(expected, RectExt.Intersects(new RectF(x2, y2, w2, h2), new RectF(x1, y1, w1, h1)));
     }
 
     [Fact]
-    public void SetColorWritesTheChannelsGivenAndRejectsAFifth()
+    public void Set_color_writes_the_channels_given_and_rejects_a_fifth()
     {
         var image = Node("Img", m_canvas, Vec2.Zero, new Vec2(10, 10)).AddComponent<UiImage>();
         image.Color = new Color(0.1f, 0.2f, 0.3f, 0.4f);
@@ -161,7 +160,7 @@ public class UiRectHelperTests : IDisposable
     }
 
     [Fact]
-    public void ImageMaxSizeStartsFromTheSpritesOwnSize()
+    public void Image_max_size_starts_from_the_sprites_own_size()
     {
         var image = Node("Img", m_canvas, Vec2.Zero, new Vec2(10, 10)).AddComponent<UiImage>();
         image.Sprite = Sprite.Whole(new Texture(400, 200), "wide");
@@ -170,7 +169,7 @@ public class UiRectHelperTests : IDisposable
     }
 
     [Fact]
-    public void EventTriggerListenerIsRegisteredOncePerKind()
+    public void Event_trigger_listener_is_registered_once_per_kind()
     {
         var dispatcher = Node("Btn", m_canvas, Vec2.Zero, new Vec2(10, 10)).AddComponent<PointerDispatcher>();
         Action<PointerEvent> down = _ => { }, up = _ => { };
@@ -185,7 +184,7 @@ public class UiRectHelperTests : IDisposable
     }
 
     [Fact]
-    public void IterateChildrenVisitsDepthFirstWhereTheCallbackSaysSo()
+    public void Iterate_children_visits_depth_first_where_the_callback_says_so()
     {
         var a = Node("A", m_canvas, Vec2.Zero, Vec2.One);
         Node("A1", a, Vec2.Zero, Vec2.One);
@@ -197,7 +196,7 @@ public class UiRectHelperTests : IDisposable
     }
 
     [Fact]
-    public void CreatedChildrenAndComponentsWithoutSelf()
+    public void Created_children_and_components_without_self()
     {
         var image = m_canvas.AddChildComponent<UiImage>("Icon");
         Assert.Same(m_canvas, image.Object.Parent);

@@ -37,7 +37,6 @@ sealed class SecondPersister : SceneComponent, IPersister
     public void StartPersister(GamePersisters persisters) { }
 }
 
-[Collection("host")]
 public sealed class GamePersistersTests : IDisposable
 {
     readonly List<string> m_journal = new();

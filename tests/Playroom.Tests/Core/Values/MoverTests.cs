@@ -3,7 +3,7 @@ namespace Playroom.Tests.Core.Values;
 public class MoverTests
 {
     [Fact]
-    public void WaypointForwardReachesTheEndOnTheFourthQuarterAndStopsOnTheFifth()
+    public void Waypoint_forward_reaches_the_end_on_the_fourth_quarter_and_stops_on_the_fifth()
     {
         var wp = new Waypoint(new Vec2(0, 0), new Vec2(100, 0), 1);
         Assert.Equal(Vec2.Zero, wp.Cur);
@@ -16,7 +16,7 @@ public class MoverTests
     }
 
     [Fact]
-    public void WaypointRunsBackTwiceAsFast()
+    public void Waypoint_runs_back_twice_as_fast()
     {
         var wp = new Waypoint(new Vec2(0, 0), new Vec2(0, 80), 1) { Progress = 1 };
         Assert.True(wp.Moving(0.25f, true));
@@ -30,7 +30,7 @@ public class MoverTests
     }
 
     [Fact]
-    public void PathStepsOntoTheNextSegmentAndStopsAtEitherEnd()
+    public void Path_steps_onto_the_next_segment_and_stops_at_either_end()
     {
         var path = new CPathwayable([new Vec2(0, 0), new Vec2(10, 0), new Vec2(10, 10)], 2);
         Assert.True(path.Moving(0.25f, false));
@@ -53,7 +53,7 @@ public class MoverTests
     }
 
     [Fact]
-    public void SetProgressPicksTheNearestMidpointWithTiesToTheLowerSegment()
+    public void Set_progress_picks_the_nearest_midpoint_with_ties_to_the_lower_segment()
     {
         var path = new CPathwayable([new Vec2(0, 0), new Vec2(10, 0), new Vec2(20, 0)], 1);
         path.SetProgress(new Vec2(17.5f, 0));
@@ -66,7 +66,7 @@ public class MoverTests
     }
 
     [Fact]
-    public void SetProgressOnASegmentOfNoLengthCountsItTravelled()
+    public void Set_progress_on_a_segment_of_no_length_counts_it_travelled()
     {
         var path = new CPathwayable([new Vec2(5, 5), new Vec2(5, 5)], 1);
         path.SetProgress(new Vec2(5, 5));
@@ -76,7 +76,7 @@ public class MoverTests
     }
 
     [Fact]
-    public void LerpReportsTheEndOnItsFinishingCallThenStops()
+    public void Lerp_reports_the_end_on_its_finishing_call_then_stops()
     {
         var lerp = new CLerp(new Vec2(0, 0), new Vec2(10, 20), 1);
         Assert.True(lerp.IsLerping(0.5f, out var cur));
@@ -92,7 +92,7 @@ public class MoverTests
     }
 
     [Fact]
-    public void LerpOfNoDurationLandsOnTheEndEvenOnAFrameOfNoTime()
+    public void Lerp_of_no_duration_lands_on_the_end_even_on_a_frame_of_no_time()
     {
         var lerp = new CLerp(new Vec2(1, 1), new Vec2(4, 8), 0);
         Assert.True(lerp.IsLerping(0, out var cur));
@@ -101,11 +101,10 @@ public class MoverTests
     }
 }
 
-[Collection("host")]
 public class PathConfigurationTests
 {
     [Fact]
-    public void PathWithFewerThanTwoPointsIsInertAndLogged()
+    public void Path_with_fewer_than_two_points_is_inert_and_logged()
     {
         using var host = HeadlessHost.Create(new HostOptions());
         var path = new CPathwayable([new Vec2(3, 3)], 1);

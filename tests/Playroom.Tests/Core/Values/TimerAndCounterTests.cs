@@ -3,7 +3,7 @@ namespace Playroom.Tests.Core.Values;
 public class TimerAndCounterTests
 {
     [Fact]
-    public void TimerRunsUpToAndIncludingItsLength()
+    public void Timer_runs_up_to_and_including_its_length()
     {
         var timer = new Timer(1);
         Assert.True(timer.UpdateTimer(0.5f));
@@ -17,7 +17,7 @@ public class TimerAndCounterTests
     }
 
     [Fact]
-    public void TimerMultiplierAndGivenBackTime()
+    public void Timer_multiplier_and_given_back_time()
     {
         var timer = new Timer(new TimerData(2, 2));
         timer.UpdateTimer(0.5f);
@@ -29,7 +29,7 @@ public class TimerAndCounterTests
     }
 
     [Fact]
-    public void TimerOfNoLengthReportsDoneRatherThanNaN()
+    public void Timer_of_no_length_reports_done_rather_than_na_n()
     {
         var timer = new Timer(0f);
         Assert.Equal(1f, timer.GetPercentage());
@@ -38,7 +38,7 @@ public class TimerAndCounterTests
     }
 
     [Fact]
-    public void CapacityFillsToMaxAndAddOnlyRunsPastIt()
+    public void Capacity_fills_to_max_and_add_only_runs_past_it()
     {
         var cap = new CapacityData(3);
         Assert.False(cap.IsAny());
@@ -53,7 +53,7 @@ public class TimerAndCounterTests
     }
 
     [Fact]
-    public void CapacityRemoveStopsAtZeroAndResetRestoresTheStart()
+    public void Capacity_remove_stops_at_zero_and_reset_restores_the_start()
     {
         var cap = new CapacityData(5, 2);
         Assert.True(cap.Remove());
@@ -74,7 +74,7 @@ public class TimerAndCounterTests
     [InlineData(5f, 1f, 5f, 5f)]        // an inverted range collapses onto its minimum
     [InlineData(-1f, 5000f, 0f, 1000f)] // bounds forced into [0, 1000]
     [InlineData(2f, 2f, 2f, 2f)]
-    public void RangeIsClampedInPlaceOnItsFirstDraw(float min, float max, float expectMin, float expectMax)
+    public void Range_is_clamped_in_place_on_its_first_draw(float min, float max, float expectMin, float expectMax)
     {
         var time = new TimeData(new RangeData(min, max));
         time.m_duration.GetRand(new TestRandom(0f));
@@ -83,7 +83,7 @@ public class TimerAndCounterTests
     }
 
     [Fact]
-    public void RangeOfOneValueNeverDrawsAndAWideRangeDrawsOnce()
+    public void Range_of_one_value_never_draws_and_a_wide_range_draws_once()
     {
         var fixedRange = new RangeData(2, 2);
         Assert.Equal(2f, fixedRange.GetRand(TestRandom.None));
@@ -97,7 +97,7 @@ public class TimerAndCounterTests
     }
 
     [Fact]
-    public void Vec2IntRoundsDownAndHalvesTowardZero()
+    public void Vec_2_int_rounds_down_and_halves_toward_zero()
     {
         var v = new Vec2Int(new Vec2(-0.5f, 1.9f));
         Assert.Equal(-1, v.X);

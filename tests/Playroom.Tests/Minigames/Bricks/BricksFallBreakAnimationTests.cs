@@ -4,7 +4,6 @@ using Playroom.Tests.Core.Engine;
 namespace Playroom.Tests.Minigames.Bricks;
 
 /// <summary>A broken row in the app's own falling-bricks scene: its copies pop with a burst on every cell, then go.</summary>
-[Collection("host")]
 public sealed class BricksFallBreakAnimationTests : IDisposable
 {
     readonly string m_data = Path.Combine(Path.GetTempPath(), "playroom-bricks-" + Guid.NewGuid().ToString("N"));

@@ -3,7 +3,6 @@ using Playroom.Minigames.Bricks;
 
 namespace Playroom.Tests.Minigames.Bricks;
 
-[Collection("host")]
 public class BricksFallBrickTests
 {
     static Sprite Drawing(int w, int h, string name) => Sprite.Whole(new Texture(w, h), name);

@@ -1,6 +1,5 @@
 namespace Playroom.Tests.Minigames.Bricks;
 
-[Collection("host")]
 public class BricksFallGridTests
 {
     [Theory]

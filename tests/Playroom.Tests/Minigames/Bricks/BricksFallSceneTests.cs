@@ -5,7 +5,6 @@ using Playroom.Tests.Core.Engine;
 namespace Playroom.Tests.Minigames.Bricks;
 
 /// <summary>The falling-bricks scene from the app's own resources, played by finger from the first slide to the end pop-up.</summary>
-[Collection("host")]
 public sealed class BricksFallSceneTests : IDisposable
 {
     const string Scene = "BricksFall";
@@ -85,6 +84,52 @@ public sealed class BricksFallSceneTests : IDisposable
     }
 
     /// <summary>The first solid brick that can slide one column, as a child would try it: a cell it covers and where to.</summary>
+    [Fact]
+    public void Touches_beside_a_brick_slide_it_and_other_touches_still_answer()
+    {
+        using var host = Boot();
+        var game = Controller(host);
+        var grid = game.m_grid;
+        var cells = grid.JaggedGrid();
+        // An empty cell just right of a brick that may move one column right.
+        BricksFallBrick picked = null;
+        int row = -1, col = -1;
+        foreach (var brick in game.m_brickPool.GetOnGridBricks())
+        {
+            if (brick.IsCandidate()) continue;
+            int x = brick.StartX + brick.GetMaxC() + 1;
+            if (x >= grid.m_totalCol || cells[brick.StartY, x].m_indexBrick >= 0) continue;
+            grid.RemoveBrick(brick);
+            bool fits = grid.ValidItemDataToGrid(brick.SelectData(), brick.StartY, brick.StartX + 1);
+            grid.Place(brick, false);
+            if (!fits) continue;
+            (picked, row, col) = (brick, brick.StartY, x);
+            break;
+        }
+        Assert.NotNull(picked);
+        int startX = picked.StartX;
+        host.Drag(ScreenOf(game, row, col), ScreenOf(game, row, Math.Min(col + 1, grid.m_totalCol - 1)) + new Vec2(10, 0), 8);
+        for (int i = 0; i < 600 && grid.m_inputBlocker.BlocksInput; i++) host.Step();
+        Assert.Equal(startX + 1, picked.StartX);
+
+        // A tap on a brick that goes nowhere snaps it back with a sound; a tap on an empty cell far from any brick wobbles.
+        host.Wait(1);
+        int snaps = host.Audio.PlayCount("snap_back");
+        var solid = game.m_brickPool.GetOnGridBricks().First(b => !b.IsCandidate());
+        var first = solid.InGridMapping[0];
+        host.Tap(ScreenOf(game, first.m_gridY, first.m_gridX));
+        host.Step();
+        Assert.Equal(snaps + 1, host.Audio.PlayCount("snap_back"));
+        var lonely = Enumerable.Range(0, grid.m_totalRow).SelectMany(r => Enumerable.Range(0, grid.m_totalCol).Select(c => (r, c)))
+            .First(p => cells[p.r, p.c].m_indexBrick < 0
+                && (p.c == 0 || cells[p.r, p.c - 1].m_indexBrick < 0) && (p.c == grid.m_totalCol - 1 || cells[p.r, p.c + 1].m_indexBrick < 0));
+        int buttons = host.Audio.PlayCount("button");
+        host.Tap(ScreenOf(game, lonely.r, lonely.c));
+        Assert.True(cells[lonely.r, lonely.c].IsWobbling);
+        Assert.Equal(buttons + 1, host.Audio.PlayCount("button"));
+        Assert.DoesNotContain(host.Logs, e => e.Level == LogLevel.Error);
+    }
+
     static bool PickSlide(BricksFallGameController game, out (int r, int c) cell, out int toCol)
     {
         var grid = game.m_grid;

@@ -2,7 +2,6 @@ using Playroom.Minigames.Bricks;
 
 namespace Playroom.Tests.Minigames.Bricks;
 
-[Collection("host")]
 public class BricksFallSpawnerTests
 {
     [Fact]

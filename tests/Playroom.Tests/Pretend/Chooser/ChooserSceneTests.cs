@@ -5,7 +5,6 @@ using Playroom.Tests.Core.Engine;
 namespace Playroom.Tests.Pretend.Chooser;
 
 /// <summary>The minigame chooser from the app's own resources, played as a child would.</summary>
-[Collection("host")]
 public sealed class ChooserSceneTests : IDisposable
 {
     const string Scene = "SelectMiniGames";

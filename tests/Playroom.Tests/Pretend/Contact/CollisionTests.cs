@@ -3,7 +3,6 @@ using static Playroom.Tests.Pretend.Contact.ContactKit;
 
 namespace Playroom.Tests.Pretend.Contact;
 
-[Collection("host")]
 public sealed class CollisionTests
 {
     [Fact]

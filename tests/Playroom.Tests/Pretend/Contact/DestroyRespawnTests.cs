@@ -4,7 +4,6 @@ using static Playroom.Tests.Pretend.Drag.DragKit;
 
 namespace Playroom.Tests.Pretend.Contact;
 
-[Collection("host")]
 public sealed class DestroyRespawnTests
 {
     const float RespawnTime = 0.6f;

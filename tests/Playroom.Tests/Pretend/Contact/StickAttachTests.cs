@@ -4,7 +4,6 @@ using static Playroom.Tests.Pretend.Drag.DragKit;
 
 namespace Playroom.Tests.Pretend.Contact;
 
-[Collection("host")]
 public sealed class StickAttachTests
 {
     /// <summary>A basket at (0, −300) with a rim area at (0, 40) inside it, and a ball at (200, −260) whose stickable takes "ev_in".</summary>

@@ -4,7 +4,6 @@ using static Playroom.Tests.Pretend.Drag.DragKit;
 
 namespace Playroom.Tests.Pretend.Drag;
 
-[Collection("host")]
 public sealed class ArrangerTests
 {
     static UiRect Box(SceneObject parent, string name, float x, float w, float h)

@@ -3,7 +3,6 @@ using Playroom.Tests.Core.Engine;
 
 namespace Playroom.Tests.Pretend.Drag;
 
-[Collection("host")]
 public sealed class AuthoredDragTests : IDisposable
 {
     // A ball to drop in a basket, and a sponge to rub over two spots, authored by field names.

@@ -3,7 +3,6 @@ using static Playroom.Tests.Pretend.Drag.DragKit;
 
 namespace Playroom.Tests.Pretend.Drag;
 
-[Collection("host")]
 public sealed class DraggableTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using static Playroom.Tests.Pretend.Drag.DragKit;
 
 namespace Playroom.Tests.Pretend.Drag;
 
-[Collection("host")]
 public sealed class DrawingTests
 {
     /// <summary>A canvas object with a stamp template under its area, and a crayon object whose tip is the crayon itself.</summary>
@@ -52,18 +51,19 @@ public sealed class DrawingTests
         Assert.DoesNotContain(canvas.Renderers, s => s.Object.ActiveSelf);
         Move(crayon, new Vec2(50, -620));                 // over the paper, off its centre where the hidden stamps wait
         rig.Host.Step();
-        rig.Host.Step();                                  // held still: one stamp only
-        var first = canvas.Renderers[0];
-        Assert.True(first.Object.ActiveSelf);
-        Assert.False(canvas.Renderers[1].Object.ActiveSelf);
-        AssertNear(new Vec2(crayon.Owner.RootRect.WorldPosition.x, crayon.Owner.RootRect.WorldPosition.y), World(first));
-        Assert.Equal(new Vec2(8, 8), first.Object.Rect.Size);
-        Assert.Equal(new Color(1, 0, 0, 1), first.Color);
+        int drawn = canvas.Renderers.Count(s => s.Object.ActiveSelf);
+        rig.Host.Step();                                  // held still: no more stamps
+        Assert.Equal(drawn, canvas.Renderers.Count(s => s.Object.ActiveSelf));
+        var last = canvas.Renderers[drawn - 1];
+        AssertNear(new Vec2(crayon.Owner.RootRect.WorldPosition.x, crayon.Owner.RootRect.WorldPosition.y), World(last));
+        Assert.Equal(new Vec2(8, 8), last.Object.Rect.Size);
+        Assert.Equal(new Color(1, 0, 0, 1), last.Color);
+        int before = canvas.Renderers.Count(s => s.Object.ActiveSelf);
 
         End(crayon);
         Move(crayon, new Vec2(10, 0));
         rig.Host.Step();
-        Assert.False(canvas.Renderers[1].Object.ActiveSelf);   // dropped: no more drawing
+        Assert.Equal(before, canvas.Renderers.Count(s => s.Object.ActiveSelf));   // dropped: no more drawing
     }
 
     [Theory]

@@ -4,7 +4,6 @@ using static Playroom.Tests.Pretend.Drag.DragKit;
 
 namespace Playroom.Tests.Pretend.Drag;
 
-[Collection("host")]
 public sealed class DropVariantsTests
 {
     const float Glide = 0.25f;

@@ -6,7 +6,6 @@ using static Playroom.Tests.Pretend.Drag.DragKit;
 namespace Playroom.Tests.Pretend.Gravity;
 
 /// <summary>Falls at 60 frames a second on a 1080 × 1920 screen: the scene is 640 × 1137.8 units, its bottom edge at y −568.9.</summary>
-[Collection("host")]
 public sealed class GravityTests
 {
     const float ScreenBottom = -1920 / (1080 / 640f) / 2;

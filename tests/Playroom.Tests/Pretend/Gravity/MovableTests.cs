@@ -3,7 +3,6 @@ using static Playroom.Tests.Pretend.Drag.DragKit;
 
 namespace Playroom.Tests.Pretend.Gravity;
 
-[Collection("host")]
 public sealed class MovableTests
 {
     /// <summary>A path node with one child at the first marker; markers under a sibling node, at the given points.</summary>

@@ -5,7 +5,6 @@ using Playroom.Tests.Content.Packs;
 
 namespace Playroom.Tests.Pretend.Loading;
 
-[Collection("host")]
 public sealed class DownloadedPictureTests : IDisposable
 {
     readonly PretendRig m_rig;

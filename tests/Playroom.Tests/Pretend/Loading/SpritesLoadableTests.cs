@@ -3,7 +3,6 @@ using Playroom.Pretend;
 namespace Playroom.Tests.Pretend.Loading;
 
 /// <summary>A sprite picked from a list by the end of an event id: the first name with that ending wins, and missing art changes nothing.</summary>
-[Collection("host")]
 public sealed class SpritesLoadableTests : IDisposable
 {
     static Sprite Art(string name) => Sprite.Whole(new Texture(4 + name.Length, 4), name);

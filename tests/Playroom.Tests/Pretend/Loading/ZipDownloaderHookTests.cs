@@ -12,7 +12,6 @@ public sealed class HeldDownloader : ZipDownloader
         Requests.Add((ZipURL, onSuccess, onFailed));
 }
 
-[Collection("host")]
 public sealed class ZipDownloaderHookTests
 {
     [Fact]

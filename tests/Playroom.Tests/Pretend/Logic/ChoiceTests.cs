@@ -4,7 +4,6 @@ using Playroom.Tests.Pretend.Tap;
 
 namespace Playroom.Tests.Pretend.Logic;
 
-[Collection("host")]
 public sealed class ChoiceTests
 {
     static SelectArrayEv Selector(params string[] ids) => new()

@@ -2,7 +2,6 @@ using Playroom.Pretend;
 
 namespace Playroom.Tests.Pretend.Logic;
 
-[Collection("host")]
 public sealed class CounterAndRandomTests
 {
     static PtdCounter Counter(PretendRig rig, int max)

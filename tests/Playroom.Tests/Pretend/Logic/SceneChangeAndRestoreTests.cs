@@ -2,7 +2,6 @@ using Playroom.Pretend;
 
 namespace Playroom.Tests.Pretend.Logic;
 
-[Collection("host")]
 public sealed class SceneChangeAndRestoreTests : IDisposable
 {
     readonly string m_data = Path.Combine(Path.GetTempPath(), "playroom-restore-" + Guid.NewGuid().ToString("N"));

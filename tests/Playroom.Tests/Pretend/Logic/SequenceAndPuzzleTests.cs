@@ -2,7 +2,6 @@ using Playroom.Pretend;
 
 namespace Playroom.Tests.Pretend.Logic;
 
-[Collection("host")]
 public sealed class SequenceAndPuzzleTests
 {
     /// <summary>Three steps, each a play object with a 0.2 s start tween and a 0.5 s done tween, and a last event.</summary>

@@ -3,7 +3,6 @@ using Playroom.Tests.Core.Engine;
 
 namespace Playroom.Tests.Pretend.Particles;
 
-[Collection("host")]
 public sealed class ParticleSceneFileTests : IDisposable
 {
     // Confetti over the whole room on "ev_cheer", turned to stars on "ev_stars"; a board that stamps stars where it is

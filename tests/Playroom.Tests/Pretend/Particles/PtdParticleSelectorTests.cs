@@ -3,7 +3,6 @@ using static Playroom.Tests.Pretend.Particles.ParticleFixture;
 
 namespace Playroom.Tests.Pretend.Particles;
 
-[Collection("host")]
 public sealed class PtdParticleSelectorTests
 {
     [Fact]

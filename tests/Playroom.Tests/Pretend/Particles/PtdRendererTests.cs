@@ -4,7 +4,6 @@ using static Playroom.Tests.Pretend.Particles.ParticleFixture;
 
 namespace Playroom.Tests.Pretend.Particles;
 
-[Collection("host")]
 public sealed class PtdRendererTests
 {
     PtdRenderer m_renderer;

@@ -3,7 +3,6 @@ using Playroom.Tests.Pretend.Logic;
 
 namespace Playroom.Tests.Pretend.Reactions;
 
-[Collection("host")]
 public sealed class ReactionTests
 {
     /// <summary>The first matching receiver of a reaction acts, never a later one that matches too.</summary>

@@ -4,7 +4,6 @@ using Playroom.Tests.Core.Engine;
 namespace Playroom.Tests.Pretend.Rooms;
 
 /// <summary>The bathroom from the app's own scene file, from a full tub to bedtime, played as a child would.</summary>
-[Collection("host")]
 public sealed class BathSceneTests : IDisposable
 {
     readonly RoomHost m_room = new("Bath");

@@ -4,7 +4,6 @@ using Playroom.Tests.Core.Engine;
 namespace Playroom.Tests.Pretend.Rooms;
 
 /// <summary>The kitchen from the app's own scene file, played through as a child would.</summary>
-[Collection("host")]
 public sealed class KitchenSceneTests : IDisposable
 {
     readonly RoomHost m_room = new("Kitchen");

@@ -4,7 +4,6 @@ using Playroom.Tests.Core.Engine;
 
 namespace Playroom.Tests.Pretend.Tap;
 
-[Collection("host")]
 public sealed class AuthoredTapSceneTests : IDisposable
 {
     // A duck that quacks on its first tap and hushes on the next; a lamp whose light the quack switches on (and its

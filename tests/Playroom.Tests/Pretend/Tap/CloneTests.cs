@@ -3,7 +3,6 @@ using static Playroom.Tests.Pretend.PretendRig;
 
 namespace Playroom.Tests.Pretend.Tap;
 
-[Collection("host")]
 public sealed class CloneTests
 {
     static CloneableEv CloneRx(string eventId, float ratio, float maxSize, ComparisonType compare = ComparisonType.Match) =>

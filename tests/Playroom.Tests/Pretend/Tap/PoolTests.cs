@@ -2,7 +2,6 @@ using Playroom.Pretend;
 
 namespace Playroom.Tests.Pretend.Tap;
 
-[Collection("host")]
 public sealed class PoolTests
 {
     static PtdPoolable Pool(PretendRig r, int items, bool showOnStart = false)

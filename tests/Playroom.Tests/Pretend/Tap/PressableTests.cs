@@ -2,7 +2,6 @@ using Playroom.Pretend;
 
 namespace Playroom.Tests.Pretend.Tap;
 
-[Collection("host")]
 public sealed class PressableTests
 {
     const float Duration = 1f;

@@ -2,7 +2,6 @@ using Playroom.Pretend;
 
 namespace Playroom.Tests.Pretend.Tap;
 
-[Collection("host")]
 public sealed class TappableTests
 {
     static PtdTappable Tappable(PretendRig rig, int entries, int startIdx, Action<PtdTappable> more = null)

@@ -7,7 +7,7 @@ namespace Playroom.Minigames.Blocks;
 /// its controller loops) or reports itself done. Positions are relative to the controller, centred on (0, 0).
 /// The kinds derive from it and give their defaults in <see cref="InitKind"/>.
 /// </summary>
-public class BlocksParticle : SceneComponent, IParticle, IParticleStages
+public class BlocksParticle : SceneComponent, IParticle, IParticleStages, IRunParticle
 {
     // The life cycle is the one pretend play's particles use too; the board games toss their coin from {0, 1}.
     private protected readonly ParticleCore m_core = new(coinLow: 0);

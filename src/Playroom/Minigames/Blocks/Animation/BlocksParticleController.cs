@@ -24,11 +24,9 @@ public class BlocksParticleController : SceneComponent
     public ParticleRangeCustomization m_speedXRange = new();
     public ParticleRangeCustomization m_speedYRange = new();
 
-    int m_totalDone;
-    readonly List<BlocksParticle> m_particles = new();
+    readonly ParticleRun<BlocksParticle> m_run = new();
     UiRect m_rect;
     IRandomSource m_rand;
-    bool m_isAnimated;
     bool m_isDone;
 
     /// <summary>The generator the particles draw from; the shared one unless a test gives its own.</summary>
@@ -39,11 +37,11 @@ public class BlocksParticleController : SceneComponent
     }
 
     /// <summary>A run is going on.</summary>
-    public bool IsAnimated => m_isAnimated;
+    public bool IsAnimated => m_run.IsRunning;
 
-    public int TotalDone => m_totalDone;
+    public int TotalDone => m_run.Done;
 
-    public IReadOnlyList<BlocksParticle> GetParticles() => m_particles;
+    public IReadOnlyList<BlocksParticle> GetParticles() => m_run.Particles;
 
     /// <summary>Makes the particles once; a second call keeps the ones already made.</summary>
     public virtual void InitParticleController()
@@ -51,25 +49,14 @@ public class BlocksParticleController : SceneComponent
         m_rand ??= MathExtensions.GetRandom();
         m_rect = Object.Rect;
         m_area ??= m_rect;
-        if (m_particles.Count > 0) return;
+        if (m_run.Count > 0) return;
         if (m_template == null)
         {
             if (m_total > 0) Platform.Log.Error($"particle controller {Object.Name}: no template, the effect has no particles");
             return;
         }
-        var kind = AddParticleScript();
-        for (int k = 0; k < m_total; k++)
-        {
-            var node = k == 0 ? m_template : SceneObject.Copy(m_template, Object);
-            node.Name = "particle" + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (!ReferenceEquals(node.Parent, Object)) node.SetParent(Object, keepWorld: false);
-            var image = node.GetComponent<UiImage>() ?? node.AddComponent<UiImage>();
-            image.TouchTarget = false;
-            SetImage(image, 0, m_sprites?.Count ?? 0);
-            var particle = ParticleOf(node, kind);
-            particle.InitParticle(this, m_area);
-            m_particles.Add(particle);
-        }
+        m_run.Make(Object, m_template, m_total, AddParticleScript(), (node, _) => node.GetComponent<UiImage>() ?? node.AddComponent<UiImage>(),
+            (image, _) => SetImage(image, 0, m_sprites?.Count ?? 0), p => p.InitParticle(this, m_area));
     }
 
     /// <summary>Gives the template the particle behaviour of <see cref="m_type"/> (once) and returns its type.</summary>
@@ -85,38 +72,21 @@ public class BlocksParticleController : SceneComponent
             ParticleType.Petal => typeof(BlocksParticlePetal),
             _ => typeof(BlocksParticleDust),
         };
-        if (m_template != null && ParticleOf(m_template, kind) == null) m_template.AddComponent(kind);
+        if (m_template != null && ParticleRun<BlocksParticle>.ParticleOf(m_template, kind) == null) m_template.AddComponent(kind);
         return kind;
-    }
-
-    static BlocksParticle ParticleOf(SceneObject node, Type kind)
-    {
-        var comps = node.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is BlocksParticle p && p.GetType() == kind) return p;
-        return null;
     }
 
     /// <summary>
     /// A sprite drawn from positions [min, max) at its own size (times the size ratio). The position is kept
     /// inside the list; without a sprite there the image stays as it is.
     /// </summary>
-    public void SetImage(UiImage image, int min, int max)
-    {
-        if (image == null || m_sprites == null || m_sprites.Count == 0) return;
-        int index = max <= min ? min : Random.Range(min, max);
-        var sprite = m_sprites[MathExtensions.Clamp(index, 0, m_sprites.Count - 1)];
-        if (sprite == null) return;
-        image.Sprite = sprite;
-        image.SetNativeSize();
-        if (m_nativeSizeRatio > 0 && image.Rect != null) image.Rect.DeltaSize = image.Rect.DeltaSize * m_nativeSizeRatio;
-    }
+    public void SetImage(UiImage image, int min, int max) => ParticleRun<BlocksParticle>.Look(image, m_sprites, min, max, Random, m_nativeSizeRatio);
 
     /// <summary>Every particle takes this sprite at its own size, times r × 0.1 for r drawn in [rMin, rMax) when both are above 0.</summary>
     public void ForceChangeImage(Sprite sprite, int rMin, int rMax)
     {
         if (sprite == null) return;
-        foreach (var p in m_particles)
+        foreach (var p in m_run.Particles)
         {
             var image = p.Image;
             if (image == null) continue;
@@ -137,17 +107,11 @@ public class BlocksParticleController : SceneComponent
     /// <summary>Starts a run unless one is going on. A controller without particles is done at once.</summary>
     public virtual void StartParticle()
     {
-        if (m_isAnimated) return;
-        m_isAnimated = true;
-        for (int i = 0; i < m_particles.Count; i++) m_particles[i].OnInitTimerShow();
-        if (m_particles.Count == 0) ParticlesDone();
+        if (m_run.IsRunning) return;
+        if (!m_run.Start()) ParticlesDone();
     }
 
-    public virtual void UpdateParticleController(float dt)
-    {
-        if (!m_isAnimated) return;
-        for (int i = 0; i < m_particles.Count; i++) m_particles[i].UpdateParticle(dt);
-    }
+    public virtual void UpdateParticleController(float dt) => m_run.Step(dt);
 
     /// <summary>No more restarts: every particle finishes the run it is in, and the controller is done with the last.</summary>
     public virtual void StopParticle() => m_isLoop = false;
@@ -155,7 +119,7 @@ public class BlocksParticleController : SceneComponent
     /// <summary>Every particle waits this much longer (hundredths of a second) before showing in this run.</summary>
     public virtual void AddShowDelay(int delay)
     {
-        for (int i = 0; i < m_particles.Count; i++) m_particles[i].AddShowDelay(delay);
+        for (int i = 0; i < m_run.Count; i++) m_run.Particles[i].AddShowDelay(delay);
     }
 
     public virtual void SetPos(Vec2 pos)
@@ -172,16 +136,14 @@ public class BlocksParticleController : SceneComponent
     /// <summary>One particle has finished its run.</summary>
     public void OnParticleStop()
     {
-        m_totalDone++;
-        if (m_totalDone >= m_particles.Count) ParticlesDone();
+        if (m_run.OneFinished()) ParticlesDone();
     }
 
     /// <summary>The run is over: not running, done, the count back to 0.</summary>
     public void ParticlesDone()
     {
-        m_isAnimated = false;
+        m_run.End();
         m_isDone = true;
-        m_totalDone = 0;
     }
 
     public virtual bool IsDone() => m_isDone;

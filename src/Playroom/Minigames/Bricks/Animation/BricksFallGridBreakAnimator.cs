@@ -29,6 +29,8 @@ public class BricksFallGridBreakAnimator : BricksFallGridAnimator
     {
         var image = copy.Object.GetComponent<UiImage>();
         if (image == null) return;
+        // A bursting copy is only a picture: touches go to the bricks and cells below it.
+        image.TouchTarget = false;
         if (cell.m_color < 0 || m_cellSprites == null || m_cellSprites.Count == 0)
         {
             // Nothing covered it (a forced break) or no bricks to draw: nothing is shown bursting there.

@@ -1,9 +1,14 @@
 using Playroom.Minigames.Blocks;
+using Playroom.Shell;
 
 namespace Playroom.Minigames.Bricks;
 
-/// <summary>One cell of the falling-bricks board: where it sits and which pool brick covers it (−1 when none).</summary>
-public class BricksFallGridItem : SceneComponent
+/// <summary>
+/// One cell of the falling-bricks board: where it sits and which pool brick covers it (−1 when none). A touch on an
+/// empty cell beside a brick picks that brick up, as a small finger that just missed it means; elsewhere the empty
+/// cell wobbles with a pop, so no touch goes unanswered.
+/// </summary>
+public class BricksFallGridItem : SceneComponent, IOnPointerDown
 {
     /// <summary>Label showing the covering brick's index; a debugging aid that scenes usually hide.</summary>
     public UiText m_brickIndexText;
@@ -15,6 +20,10 @@ public class BricksFallGridItem : SceneComponent
     [Runtime] public Vec2 TopLeftPos;
     [Runtime] public BricksFallGameController m_gameController;
     [Runtime] public int m_indexBrick = -1;
+
+    readonly Wobble m_wobble = new();
+
+    public bool IsWobbling => m_wobble.IsPlaying;
 
     // Index labels are written on every placement; the board never holds more bricks than this, so the
     // strings are made once instead of on every move.
@@ -40,6 +49,32 @@ public class BricksFallGridItem : SceneComponent
     }
 
     public int GetFilled() => m_indexBrick;
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        var game = m_gameController;
+        if (m_indexBrick >= 0 || game == null || game.IsGameOver) return;
+        var cells = game.m_grid?.JaggedGrid();
+        if (cells != null)
+        {
+            int r = GridItemData.R, c = GridItemData.C;
+            foreach (int side in new[] { -1, 1 })
+            {
+                int x = c + side;
+                if (x < 0 || x >= cells.GetLength(1)) continue;
+                int index = cells[r, x].m_indexBrick;
+                if (index < 0) continue;
+                var brick = game.GetBrick(index);
+                if (brick == null || brick.IsCandidate()) continue;
+                game.OnBrickPressed(brick, e.Position);
+                return;
+            }
+        }
+        m_wobble.Start(Rect);
+        game.m_gameSfxController?.PlayButton();
+    }
+
+    protected override void OnFrame(float dt) => m_wobble.Update(dt);
 
     static string Label(int index) =>
         index >= -1 && index < CachedLabels - 1 ? s_labels[index + 1] : index.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -17,6 +17,8 @@ public class BricksFallGameScreenController : SceneComponent
     /// <summary>The least a wide window shows, in UI units.</summary>
     public static readonly Vec2 LandscapeStage = new(1500, 1136);
     public const float Margin = 12, Gap = 20, ColumnWidth = 250;
+    /// <summary>How much the scores may grow beside the board on the wide layout.</summary>
+    public const float MaxScoreScale = 1.6f;
 
     public UiRect m_mainCanvas;
     public UiRect m_topBar;
@@ -132,11 +134,16 @@ public class BricksFallGameScreenController : SceneComponent
             r.Pos = new Vec2(x + bw / 2, y - rowHeight / 2);
             x += bw + Gap;
         }
-        if (buttons.Count > 0) y -= rowHeight + Gap;
+        // The scores stand to the right of the board, as large as the room there allows, so both sides of it are used.
+        float boardRight = (m_boardFrame != null ? m_boardFrame.Size.x * m_boardFrame.Scale().x : board.x * b) / 2;
+        float room = w / 2 - Margin - boardRight - Gap, widest = rows.Count > 0 ? rows.Max(r => r.Size.x) : 1;
+        float k = Math.Clamp(room / widest, 1, MaxScoreScale);
+        float rowLeft = boardRight + Gap - m_topBar.Pos.x, ry = -barCentreY - m_topBar.Pos.y - Margin;
         foreach (var r in rows)
         {
-            r.Pos = new Vec2(left + r.Size.x / 2, y - r.Size.y / 2);
-            y -= r.Size.y + Gap;
+            r.SetScale(r.Scale() * k);
+            r.Pos = new Vec2(rowLeft + r.Size.x * k / 2, ry - r.Size.y * k / 2);
+            ry -= r.Size.y * k + Gap;
         }
     }
 }

@@ -133,6 +133,8 @@ public class BricksFallBrickMoverSwipe : SceneComponent
         m_minMoveX = -1;
         m_maxMoveX = -1;
         if (!isSamePosition) m_controller.OnBrickSwipeDone();
+        // Put back where it was (held still, or blocked both ways): a soft snap says the touch was felt.
+        else m_controller.m_gameSfxController?.PlaySnapBack();
         m_startX = -1;
     }
 }

@@ -2,7 +2,6 @@ using Playroom.Minigames.Blocks;
 
 namespace Playroom.Tests.Minigames.Blocks.Animation;
 
-[Collection("host")]
 public sealed class BoardAnimationTests
 {
     static readonly Sprite RedBloom = AnimRig.NewSprite("bloom_red", 128);

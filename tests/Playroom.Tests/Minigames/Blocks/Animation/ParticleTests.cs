@@ -4,7 +4,6 @@ using ParticleType = Playroom.Minigames.Blocks.ParticleType;
 
 namespace Playroom.Tests.Minigames.Blocks.Animation;
 
-[Collection("host")]
 public sealed class ParticleTests
 {
     /// <summary>One controller on its own, 200 × 200 units, stepped by the test.</summary>

@@ -3,7 +3,6 @@ using Playroom.Minigames.Blocks;
 namespace Playroom.Tests.Minigames.Blocks.Board;
 
 /// <summary>The board and the tray authored in a scene file by their field names, as the game scenes are.</summary>
-[Collection("host")]
 public sealed class BoardSceneFileTests : IDisposable
 {
     const string Scene = """

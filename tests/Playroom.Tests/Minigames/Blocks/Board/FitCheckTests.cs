@@ -1,6 +1,5 @@
 namespace Playroom.Tests.Minigames.Blocks.Board;
 
-[Collection("host")]
 public class FitCheckTests
 {
     /// <summary>Everything is full but the top three cells of column 0: only the upright bar fits.</summary>

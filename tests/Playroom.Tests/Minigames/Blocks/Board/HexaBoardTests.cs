@@ -1,6 +1,5 @@
 namespace Playroom.Tests.Minigames.Blocks.Board;
 
-[Collection("host")]
 public class HexaBoardTests
 {
     [Fact]

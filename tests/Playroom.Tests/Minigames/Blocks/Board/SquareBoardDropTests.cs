@@ -2,7 +2,6 @@ using Playroom.Minigames.Blocks;
 
 namespace Playroom.Tests.Minigames.Blocks.Board;
 
-[Collection("host")]
 public class SquareBoardDropTests
 {
     /// <summary>

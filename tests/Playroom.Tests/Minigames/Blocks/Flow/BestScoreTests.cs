@@ -2,7 +2,6 @@ using Playroom.Minigames.Blocks;
 
 namespace Playroom.Tests.Minigames.Blocks.Flow;
 
-[Collection("host")]
 public sealed class BestScoreTests
 {
     public static string Record(int block, int hexa, int bricks = 0) =>

@@ -2,7 +2,6 @@ using Playroom.Minigames.Blocks;
 
 namespace Playroom.Tests.Minigames.Blocks.Flow;
 
-[Collection("host")]
 public sealed class GameControllerTests
 {
     static Sprite NewSprite(string name) => Sprite.Create(new Texture(4, 4), new RectF(0, 0, 4, 4), new Vec2(0.5f, 0.5f), name);

@@ -4,7 +4,6 @@ using ParticleType = Playroom.Minigames.Blocks.ParticleType;
 
 namespace Playroom.Tests.Minigames.Blocks.Flow;
 
-[Collection("host")]
 public sealed class IntroAndMascotTests
 {
     static TweenScale Tween(SceneObject on, string id, float seconds, float to = 1.2f)

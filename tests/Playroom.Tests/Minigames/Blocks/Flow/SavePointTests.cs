@@ -2,7 +2,6 @@ using Playroom.Minigames.Blocks;
 
 namespace Playroom.Tests.Minigames.Blocks.Flow;
 
-[Collection("host")]
 public sealed class SavePointTests
 {
     static readonly string Before = BestScoreTests.Record(4, 0);

@@ -2,7 +2,6 @@ using Playroom.Minigames.Blocks;
 
 namespace Playroom.Tests.Minigames.Blocks.Flow;
 
-[Collection("host")]
 public sealed class ScreenFitTests
 {
     sealed record Layout(ScreenScaler Scaler, UiRect TopBar, SceneObject TopBlack, UiRect Bg, UiRect Board, UiRect Tray, BlocksGameScreenController Fit);

@@ -2,7 +2,6 @@ using Playroom.Minigames.Blocks;
 
 namespace Playroom.Tests.Minigames.Blocks.Flow;
 
-[Collection("host")]
 public sealed class SoundTableTests
 {
     static void Run(BlocksGameSfxController sfx, string op)

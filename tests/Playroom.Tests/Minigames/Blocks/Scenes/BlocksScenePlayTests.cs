@@ -4,7 +4,6 @@ using Playroom.Tests.Core.Engine;
 namespace Playroom.Tests.Minigames.Blocks.Scenes;
 
 /// <summary>Both block boards from the app's own resources, played from the first drop to the end pop-up.</summary>
-[Collection("host")]
 public sealed class BlocksScenePlayTests : IDisposable
 {
     const string Bar = "Canvas/Root/MainScreen/TopBar";

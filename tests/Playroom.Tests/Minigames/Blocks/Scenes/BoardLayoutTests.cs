@@ -3,7 +3,6 @@ using Playroom.Tests.Core.Engine;
 namespace Playroom.Tests.Minigames.Blocks.Scenes;
 
 /// <summary>The three games as a child sees them in a tall and a wide window: what must fit, what must be big enough.</summary>
-[Collection("host")]
 public sealed class BoardLayoutTests
 {
     const string Bar = "Canvas/Root/MainScreen/TopBar", Main = "Canvas/Root/MainScreen";

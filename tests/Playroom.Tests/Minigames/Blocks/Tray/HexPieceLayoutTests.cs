@@ -3,7 +3,6 @@ using Playroom.Tests.Minigames.Blocks.Board;
 
 namespace Playroom.Tests.Minigames.Blocks.Tray;
 
-[Collection("host")]
 public class HexPieceLayoutTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Playroom.Tests.Minigames.Blocks.Board;
 
 namespace Playroom.Tests.Minigames.Blocks.Tray;
 
-[Collection("host")]
 public class TrayTouchTests
 {
     static readonly GridSelectsData Bar = BoardRig.Shape("0,0 1,0 2,0", 0, "0,0 0,1 0,2");

@@ -3,7 +3,6 @@ using Playroom.Tests.Minigames.Blocks.Board;
 namespace Playroom.Tests.Minigames.Blocks.Tray;
 
 /// <summary>Real pointers through the headless host: the engine's hit testing, drag threshold and event order.</summary>
-[Collection("host")]
 public class TwoFingerDragTests
 {
     [Fact]
