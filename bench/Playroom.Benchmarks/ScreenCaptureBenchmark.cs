@@ -22,17 +22,22 @@ public class ScreenCaptureBenchmark
     Color32[] m_frame;
     int m_shot;
 
+    /// <summary>Draw in a real window (straight into its back buffer) instead of offscreen; needs a display.</summary>
+    public bool InWindow { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         m_data = AppResources.NewDataFolder();
         m_rt = AppResources.Runtime(Width, Height, m_data);
-        m_backend = DesktopBackend.Open(new DesktopOptions { Width = Width, Height = Height, Offscreen = true });
+        m_backend = DesktopBackend.Open(new DesktopOptions { Width = Width, Height = Height, Offscreen = !InWindow });
         m_rt.Renderer = m_backend;
         m_rt.Boot("SelectMiniGames");
         for (int i = 0; i < 30; i++) Frame();
         if (m_backend.Size != (Width, Height)) throw new InvalidOperationException($"the window is {m_backend.Size}, not {Width}x{Height}");
+        m_rt.Step(1f / 60);
         m_frame = m_backend.ReadScreen(out _, out _);
+        m_backend.Present();
     }
 
     [GlobalCleanup]
@@ -76,8 +81,10 @@ public class ScreenCaptureBenchmark
     [Benchmark]
     public int TwoFramesWithBlockingReadback()
     {
-        Frame();
+        m_rt.Step(1f / 60);
         int n = m_backend.ReadScreen(out _, out _).Length;
+        m_backend.Present();
+        m_backend.WaitForGpu();
         Frame();
         return n;
     }
@@ -98,11 +105,11 @@ public class ScreenCaptureBenchmark
 
     /// <summary>
     /// Frame times, in milliseconds, of the frames around one capture and one blocking read-back (printed, not a
-    /// BenchmarkDotNet run): "capture-frames" on the benchmark command line.
+    /// BenchmarkDotNet run): "capture-frames" on the benchmark command line, "capture-frames window" in a real window.
     /// </summary>
-    public static void PrintFrameTimes(TextWriter output)
+    public static void PrintFrameTimes(TextWriter output, bool inWindow = false)
     {
-        var b = new ScreenCaptureBenchmark();
+        var b = new ScreenCaptureBenchmark { InWindow = inWindow };
         b.Setup();
         try
         {
@@ -137,21 +144,24 @@ public class ScreenCaptureBenchmark
                 var blocking = new List<double>();
                 int late = 0;
                 var watch = new Stopwatch();
-                void Draw()
+                // A read starts at the end of a drawn frame, before it is shown, as in the app.
+                void Draw(Action atEnd = null)
                 {
-                    if (idle) b.Frame();
-                    else
-                    {
-                        b.m_rt.Step(1f / 60);
-                        b.m_backend.Present();
-                    }
+                    b.m_rt.Step(1f / 60);
+                    if (idle) b.m_backend.WaitForGpu();
+                    atEnd?.Invoke();
+                    b.m_backend.Present();
+                    if (idle) b.m_backend.WaitForGpu();
                 }
                 for (int n = 0; n < 20; n++)
                 {
-                    Draw();
-                    watch.Restart();
-                    var read = b.m_backend.BeginReadScreen();
-                    start.Add(watch.Elapsed.TotalMilliseconds);
+                    IPendingScreenRead read = null;
+                    Draw(() =>
+                    {
+                        watch.Restart();
+                        read = b.m_backend.BeginReadScreen();
+                        start.Add(watch.Elapsed.TotalMilliseconds);
+                    });
                     Draw();
                     watch.Restart();
                     var pixels = read.TryComplete(wait: false);
@@ -162,10 +172,12 @@ public class ScreenCaptureBenchmark
                     }
                     pickUp.Add(watch.Elapsed.TotalMilliseconds);
                     pixels.Release();
-                    Draw();
-                    watch.Restart();
-                    b.m_backend.ReadScreen(out _, out _);
-                    blocking.Add(watch.Elapsed.TotalMilliseconds);
+                    Draw(() =>
+                    {
+                        watch.Restart();
+                        b.m_backend.ReadScreen(out _, out _);
+                        blocking.Add(watch.Elapsed.TotalMilliseconds);
+                    });
                 }
                 string Stats(List<double> t) => $"median {Median(t):0.00} ms, max {t.Max():0.00} ms";
                 string when = idle ? "GPU idle" : "GPU busy";

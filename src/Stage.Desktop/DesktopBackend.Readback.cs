@@ -3,9 +3,10 @@ using System.Collections.Concurrent;
 namespace Stage.Desktop;
 
 /// <summary>
-/// Captures without a stall: at the end of a frame the drawn target is copied into a GL pixel buffer, which the
-/// GPU fills in its own time; a frame later the buffer is mapped and copied into a reused array, rows top first
-/// as GL gives them, for the encoder thread. Nothing waits for the GPU unless the read is overdue.
+/// Captures without a stall: at the end of a frame, before it is shown, the drawn frame (the back buffer, or the
+/// target offscreen) is copied into a GL pixel buffer, which the GPU fills in its own time; a frame later the
+/// buffer is mapped and copied into a reused array, rows in the order GL gives them, for the encoder thread.
+/// Nothing waits for the GPU unless the read is overdue.
 /// </summary>
 public sealed partial class DesktopBackend
 {
@@ -22,19 +23,31 @@ public sealed partial class DesktopBackend
         GlReadback.Bind();
         AsyncReadback = GlReadback.Available;
         if (!AsyncReadback) return new ReadNow(this);
-        EnsureTarget();
-        int w = m_target.Width, h = m_target.Height;
+        int w, h;
+        if (ThroughTarget)
+        {
+            EnsureTarget();
+            (w, h) = (m_target.Width, m_target.Height);
+            m_device.SetRenderTarget(m_target);
+        }
+        else
+        {
+            (w, h) = m_pixels;
+            BindBackBuffer();
+        }
         long bytes = (long)w * h * 4;
         uint buffer = RentBuffer(bytes);
         unsafe
         {
-            m_device.SetRenderTarget(m_target);
             GlReadback.BindBuffer(GlReadback.PixelPackBuffer, buffer);
-            GlReadback.ReadPixels(0, 0, w, h, GlReadback.Rgba, GlReadback.UnsignedByte, null);
+            // A window's back buffer is blue first: read as it is, GL has nothing to convert (4 ms at 1080x1920, on the
+            // main thread, in software GL); the encoder thread swaps the channels.
+            GlReadback.ReadPixels(0, 0, w, h, ThroughTarget ? GlReadback.Rgba : GlReadback.Bgra, GlReadback.UnsignedByte, null);
             var fence = GlReadback.FenceSync(GlReadback.SyncGpuCommandsComplete, 0);
             GlReadback.BindBuffer(GlReadback.PixelPackBuffer, 0);
             m_device.SetRenderTarget(null);
-            return new PixelBufferRead(this, buffer, w, h, fence);
+            // A target is drawn upside down, so GL gives its top row first; the window's bottom row comes first.
+            return new PixelBufferRead(this, buffer, w, h, fence, topRowFirst: ThroughTarget, blueFirst: !ThroughTarget);
         }
     }
 
@@ -80,7 +93,7 @@ public sealed partial class DesktopBackend
         m_freeBuffers.Clear();
     }
 
-    sealed class PixelBufferRead(DesktopBackend backend, uint buffer, int width, int height, IntPtr fence) : IPendingScreenRead
+    sealed class PixelBufferRead(DesktopBackend backend, uint buffer, int width, int height, IntPtr fence, bool topRowFirst, bool blueFirst) : IPendingScreenRead
     {
         IntPtr m_fence = fence;
         bool m_done;
@@ -106,7 +119,7 @@ public sealed partial class DesktopBackend
                 backend.m_log("desktop: a screen read-back could not be mapped");
                 return null;
             }
-            return new ScreenPixels(pixels, width, height, topRowFirst: true, backend.ReturnPixels);
+            return new ScreenPixels(pixels, width, height, topRowFirst, backend.ReturnPixels, blueFirst);
         }
 
         public void Cancel()

@@ -6,9 +6,9 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 namespace Stage.Desktop;
 
 /// <summary>
-/// The desktop window: SDL events in, display lists drawn on the GPU, frames presented. Each frame
-/// is drawn into an offscreen target the size of the window and then copied to the window, which
-/// keeps read-back simple and survives drivers whose window surface never changes size.
+/// The desktop window: SDL events in, display lists drawn on the GPU, frames presented. In a window each
+/// frame is drawn straight into the back buffer; offscreen, where SDL's surface keeps the size it was first
+/// given, it is drawn into a target the size of the window and copied onto that surface when shown.
 /// The app's loop calls <see cref="Poll"/>, then <see cref="Draw"/>, then <see cref="Present"/>.
 /// </summary>
 public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenReadback, IDisposable
@@ -50,6 +50,7 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
         m_watch = new SdlEventWatch();
         m_renderer = new DisplayListRenderer(m_device);
         m_blit = new SpriteBatch(m_device);
+        ThroughTarget = offscreen;
         RefreshSizes();
     }
 
@@ -153,6 +154,23 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
     public int DrawCalls => m_renderer.DrawCalls;
 
+    /// <summary>
+    /// Whether frames go through an offscreen target (always offscreen) instead of straight into the back buffer.
+    /// The target costs a full-screen copy every frame, but keeps the last frame readable after it was shown.
+    /// </summary>
+    internal bool ThroughTarget
+    {
+        get => m_throughTarget;
+        set
+        {
+            m_throughTarget = value;
+            if (value) return;
+            m_target?.Dispose();
+            m_target = null;
+        }
+    }
+    bool m_throughTarget;
+
     public void Poll(List<InputEvent> into)
     {
         // Everything was recorded by the watch as it was queued; SDL's own queue only needs emptying.
@@ -176,13 +194,39 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
 
     public void Draw(DisplayList list)
     {
-        EnsureTarget();
-        m_device.SetRenderTarget(m_target);
+        int w, h;
+        if (ThroughTarget)
+        {
+            EnsureTarget();
+            m_device.SetRenderTarget(m_target);
+            (w, h) = (m_target.Width, m_target.Height);
+        }
+        else
+        {
+            BindBackBuffer();
+            (w, h) = m_pixels;
+        }
         var c = list.ClearColor;
         m_device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil,
             new XnaColor(c.r * c.a, c.g * c.a, c.b * c.a, c.a), 1, 0);
-        m_renderer.Draw(list, m_target.Width, m_target.Height);
+        m_renderer.Draw(list, w, h);
+        if (ThroughTarget) m_device.SetRenderTarget(null);
+    }
+
+    // MonoGame turns viewports and scissor rects upside down by the back buffer's height, so it must be the window's.
+    void BindBackBuffer()
+    {
         m_device.SetRenderTarget(null);
+        FollowWindowSize();
+        m_device.Viewport = new Viewport(0, 0, m_pixels.W, m_pixels.H);
+    }
+
+    void FollowWindowSize()
+    {
+        var pp = m_device.PresentationParameters;
+        if (IsOffscreen || (pp.BackBufferWidth == m_pixels.W && pp.BackBufferHeight == m_pixels.H)) return;
+        pp.BackBufferWidth = m_pixels.W;
+        pp.BackBufferHeight = m_pixels.H;
     }
 
     void EnsureTarget()
@@ -193,61 +237,59 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
         m_target = new RenderTarget2D(m_device, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
     }
 
-    /// <summary>Copies the last frame to the window and shows it.</summary>
+    /// <summary>Shows the frame just drawn (copying it from the target first when there is one).</summary>
     public void Present()
     {
-        ComposeInto(null);
+        if (ThroughTarget) ComposeOntoSurface();
         m_device.Present();
     }
 
-    // The window when surface is null. The offscreen surface keeps the size SDL first gave the
-    // window, whatever the back buffer says, so tests compose into a target of their own instead.
-    void ComposeInto(RenderTarget2D surface)
+    // The offscreen surface keeps the size SDL first gave the window, whatever the back buffer says.
+    void ComposeOntoSurface()
     {
         EnsureTarget();
-        m_device.SetRenderTarget(surface);
+        m_device.SetRenderTarget(null);
+        FollowWindowSize();
         var pp = m_device.PresentationParameters;
-        if (surface == null && !IsOffscreen && (pp.BackBufferWidth != m_pixels.W || pp.BackBufferHeight != m_pixels.H))
-        {
-            pp.BackBufferWidth = m_pixels.W;
-            pp.BackBufferHeight = m_pixels.H;
-        }
-        int bw = surface?.Width ?? pp.BackBufferWidth, bh = surface?.Height ?? pp.BackBufferHeight;
+        int bw = pp.BackBufferWidth, bh = pp.BackBufferHeight;
         m_device.Viewport = new Viewport(0, 0, bw, bh);
         m_device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, XnaColor.Black, 1, 0);
         m_blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
         m_blit.Draw(m_target, new XnaRectangle(0, 0, bw, bh), XnaColor.White);
         m_blit.End();
-        m_device.SetRenderTarget(null);
     }
 
+    /// <summary>
+    /// The frame last drawn, bottom row first. Straight into the back buffer it can only be read before
+    /// <see cref="Present"/>; through a target it stays readable until the next <see cref="Draw"/>.
+    /// </summary>
     public Color32[] ReadScreen(out int width, out int height)
     {
+        if (!ThroughTarget)
+        {
+            (width, height) = m_pixels;
+            return ReadBackBuffer(width, height);
+        }
         EnsureTarget();
         width = m_target.Width;
         height = m_target.Height;
-        return Read(m_target, width, height);
-    }
-
-    /// <summary>What <see cref="Present"/> would show, at the frame's size.</summary>
-    internal Color32[] ReadComposed(out int width, out int height)
-    {
-        EnsureTarget();
-        width = m_target.Width;
-        height = m_target.Height;
-        using var surface = new RenderTarget2D(m_device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
-        ComposeInto(surface);
-        return Read(surface, width, height);
-    }
-
-    Color32[] Read(RenderTarget2D target, int width, int height)
-    {
         if (m_readBuffer.Length < width * height) m_readBuffer = new XnaColor[width * height];
         // Software GL rasterises in tiles on worker threads; without a finish the read-back sometimes
         // caught tiles of an earlier frame in a screenshot.
         FinishGpu();
-        target.GetData(m_readBuffer, 0, width * height);
+        m_target.GetData(m_readBuffer, 0, width * height);
         return FlipRows(width, height);
+    }
+
+    // GL hands the window's rows bottom first, as ours are.
+    unsafe Color32[] ReadBackBuffer(int width, int height)
+    {
+        GlReadback.Bind();
+        BindBackBuffer();
+        FinishGpu();
+        var result = new Color32[width * height];
+        fixed (Color32* p = result) GlReadback.ReadPixels(0, 0, width, height, GlReadback.Rgba, GlReadback.UnsignedByte, p);
+        return result;
     }
 
     /// <summary>Waits until the GPU has done everything asked of it (frame timings in benchmarks).</summary>
@@ -272,6 +314,11 @@ public sealed partial class DesktopBackend : IWindowBackend, IRenderer, IScreenR
             }
         }
         return result;
+    }
+
+    public void Upload(Texture texture)
+    {
+        if (texture != null && !texture.Released) m_renderer.Textures.Get(texture);
     }
 
     public void Release(Texture texture)

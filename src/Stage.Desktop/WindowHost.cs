@@ -62,6 +62,8 @@ public static class WindowHost
         }
         using (backend)
         {
+            // Read after the loop, when the back buffer has been shown and is gone.
+            if (options.ScreenshotOnExit != null) backend.ThroughTarget = true;
             runtime.Log.Info($"window {backend.Size.Width}x{backend.Size.Height} on {backend.VideoDriver}");
             runtime.Renderer = backend;
             if (backend.Fullscreen) runtime.Log.Info("the window is fullscreen");

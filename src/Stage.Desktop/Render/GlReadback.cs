@@ -7,7 +7,7 @@ namespace Stage.Desktop;
 /// </summary>
 internal static unsafe class GlReadback
 {
-    public const uint PixelPackBuffer = 0x88EB, StreamRead = 0x88E1, Rgba = 0x1908, UnsignedByte = 0x1401, MapReadBit = 0x0001;
+    public const uint PixelPackBuffer = 0x88EB, StreamRead = 0x88E1, Rgba = 0x1908, Bgra = 0x80E1, UnsignedByte = 0x1401, MapReadBit = 0x0001;
     public const uint SyncGpuCommandsComplete = 0x9117, SyncFlushCommandsBit = 0x1, AlreadySignaled = 0x911A, ConditionSatisfied = 0x911C;
     public const uint FramebufferBinding = 0x8CA6;
 

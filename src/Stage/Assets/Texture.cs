@@ -73,6 +73,9 @@ public sealed class Texture
     /// <summary>False while a <see cref="Deferred"/> texture's pixels have not been read yet.</summary>
     public bool IsDecoded => m_pixels != null;
 
+    /// <summary>Decodes a <see cref="Deferred"/> texture's pixels now, on this thread (any thread), unless done before.</summary>
+    public void DecodeNow() => _ = Pixels;
+
     Color32[] Pixels => m_pixels ?? Decode();
 
     Color32[] Decode()

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Stage;
 
@@ -8,7 +9,7 @@ namespace Stage;
 /// before anything is built: a file with errors logs them all, each naming the file and the JSON path, and builds
 /// nothing. Missing assets are warnings; the field stays null.
 /// </summary>
-public sealed class SceneFileLoader
+public sealed partial class SceneFileLoader
 {
     public const string BuildListFile = "build.json";
 
@@ -121,6 +122,38 @@ public sealed class SceneFileLoader
         }
         return TemplateOf(file);
     }
+
+    /// <summary>
+    /// The pictures a scene's file and the template files it instances name ("sprite:" and "texture:" values), read
+    /// from the files as text and nothing checked, so it is safe off the main thread; empty when there is no file.
+    /// </summary>
+    public List<string> PicturesOf(string sceneName)
+    {
+        var pictures = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var files = new Queue<string>();
+        files.Enqueue(SceneFilePath(sceneName));
+        var visited = new HashSet<string>(StringComparer.Ordinal);
+        while (files.Count > 0)
+        {
+            string file = files.Dequeue();
+            string full = FullPath(file);
+            if (!visited.Add(file) || !File.Exists(full)) continue;
+            string text;
+            try { text = File.ReadAllText(full); }
+            catch (IOException) { continue; }
+            foreach (Match m in AssetValue().Matches(text))
+            {
+                string kind = m.Groups["kind"].Value, path = m.Groups["path"].Value;
+                if (kind == "template") files.Enqueue(TemplateFilePath(path));
+                else if (seen.Add(path)) pictures.Add(path);
+            }
+        }
+        return pictures;
+    }
+
+    [GeneratedRegex(@"""(?<kind>sprite|texture|template):(?<path>[^""\\]+)""")]
+    private static partial Regex AssetValue();
 
     internal static string SceneFilePath(string name) => $"scenes/{name}.scene.json";
     internal static string TemplateFilePath(string path) => $"{path}.tmpl.json";

@@ -11,4 +11,7 @@ public interface IRenderer
 
     /// <summary>Frees the GPU copy of a texture that nothing uses any more.</summary>
     void Release(Texture texture);
+
+    /// <summary>Sends a texture to the GPU ahead of its first draw (main thread); renderers without a GPU copy ignore it.</summary>
+    void Upload(Texture texture) { }
 }

@@ -65,6 +65,7 @@ public sealed class ScreenCapture
         if (pixels == null) return null;
         try
         {
+            pixels.ToRgba();
             int w = pixels.Width, h = pixels.Height;
             var t = new Texture(w, h, TextureFormat.Rgb24);
             var dst = t.RawPixels;
@@ -125,7 +126,11 @@ public sealed class ScreenCapture
         var task = Task.Run(() =>
         {
             byte[] png;
-            try { png = PngEncoder.Encode(pixels.Pixels, pixels.Width, pixels.Height, 3, pixels.TopRowFirst); }
+            try
+            {
+                pixels.ToRgba();
+                png = PngEncoder.Encode(pixels.Pixels, pixels.Width, pixels.Height, 3, pixels.TopRowFirst);
+            }
             catch (Exception e)
             {
                 foreach (var q in requests) Fail(q, e.Message);

@@ -10,6 +10,8 @@ public sealed class SceneManager
     readonly List<Scene> m_loaded = new();
     readonly Dictionary<string, Action<Scene>> m_codeScenes = new(StringComparer.Ordinal);
     string? m_pendingLoad;
+    PreparedScene? m_prepared;
+    bool m_settleDue;
     readonly List<(Scene scene, UnloadWait wait)> m_pendingUnloads = new();
     Scene? m_active;
 
@@ -119,6 +121,54 @@ public sealed class SceneManager
 
     public bool HasPendingLoad => m_pendingLoad != null;
 
+    /// <summary>
+    /// Readies a scene that a single load will soon replace this one with (a house tapped, its cheer still playing):
+    /// the pictures its file names are read and decoded off the main thread, then sent to the GPU a few each frame,
+    /// so the frame of the load only builds objects. Only where frames are drawn: a headless run decodes nothing it
+    /// does not read. Loading another scene instead leaves the work unused.
+    /// </summary>
+    public void Prepare(string name)
+    {
+        var loader = m_rt.Loader;
+        var store = m_rt.Resources;
+        if (m_rt.Renderer == null || loader == null || store == null || m_prepared?.Name == name || !Exists(name)) return;
+        var prepared = new PreparedScene(name);
+        prepared.Work = m_rt.Background.Track(Task.Run(() =>
+        {
+            var paths = loader.PicturesOf(name).Where(store.Exists).ToArray();
+            // Half the cores: the main thread goes on drawing frames meanwhile.
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+            Parallel.For(0, paths.Length, options, i =>
+            {
+                var texture = store.Load<Texture>(paths[i]);
+                if (texture == null) return;
+                texture.DecodeNow();
+                prepared.Decoded.Enqueue(texture);
+            });
+        }));
+        m_prepared = prepared;
+    }
+
+    sealed class PreparedScene(string name)
+    {
+        public readonly string Name = name;
+        public Task? Work;
+        /// <summary>Decoded pictures, filled off the main thread, waiting to go to the GPU.</summary>
+        public readonly System.Collections.Concurrent.ConcurrentQueue<Texture> Decoded = new();
+    }
+
+    // A few milliseconds a frame: the scene on screen keeps its pace while the next one's pictures go up.
+    const double UploadBudgetMs = 6;
+
+    void UploadPrepared()
+    {
+        var p = m_prepared;
+        if (p == null || m_rt.Renderer is not { } renderer) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs && p.Decoded.TryDequeue(out var texture))
+            renderer.Upload(texture);
+    }
+
     /// <summary>Loads a scene beside the current ones, at once; the active scene does not change.</summary>
     public Scene LoadAdditive(string name)
     {
@@ -163,9 +213,14 @@ public sealed class SceneManager
         AddRoot(root, Persistent);
     }
 
-    /// <summary>End of frame: unloads, then a queued single load.</summary>
+    /// <summary>End of frame: the memory settle a load left for it, unloads, then a queued single load.</summary>
     internal void EndOfFrame()
     {
+        if (m_settleDue)
+        {
+            m_settleDue = false;
+            m_rt.Memory.Settle();
+        }
         foreach (var (scene, wait) in m_pendingUnloads)
         {
             DestroyScene(scene);
@@ -173,9 +228,15 @@ public sealed class SceneManager
         }
         m_pendingUnloads.Clear();
 
-        if (m_pendingLoad == null) return;
+        if (m_pendingLoad == null)
+        {
+            UploadPrepared();
+            return;
+        }
         string name = m_pendingLoad;
         m_pendingLoad = null;
+        // Pictures still being decoded for this scene are waited for by their first reader, never decoded twice.
+        m_prepared = null;
         foreach (var s in m_loaded.ToList()) DestroyScene(s);
         m_rt.Lifecycle.RemoveDead();
         m_active = null;
@@ -184,12 +245,9 @@ public sealed class SceneManager
         // a child has ever visited stays in memory.
         m_rt.ReleaseUnusedAssets();
         m_rt.Router.ForgetDeadTargets();
-        if (m_rt.Memory.SettleOnSceneChange)
-        {
-            // The frame just drawn still points at the old scene's pictures; the next frame rebuilds it anyway.
-            m_rt.Frame.Clear();
-            m_rt.Memory.Settle();
-        }
+        // The frame just drawn still points at the old scene's pictures, and building the new scene is this frame's
+        // work: the collection waits for the end of the next frame, the new scene's first, which is light.
+        m_settleDue = m_rt.Memory.SettleOnSceneChange;
     }
 
     void DestroyScene(Scene scene)

@@ -13,10 +13,35 @@ public class ScreenCaptureTests
         check(result, Path.Combine(host.Options.DataPath, "shots"));
     }
 
-    [Fact]
-    public void A_capture_is_reported_once_its_file_is_whole_and_shows_the_screen_the_right_way_up()
+    // The stand-in pattern as a window gives it: bottom row first, blue before red.
+    sealed class WindowOrderScreen(ScreenInfo screen) : IScreenReadback
     {
-        Capture(_ => { }, (result, folder) =>
+        public IPendingScreenRead BeginReadScreen()
+        {
+            int w = screen.Width, h = screen.Height;
+            var pixels = new Color32[w * h];
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    var c = StandInScreen.PixelAt(x, h - 1 - y);
+                    pixels[y * w + x] = new Color32(c.b, c.g, c.r, c.a);
+                }
+            return new Done(new ScreenPixels(pixels, w, h, topRowFirst: false, blueFirst: true));
+        }
+
+        sealed class Done(ScreenPixels pixels) : IPendingScreenRead
+        {
+            public ScreenPixels TryComplete(bool wait) => pixels;
+            public void Cancel() { }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_capture_is_reported_once_its_file_is_whole_and_shows_the_screen_the_right_way_up(bool windowOrder)
+    {
+        Capture(host => { if (windowOrder) host.Runtime.StandInScreen = new WindowOrderScreen(host.Runtime.Screen); }, (result, folder) =>
         {
             Assert.True(result);
             Assert.Equal([Path.Combine(folder, "a.png")], Directory.GetFiles(folder));

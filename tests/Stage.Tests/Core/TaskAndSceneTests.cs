@@ -207,7 +207,7 @@ public class RequestWaitTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_single_load_hands_the_old_scenes_memory_back_at_once_when_asked(bool settle)
+    public void A_single_load_hands_the_old_scenes_memory_back_in_the_next_frame_when_asked(bool settle)
     {
         using var host = HeadlessHost.Create(new HostOptions { BuildList = ["Old", "New"] });
         var memory = host.Runtime.Memory;
@@ -230,10 +230,12 @@ public class RequestWaitTests
 
         host.Runtime.Scenes.Load("New");
         host.Step();
+        Assert.Equal(settles, memory.Settles);
+        host.Step();
 
         Assert.Equal(settle ? settles + 1 : 0, memory.Settles);
         Assert.Equal(memory.Settles, trims);
-        // A large array is only looked at by a full collection, which nothing else asked for in this frame.
+        // A large array is only looked at by a full collection, which nothing else asked for in these frames.
         if (settle) Assert.False(ballast.IsAlive);
     }
 }

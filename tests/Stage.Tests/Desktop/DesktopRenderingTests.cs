@@ -10,13 +10,13 @@ public sealed class DesktopRenderingTests
     static readonly Color32 Background = new(26, 51, 77, 255);
     static readonly Color32 Red = new(255, 0, 0, 255), Green = new(0, 255, 0, 255), Blue = new(0, 0, 255, 255), White = Color32.White;
 
-    [DesktopFact]
-    public void Frame_is_drawn_where_the_list_says_and_read_back_bottom_row_first()
+    // Red bottom-left, green bottom-right, blue top-left, white top-right quadrants show both flips; then a
+    // mirrored tinted quad, a rotated bar, blending, a clip, a soft mask and text.
+    static ListBuilder EveryKindOfItem()
     {
         var font = TestFont();
         var quadrants = Quadrants();
         var b = new ListBuilder(W, H, Clear);
-        // Red bottom-left, green bottom-right, blue top-left, white top-right: shows both flips.
         b.Rect(10, 10, 50, 50, quadrants, Color.White);
         // Mirrored (negative x scale) and tinted orange.
         b.Quad(new Vec2[] { new(110, 10), new(70, 10), new(70, 50), new(110, 50) }, quadrants, new Color(1, 0.5f, 0, 1));
@@ -28,7 +28,13 @@ public sealed class DesktopRenderingTests
         b.Rect(10, 115, 90, 185, null, new Color(0, 0, 1, 1), mask: mask);
         b.Rect(100, 120, 190, 180, null, new Color(1, 0, 1, 1));
         b.Text(20, 200, 180, 260, "Hello", font, 32, Color.White, TextAlign.MiddleCenter);
+        return b;
+    }
 
+    [DesktopFact]
+    public void Frame_is_drawn_where_the_list_says_and_read_back_bottom_row_first()
+    {
+        var b = EveryKindOfItem();
         DesktopSession.Run(backend =>
         {
             backend.Draw(b.List);
@@ -60,6 +66,34 @@ public sealed class DesktopRenderingTests
             Assert.All(ink, p => Assert.True(p.X >= 20 && p.X < 180 && p.Y >= 200 && p.Y < 260, $"text pixel outside its box at {p}"));
             Assert.InRange(ink.Average(p => p.X), 90, 110);
             Assert.InRange(ink.Average(p => p.Y), 220, 240);
+        });
+    }
+
+    [DesktopFact]
+    public void Straight_into_the_back_buffer_the_frame_and_its_captures_are_the_pixels_drawn_through_a_target()
+    {
+        var b = EveryKindOfItem();
+        DesktopSession.Run(backend =>
+        {
+            backend.Draw(b.List);
+            var throughTarget = backend.ReadScreen(out _, out _);
+            try
+            {
+                // Offscreen the surface is still the size it was made at, so drawing straight into it is sound here.
+                backend.ThroughTarget = false;
+                var other = new ListBuilder(W, H, new Color(1, 1, 1, 1));
+                backend.Draw(b.List);
+                Assert.Equal(throughTarget, backend.ReadScreen(out _, out _));
+                var read = backend.BeginReadScreen();
+                backend.Present();
+                backend.Draw(other.List);
+                var pixels = read.TryComplete(wait: true);
+                Assert.False(pixels.TopRowFirst);
+                pixels.ToRgba();
+                Assert.Equal(throughTarget, pixels.Pixels[..(W * H)]);
+                pixels.Release();
+            }
+            finally { backend.ThroughTarget = true; }
         });
     }
 

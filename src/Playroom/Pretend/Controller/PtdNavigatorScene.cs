@@ -40,6 +40,7 @@ public sealed class PtdNavigatorScene : PtdComponentActive
         if (nav.m_delay > 0)
         {
             m_pendingScene = nav.m_sceneId ?? "";
+            Platform.Scenes.Prepare(m_pendingScene);
             StartTask(ToSceneLater(m_pendingScene, nav.m_delay));
         }
         else m_gameController.ToScene(nav.m_sceneId);
