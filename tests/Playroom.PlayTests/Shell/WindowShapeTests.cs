@@ -74,6 +74,43 @@ public sealed class WindowShapeTests(ITestOutputHelper output)
         if (w > h * 1.2f) Assert.True(spread >= 0.6f, $"{what}: the play spans {spread:P0} of the width");
     }
 
+    /// <summary>Controls and the neighbour that once lay over a good part of them in some window shape.</summary>
+    static readonly (string Scene, string Control, string Neighbour)[] Neighbours =
+    [
+        ("IcePop", "freezer", "customer"),
+        ("IcePop", "orderbubble", "coins"),
+    ];
+
+    static readonly (float, float)[] Probes = [(0.5f, 0.5f), (0.3f, 0.3f), (0.7f, 0.3f), (0.3f, 0.7f), (0.7f, 0.7f)];
+
+    public static IEnumerable<object[]> NeighbourCases() =>
+        from n in Neighbours from size in Sizes select new object[] { n.Scene, n.Control, n.Neighbour, size.W, size.H };
+
+    [Theory]
+    [MemberData(nameof(NeighbourCases))]
+    public void A_neighbour_neither_takes_a_tap_meant_for_a_control_nor_hides_it(string scene, string control, string neighbour, int w, int h)
+    {
+        using var room = new PlayRoom(scene);
+        room.Start((w, h)).Steps(30);
+        var near = room.Find(neighbour);
+        var b = room.Find(control).Rect.ScreenBounds();
+        // The middle and four points well inside the edges: a neighbour over a corner of the art is fine.
+        foreach (var (fx, fy) in Probes)
+        {
+            var hit = room.Host.HitTest(new Vec2(b.x + b.width * fx, b.y + b.height * fy)).Target;
+            for (var o = hit; o != null; o = o.Parent)
+                Assert.False(o == near, $"{scene} at {w}x{h}: a tap at ({fx}, {fy}) of {control} reaches {hit.Path}");
+        }
+        foreach (var part in Under(near).Where(o => o.ActiveInHierarchy && o.GetComponent<UiImage>()?.Sprite is { Name: not "empty" }))
+        {
+            var p = part.Rect.ScreenBounds();
+            float across = MathF.Min(b.XMax, p.XMax) - MathF.Max(b.x, p.x), down = MathF.Min(b.YMax, p.YMax) - MathF.Max(b.y, p.y);
+            Assert.False(across > b.width * 0.2f && down > b.height * 0.2f, $"{scene} at {w}x{h}: {part.Path} at {p} lies over {control} at {b}");
+        }
+    }
+
+    static IEnumerable<SceneObject> Under(SceneObject o) => o.Children.SelectMany(Under).Prepend(o);
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
