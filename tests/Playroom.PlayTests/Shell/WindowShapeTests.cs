@@ -79,6 +79,8 @@ public sealed class WindowShapeTests(ITestOutputHelper output)
     [
         ("IcePop", "freezer", "customer"),
         ("IcePop", "orderbubble", "coins"),
+        ("Garden", "can", "soilbed"),
+        ("Garden", "basket", "soilbed"),
     ];
 
     static readonly (float, float)[] Probes = [(0.5f, 0.5f), (0.3f, 0.3f), (0.7f, 0.3f), (0.3f, 0.7f), (0.7f, 0.7f)];
