@@ -206,4 +206,20 @@ public sealed class PlayTimeTests
         Assert.Equal(0, Rules(rig).LimitMinutes);
         Assert.Contains(rig.Host.Logs, e => e.Level == LogLevel.Warning && e.Text.Contains(GrownUpSettingsPersister.FileName));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_night_screens_grown_ups_button_is_inside_the_window_and_a_finger_s_size(int w, int h)
+    {
+        using var rig = new ShellRig(size: (w, h)).Boot("Map");
+        rig.System<PlayTimeKeeper>().SetLimit(15);
+        Play(rig, 16);
+        Assert.Equal("TimeUp", rig.Active);
+        var b = rig.Host.Find("Canvas/Main/grownups").Rect.ScreenBounds();
+        Assert.True(b.x >= 0 && b.y >= 0 && b.XMax <= w && b.YMax <= h, $"the button at {b} leaves the {w}x{h} window");
+        Assert.True(MathF.Min(b.width, b.height) >= 48, $"the button is {b.width:0} px across at {w}x{h}");
+    }
 }
