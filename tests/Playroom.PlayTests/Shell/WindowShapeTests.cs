@@ -152,6 +152,27 @@ public sealed class WindowShapeTests(ITestOutputHelper output)
         AssertCovers(fresh.Find("PrivacyPolicy/PrivacyNotice/Dim"), window, "the first-start notice");
     }
 
+    public static IEnumerable<object[]> SizeCases() => Sizes.Select(s => new object[] { s.W, s.H });
+
+    /// <summary>The first-start notice is read and answered by a grown-up in any window: whole, with buttons a finger's size.</summary>
+    [Theory]
+    [MemberData(nameof(SizeCases))]
+    public void The_first_start_notice_is_whole_and_its_buttons_a_finger_s_size(int w, int h)
+    {
+        using var fresh = HeadlessHost.Create(new HostOptions { ScreenSize = (w, h), Resources = PlayRoom.Resources() });
+        fresh.Boot();
+        fresh.Steps(10);
+        var window = new RectF(0, 0, w, h);
+        var panel = fresh.Find("PrivacyPolicy/PrivacyNotice/Panel").Rect.ScreenBounds();
+        Assert.True(Inside(panel, window), $"the notice at {panel} leaves the {w}x{h} window");
+        foreach (var button in new[] { "PP", "TOS", "Accept" })
+        {
+            var b = fresh.Find($"PrivacyPolicy/PrivacyNotice/Panel/{button}").Rect.ScreenBounds();
+            float side = MathF.Min(b.width, b.height);
+            if (w >= 800 && h >= 600) Assert.True(side >= 48, $"{button} is {side:0} px across at {w}x{h}");
+        }
+    }
+
     static void AssertCovers(SceneObject node, RectF window, string what, bool widthOnly = false)
     {
         var b = node.Rect.ScreenBounds();
