@@ -152,6 +152,37 @@ public sealed class WindowShapeTests(ITestOutputHelper output)
         AssertCovers(fresh.Find("PrivacyPolicy/PrivacyNotice/Dim"), window, "the first-start notice");
     }
 
+    /// <summary>The gallery opened after a resize, or open through one, looks as it does opened in a window started at that size.</summary>
+    [Theory]
+    [InlineData(540, 960, 1280, 720, false)]
+    [InlineData(540, 960, 1280, 720, true)]
+    [InlineData(1280, 720, 540, 960, false)]
+    [InlineData(1280, 720, 540, 960, true)]
+    public void The_gallery_follows_a_resize_whether_open_or_shut(int w0, int h0, int w, int h, bool openThrough)
+    {
+        string[] parts = ["InGameGallery/Close", "InGameGallery/Pager/Next", "InGameGallery/Content/Pic0"];
+        RectF[] Open(PlayRoom room)
+        {
+            room.Tap("GalleryButton");
+            room.Host.Steps(30);
+            return parts.Select(p => room.Host.Find(p).Rect.ScreenBounds()).ToArray();
+        }
+        RectF[] expected;
+        using (var started = new PlayRoom("SelectMiniGames"))
+        {
+            started.Start((w, h)).Steps(30);
+            expected = Open(started);
+        }
+        using var resized = new PlayRoom("SelectMiniGames");
+        resized.Start((w0, h0)).Steps(30);
+        if (openThrough) Open(resized);
+        resized.Host.Resize(w, h);
+        resized.Host.Steps(3);
+        var found = openThrough ? parts.Select(p => resized.Host.Find(p).Rect.ScreenBounds()).ToArray() : Open(resized);
+        for (int i = 0; i < parts.Length; i++)
+            Assert.True(Near(found[i], expected[i]), $"{parts[i]} at {found[i]} after {w0}x{h0} -> {w}x{h}, at {expected[i]} in a window started at {w}x{h}");
+    }
+
     public static IEnumerable<object[]> SizeCases() => Sizes.Select(s => new object[] { s.W, s.H });
 
     /// <summary>The first-start notice is read and answered by a grown-up in any window: whole, with buttons a finger's size.</summary>
