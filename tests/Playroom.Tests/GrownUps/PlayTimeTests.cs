@@ -222,4 +222,20 @@ public sealed class PlayTimeTests
         Assert.True(b.x >= 0 && b.y >= 0 && b.XMax <= w && b.YMax <= h, $"the button at {b} leaves the {w}x{h} window");
         Assert.True(MathF.Min(b.width, b.height) >= 48, $"the button is {b.width:0} px across at {w}x{h}");
     }
+
+    [Fact]
+    public void The_moon_sign_follows_a_resize_while_it_shows()
+    {
+        using var rig = new ShellRig(size: (540, 960)).Boot("Map");
+        rig.System<PlayTimeKeeper>().SetLimit(15);
+        Play(rig, 10.5);
+        Assert.True(MoonShows(rig));
+        var moon = rig.Host.Find($"{PlayTimeKeeper.SignName}/Moon");
+        Assert.Equal(540 * 0.12f, moon.Rect.ScreenBounds().width, 1f);
+        rig.Host.Resize(2560, 1080);
+        rig.Host.Steps(2);
+        var b = moon.Rect.ScreenBounds();
+        Assert.Equal(1080 * 0.12f, b.width, 1f);
+        Assert.True(b.y >= 0 && b.YMax <= 1080 && b.x >= 0 && b.XMax <= 2560, $"the moon at {b} leaves the window");
+    }
 }
