@@ -24,6 +24,10 @@ public sealed class InGameGalleryView : SceneComponent
     InGameGalleryManager m_controller;
     InGameGalleryPersister m_persister;
     UiRect m_rect;
+    bool m_authoredKept;
+    ScaleMode m_authoredMode;
+    Vec3 m_authoredBgScale = Vec3.One;
+    Vec3 m_authoredContentScale = Vec3.One;
     int m_page = 1;
     int m_totalPage = 1;
     int m_totalPicsInView;
@@ -57,8 +61,23 @@ public sealed class InGameGalleryView : SceneComponent
         FitScreen();
     }
 
+    /// <summary>
+    /// Fits the overlay to the window as it is now, always from the authored look, so a window that turns from tall
+    /// to wide (or back) while the gallery is open or shut gets the same layout as a start at that size.
+    /// </summary>
     void FitScreen()
     {
+        if (!m_authoredKept)
+        {
+            m_authoredKept = true;
+            if (m_scaler != null) m_authoredMode = m_scaler.Mode;
+            if (m_bg != null) m_authoredBgScale = m_bg.Rect.LocalScale;
+            if (m_contentPlace != null) m_authoredContentScale = m_contentPlace.LocalScale;
+        }
+        if (m_scaler != null) m_scaler.Mode = m_authoredMode;
+        if (m_bg != null) m_bg.Rect.LocalScale = m_authoredBgScale;
+        if (m_contentPlace != null) m_contentPlace.LocalScale = m_authoredContentScale;
+
         var screen = Platform.Screen;
         float r = screen.Height / (float)Math.Max(1, screen.Width);
         if (r <= 1.5f)
@@ -72,6 +91,8 @@ public sealed class InGameGalleryView : SceneComponent
             m_contentPlace.LocalScale = new Vec3(s, s, 1);
         }
     }
+
+    protected override void OnScreenResized(ScreenInfo screen) => FitScreen();
 
     /// <summary>Zoom growth, once a frame.</summary>
     public void UpdateView(float dt) => m_zoomView?.UpdateZoomView(dt);
@@ -88,6 +109,7 @@ public sealed class InGameGalleryView : SceneComponent
             return;
         }
         Object.SetActive(true);
+        FitScreen();
         CountPages();
         m_page = Math.Clamp(m_page, 1, m_totalPage);
         SetText(m_curPageText, m_page);

@@ -212,14 +212,25 @@ public sealed class PlayTimeKeeper : SceneComponent, ISystem
         m_dusk.Color = new Color(c.r, c.g, c.b, a);
     }
 
+    /// <summary>The moon is sized from the window's shorter side, so it follows a resize while it shows.</summary>
+    void PlaceMoon()
+    {
+        var screen = Platform.Runtime.Screen;
+        float size = Math.Clamp(Math.Min(screen.Width, screen.Height) * 0.12f, 48, 140);
+        m_moon.Rect.DeltaSize = new Vec2(size, size);
+        m_moon.Rect.Pos = new Vec2(0, -size * 0.7f);
+    }
+
+    protected override void OnScreenResized(ScreenInfo screen)
+    {
+        if (m_moon != null && m_moon.ActiveSelf) PlaceMoon();
+    }
+
     void UpdateSign(float dt, bool show)
     {
         if (show && !m_moon.ActiveSelf)
         {
-            var screen = Platform.Runtime.Screen;
-            float size = Math.Clamp(Math.Min(screen.Width, screen.Height) * 0.12f, 48, 140);
-            m_moon.Rect.DeltaSize = new Vec2(size, size);
-            m_moon.Rect.Pos = new Vec2(0, -size * 0.7f);
+            PlaceMoon();
             m_moon.SetActive(true);
             m_moonTime = 0;
             if (!m_signed && !string.IsNullOrEmpty(m_signSfx)) m_sfx?.PlaySound(m_signSfx, 1, 0, false, null);

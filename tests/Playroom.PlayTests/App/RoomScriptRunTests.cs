@@ -11,14 +11,17 @@ public sealed class RoomScriptRunTests : IDisposable
 
     public void Dispose() => m_run.Dispose();
 
+    public static IEnumerable<object[]> Walks() =>
+        from walk in new[] { ("Kitchen", "kitchen-pancake.script"), ("Bath", "bath-time.script"), ("Garden", "garden-bloom.script"), ("IcePop", "icepop-parlour.script") }
+        from size in new[] { "540x960", "1280x720" }
+        select new object[] { walk.Item1, walk.Item2, size };
+
+    /// <summary>The scripts name nodes rather than window pixels where it matters, so they walk any window shape.</summary>
     [Theory]
-    [InlineData("Kitchen", "kitchen-pancake.script")]
-    [InlineData("Bath", "bath-time.script")]
-    [InlineData("Garden", "garden-bloom.script")]
-    [InlineData("IcePop", "icepop-parlour.script")]
-    public void The_walk_through_reaches_its_end(string scene, string script)
+    [MemberData(nameof(Walks))]
+    public void The_walk_through_reaches_its_end(string scene, string script, string size)
     {
-        int code = m_run.Run("--headless", "--scene", scene, "--size", "540x960", "--script", Path.Combine(Rooms, script));
+        int code = m_run.Run("--headless", "--scene", scene, "--size", size, "--script", Path.Combine(Rooms, script));
         Assert.True(code == 0, m_run.Error + m_run.Output);
     }
 

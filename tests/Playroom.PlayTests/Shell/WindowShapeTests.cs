@@ -73,6 +73,45 @@ public sealed class WindowShapeTests(ITestOutputHelper output)
         if (w > h * 1.2f) Assert.True(spread >= 0.6f, $"{what}: the play spans {spread:P0} of the width");
     }
 
+    /// <summary>Controls and the neighbour that once lay over a good part of them in some window shape.</summary>
+    static readonly (string Scene, string Control, string Neighbour)[] Neighbours =
+    [
+        ("IcePop", "freezer", "customer"),
+        ("IcePop", "orderbubble", "coins"),
+        ("Garden", "can", "soilbed"),
+        ("Garden", "basket", "soilbed"),
+    ];
+
+    static readonly (float, float)[] Probes = [(0.5f, 0.5f), (0.3f, 0.3f), (0.7f, 0.3f), (0.3f, 0.7f), (0.7f, 0.7f)];
+
+    public static IEnumerable<object[]> NeighbourCases() =>
+        from n in Neighbours from size in Sizes select new object[] { n.Scene, n.Control, n.Neighbour, size.W, size.H };
+
+    [Theory]
+    [MemberData(nameof(NeighbourCases))]
+    public void A_neighbour_neither_takes_a_tap_meant_for_a_control_nor_hides_it(string scene, string control, string neighbour, int w, int h)
+    {
+        using var room = new PlayRoom(scene);
+        room.Start((w, h)).Steps(30);
+        var near = room.Find(neighbour);
+        var b = room.Find(control).Rect.ScreenBounds();
+        // The middle and four points well inside the edges: a neighbour over a corner of the art is fine.
+        foreach (var (fx, fy) in Probes)
+        {
+            var hit = room.Host.HitTest(new Vec2(b.x + b.width * fx, b.y + b.height * fy)).Target;
+            for (var o = hit; o != null; o = o.Parent)
+                Assert.False(o == near, $"{scene} at {w}x{h}: a tap at ({fx}, {fy}) of {control} reaches {hit.Path}");
+        }
+        foreach (var part in Under(near).Where(o => o.ActiveInHierarchy && o.GetComponent<UiImage>()?.Sprite is { Name: not "empty" }))
+        {
+            var p = part.Rect.ScreenBounds();
+            float across = MathF.Min(b.XMax, p.XMax) - MathF.Max(b.x, p.x), down = MathF.Min(b.YMax, p.YMax) - MathF.Max(b.y, p.y);
+            Assert.False(across > b.width * 0.2f && down > b.height * 0.2f, $"{scene} at {w}x{h}: {part.Path} at {p} lies over {control} at {b}");
+        }
+    }
+
+    static IEnumerable<SceneObject> Under(SceneObject o) => o.Children.SelectMany(Under).Prepend(o);
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
@@ -110,6 +149,58 @@ public sealed class WindowShapeTests(ITestOutputHelper output)
         fresh.Steps(10);
         Assert.True(fresh.Find("PrivacyPolicy/PrivacyNotice").ActiveInHierarchy);
         AssertCovers(fresh.Find("PrivacyPolicy/PrivacyNotice/Dim"), window, "the first-start notice");
+    }
+
+    /// <summary>The gallery opened after a resize, or open through one, looks as it does opened in a window started at that size.</summary>
+    [Theory]
+    [InlineData(540, 960, 1280, 720, false)]
+    [InlineData(540, 960, 1280, 720, true)]
+    [InlineData(1280, 720, 540, 960, false)]
+    [InlineData(1280, 720, 540, 960, true)]
+    public void The_gallery_follows_a_resize_whether_open_or_shut(int w0, int h0, int w, int h, bool openThrough)
+    {
+        string[] parts = ["InGameGallery/Close", "InGameGallery/Pager/Next", "InGameGallery/Content/Pic0"];
+        RectF[] Open(PlayRoom room)
+        {
+            room.Tap("GalleryButton");
+            room.Host.Steps(30);
+            return parts.Select(p => room.Host.Find(p).Rect.ScreenBounds()).ToArray();
+        }
+        RectF[] expected;
+        using (var started = new PlayRoom("SelectMiniGames"))
+        {
+            started.Start((w, h)).Steps(30);
+            expected = Open(started);
+        }
+        using var resized = new PlayRoom("SelectMiniGames");
+        resized.Start((w0, h0)).Steps(30);
+        if (openThrough) Open(resized);
+        resized.Host.Resize(w, h);
+        resized.Host.Steps(3);
+        var found = openThrough ? parts.Select(p => resized.Host.Find(p).Rect.ScreenBounds()).ToArray() : Open(resized);
+        for (int i = 0; i < parts.Length; i++)
+            Assert.True(Near(found[i], expected[i]), $"{parts[i]} at {found[i]} after {w0}x{h0} -> {w}x{h}, at {expected[i]} in a window started at {w}x{h}");
+    }
+
+    public static IEnumerable<object[]> SizeCases() => Sizes.Select(s => new object[] { s.W, s.H });
+
+    /// <summary>The first-start notice is read and answered by a grown-up in any window: whole, with buttons a finger's size.</summary>
+    [Theory]
+    [MemberData(nameof(SizeCases))]
+    public void The_first_start_notice_is_whole_and_its_buttons_a_finger_s_size(int w, int h)
+    {
+        using var fresh = HeadlessHost.Create(new HostOptions { ScreenSize = (w, h), Resources = PlayRoom.Resources() });
+        fresh.Boot();
+        fresh.Steps(10);
+        var window = new RectF(0, 0, w, h);
+        var panel = fresh.Find("PrivacyPolicy/PrivacyNotice/Panel").Rect.ScreenBounds();
+        Assert.True(Inside(panel, window), $"the notice at {panel} leaves the {w}x{h} window");
+        foreach (var button in new[] { "PP", "TOS", "Accept" })
+        {
+            var b = fresh.Find($"PrivacyPolicy/PrivacyNotice/Panel/{button}").Rect.ScreenBounds();
+            float side = MathF.Min(b.width, b.height);
+            if (w >= 800 && h >= 600) Assert.True(side >= 48, $"{button} is {side:0} px across at {w}x{h}");
+        }
     }
 
     static void AssertCovers(SceneObject node, RectF window, string what, bool widthOnly = false)

@@ -438,4 +438,29 @@ public sealed class GalleryPlayTests : IDisposable
         Assert.NotNull(Texture.Decode(File.ReadAllBytes(file)));
         Assert.Empty(m_rig.Entries);
     }
+
+    /// <summary>Every button of the open gallery, a picture's delete included, is inside the window and a finger's size.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_open_gallery_s_buttons_are_inside_the_window_and_a_finger_s_size(int w, int h)
+    {
+        foreach (var name in new[] { "a.png", "b.png", "c.png" }) m_rig.WritePicture(name);
+        m_rig.WriteList("a.png", "b.png", "c.png");
+        m_rig.Boot(size: (w, h));
+        m_rig.Open();
+        var targets = new List<TouchTarget>();
+        m_rig.Host.Runtime.CollectTouchTargets(targets);
+        var gallery = targets.Where(t => t.Object.Path.StartsWith("InGameGallery/", StringComparison.Ordinal)).ToList();
+        Assert.Contains(gallery, t => t.Object.Path.EndsWith("Pic2/Delete", StringComparison.Ordinal));
+        foreach (var t in gallery)
+        {
+            var b = t.Bounds;
+            Assert.True(b.x >= -1 && b.y >= -1 && b.XMax <= w + 1 && b.YMax <= h + 1, $"{t.Object.Path} at {b} leaves the {w}x{h} window");
+            if (w >= 800 && h >= 600)
+                Assert.True(MathF.Min(b.width, b.height) >= 48, $"{t.Object.Path} is {MathF.Min(b.width, b.height):0} px across at {w}x{h}");
+        }
+    }
 }

@@ -24,9 +24,9 @@ public sealed class GalleryRig : IDisposable
     public InGameGalleryView ViewOf => Gallery.m_view;
     public List<GalleryImageData> Entries => Gallery.Persister.AllImages();
 
-    public GalleryRig Boot(Action<InGameGalleryManager> configure = null)
+    public GalleryRig Boot(Action<InGameGalleryManager> configure = null, (int, int)? size = null)
     {
-        Host = HeadlessHost.Create(new HostOptions { ScreenSize = (540, 960), Resources = RepoResources.Folder(), DataPath = Data, Clock = Clock }).NoticeAccepted();
+        Host = HeadlessHost.Create(new HostOptions { ScreenSize = size ?? (540, 960), Resources = RepoResources.Folder(), DataPath = Data, Clock = Clock }).NoticeAccepted();
         Host.Boot("SelectMiniGames");
         configure?.Invoke(Gallery);
         Host.Step();

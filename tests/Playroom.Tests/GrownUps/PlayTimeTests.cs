@@ -205,4 +205,36 @@ public sealed class PlayTimeTests
         Assert.Equal(0, Rules(rig).LimitMinutes);
         Assert.Contains(rig.Host.Logs, e => e.Level == LogLevel.Warning && e.Text.Contains(GrownUpSettingsPersister.FileName));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_night_screens_grown_ups_button_is_inside_the_window_and_a_finger_s_size(int w, int h)
+    {
+        using var rig = new ShellRig(size: (w, h)).Boot("Map");
+        rig.System<PlayTimeKeeper>().SetLimit(15);
+        Play(rig, 16);
+        Assert.Equal("TimeUp", rig.Active);
+        var b = rig.Host.Find("Canvas/Main/grownups").Rect.ScreenBounds();
+        Assert.True(b.x >= 0 && b.y >= 0 && b.XMax <= w && b.YMax <= h, $"the button at {b} leaves the {w}x{h} window");
+        Assert.True(MathF.Min(b.width, b.height) >= 48, $"the button is {b.width:0} px across at {w}x{h}");
+    }
+
+    [Fact]
+    public void The_moon_sign_follows_a_resize_while_it_shows()
+    {
+        using var rig = new ShellRig(size: (540, 960)).Boot("Map");
+        rig.System<PlayTimeKeeper>().SetLimit(15);
+        Play(rig, 10.5);
+        Assert.True(MoonShows(rig));
+        var moon = rig.Host.Find($"{PlayTimeKeeper.SignName}/Moon");
+        Assert.Equal(540 * 0.12f, moon.Rect.ScreenBounds().width, 1f);
+        rig.Host.Resize(2560, 1080);
+        rig.Host.Steps(2);
+        var b = moon.Rect.ScreenBounds();
+        Assert.Equal(1080 * 0.12f, b.width, 1f);
+        Assert.True(b.y >= 0 && b.YMax <= 1080 && b.x >= 0 && b.XMax <= 2560, $"the moon at {b} leaves the window");
+    }
 }
