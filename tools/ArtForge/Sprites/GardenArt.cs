@@ -97,35 +97,7 @@ public static class GardenArt
         // Far hills, then the fence, then the lawn down to the bottom.
         using (var hill = Shapes.Oval(250, 640, 420, 170)) Shade.Body(c, hill, Leaf.Lighter(0.35f), 6);
         using (var hill = Shapes.Oval(760, 660, 440, 190)) Shade.Body(c, hill, Leaf.Lighter(0.2f), 6);
-        using (var lawn = new SKPaint())
-        {
-            lawn.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 600), new SKPoint(0, 1136),
-                [new SKColor(0x8F, 0xD9, 0x6E), new SKColor(0x5F, 0xB8, 0x55)], [0, 1], SKShaderTileMode.Clamp);
-            c.DrawRect(0, 610, 960, 526, lawn);
-        }
-        for (int x = 10; x < 960; x += 56)
-        {
-            using var post = Shapes.RoundRect(x, 560, 34, 110, 14);
-            Shade.Raised(c, post, Palette.White, 4, 3, 3, 0.2f);
-        }
-        using (var rail = Shapes.RoundRect(-10, 592, 980, 20, 10)) Shade.Raised(c, rail, Palette.White, 4, 3, 3, 0.2f);
-        // Tufts and little flowers scattered on the lawn.
-        var rnd = new Random(19);
-        for (int i = 0; i < 60; i++)
-        {
-            float x = rnd.Next(0, 960), y = rnd.Next(700, 1120);
-            using var tuft = Shade.Stroke(new SKColor(0x4E, 0xA4, 0x48, 160), 5);
-            c.DrawLine(x, y, x - 6, y - 16, tuft);
-            c.DrawLine(x, y, x + 6, y - 18, tuft);
-            if (i % 4 == 0)
-            {
-                using var f = Shapes.Flower(x + 14, y - 8, 6, 5, 5);
-                using var p = Shade.Fill(i % 8 == 0 ? Palette.White.Base : Palette.Pink.Light);
-                c.DrawPath(f, p);
-                using var mid = Shade.Fill(Palette.Yellow.Base);
-                c.DrawCircle(x + 14, y - 8, 3, mid);
-            }
-        }
+        LawnAndFence(c, 960, 600, 1136, 610, 526, 560, 19, 60, 700, 1120);
     }
 
     static void Sky(SKCanvas c, int kind)
@@ -172,22 +144,30 @@ public static class GardenArt
             using var hill = Shapes.Oval(x, 720, w, 140);
             Shade.Body(c, hill, Leaf.Lighter(k), 6);
         }
+        LawnAndFence(c, 1920, 660, 1260, 640, 800, 620, 23, 140, 760, 1420);
+    }
+
+    // The lawn from lawnTop down, the white fence with its posts' tops at postTop, and tufts with little flowers
+    // scattered between tuftTop and tuftBottom (the same seed draws the same lawn).
+    static void LawnAndFence(SKCanvas c, int width, float gradientTop, float gradientBottom, float lawnTop, float lawnHeight,
+        float postTop, int seed, int tufts, int tuftTop, int tuftBottom)
+    {
         using (var lawn = new SKPaint())
         {
-            lawn.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 660), new SKPoint(0, 1260),
+            lawn.Shader = SKShader.CreateLinearGradient(new SKPoint(0, gradientTop), new SKPoint(0, gradientBottom),
                 [new SKColor(0x8F, 0xD9, 0x6E), new SKColor(0x5F, 0xB8, 0x55)], [0, 1], SKShaderTileMode.Clamp);
-            c.DrawRect(0, 640, 1920, 800, lawn);
+            c.DrawRect(0, lawnTop, width, lawnHeight, lawn);
         }
-        for (int x = 10; x < 1920; x += 56)
+        for (int x = 10; x < width; x += 56)
         {
-            using var post = Shapes.RoundRect(x, 620, 34, 110, 14);
+            using var post = Shapes.RoundRect(x, postTop, 34, 110, 14);
             Shade.Raised(c, post, Palette.White, 4, 3, 3, 0.2f);
         }
-        using (var rail = Shapes.RoundRect(-10, 652, 1940, 20, 10)) Shade.Raised(c, rail, Palette.White, 4, 3, 3, 0.2f);
-        var rnd = new Random(23);
-        for (int i = 0; i < 140; i++)
+        using (var rail = Shapes.RoundRect(-10, postTop + 32, width + 20, 20, 10)) Shade.Raised(c, rail, Palette.White, 4, 3, 3, 0.2f);
+        var rnd = new Random(seed);
+        for (int i = 0; i < tufts; i++)
         {
-            float x = rnd.Next(0, 1920), y = rnd.Next(760, 1420);
+            float x = rnd.Next(0, width), y = rnd.Next(tuftTop, tuftBottom);
             using var tuft = Shade.Stroke(new SKColor(0x4E, 0xA4, 0x48, 160), 5);
             c.DrawLine(x, y, x - 6, y - 16, tuft);
             c.DrawLine(x, y, x + 6, y - 18, tuft);
