@@ -109,7 +109,7 @@ public sealed class AppCommandLine
         Root = new RootCommand(
             "Playroom: a touch-first creative-play app for young children.\n" +
             "Opens the window at the title menu; with --headless it runs without a window for scripted checks.\n" +
-            "Exit codes: 0 done, 1 a failed expect or script error, 2 bad arguments, 4 the data folder is in use by another copy.");
+            "Exit codes: 0 done, 1 a failed expect or script error, 2 bad arguments, 3 no window could be opened, 4 the data folder is in use by another copy.");
         foreach (var o in new Option[] { m_scene, m_dataDir, m_resources, m_size, m_headless, m_frames, m_fixedDt, m_script, m_screenshot, m_dump, m_monkey, m_packServer, m_picturesDir, m_lint, m_watch })
             Root.Options.Add(o);
         Root.Options.Add(m_fullscreen);
