@@ -15,12 +15,16 @@ public sealed class DownloadedClipsTests : IDisposable
 
     public void Dispose() => m_rig.Dispose();
 
-    /// <summary>Steps frames until the loader reports back; file reads finish on worker threads.</summary>
+    /// <summary>
+    /// Steps frames until the loader reports back; file reads finish on worker threads, which a machine busy with
+    /// other test classes can hold up for seconds, so the bound is generous.
+    /// </summary>
     int Load()
     {
         int done = 0;
         var task = m_rig.Sfx.AddAudioClipsFromPersistent(m_folder, () => done++);
-        for (int i = 0; i < 2000 && task.IsRunning; i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (task.IsRunning && waited.Elapsed < TimeSpan.FromSeconds(60))
         {
             m_rig.Steps(1);
             Thread.Sleep(1);
