@@ -20,6 +20,12 @@ public sealed class InGameGalleryView : SceneComponent
     public SceneObject m_emptyPicture;
     /// <summary>The background sprite given when the overlay opens without one.</summary>
     public string m_bgSpriteName = "ingamegallery_bg";
+    /// <summary>The close button, moved over the grid's right edge in a wide window.</summary>
+    public UiRect m_closeButton;
+    /// <summary>The page buttons and counter along the bottom: a wide grid grows up to them.</summary>
+    public UiRect m_pager;
+    /// <summary>Frames in a row in a window at least as wide as tall (the tall look has two).</summary>
+    public int m_wideColumns = 3;
 
     InGameGalleryManager m_controller;
     InGameGalleryPersister m_persister;
@@ -28,6 +34,9 @@ public sealed class InGameGalleryView : SceneComponent
     ScaleMode m_authoredMode;
     Vec3 m_authoredBgScale = Vec3.One;
     Vec3 m_authoredContentScale = Vec3.One;
+    Vec2 m_authoredContentPos;
+    Vec2 m_authoredClosePos;
+    readonly List<Vec2> m_authoredPicPos = new();
     int m_page = 1;
     int m_totalPage = 1;
     int m_totalPicsInView;
@@ -72,11 +81,15 @@ public sealed class InGameGalleryView : SceneComponent
             m_authoredKept = true;
             if (m_scaler != null) m_authoredMode = m_scaler.Mode;
             if (m_bg != null) m_authoredBgScale = m_bg.Rect.LocalScale;
-            if (m_contentPlace != null) m_authoredContentScale = m_contentPlace.LocalScale;
+            if (m_contentPlace != null) (m_authoredContentScale, m_authoredContentPos) = (m_contentPlace.LocalScale, m_contentPlace.Pos);
+            if (m_closeButton != null) m_authoredClosePos = m_closeButton.Pos;
+            foreach (var pic in m_pics) m_authoredPicPos.Add(pic.Rect.Pos);
         }
         if (m_scaler != null) m_scaler.Mode = m_authoredMode;
         if (m_bg != null) m_bg.Rect.LocalScale = m_authoredBgScale;
-        if (m_contentPlace != null) m_contentPlace.LocalScale = m_authoredContentScale;
+        if (m_contentPlace != null) (m_contentPlace.LocalScale, m_contentPlace.Pos) = (m_authoredContentScale, m_authoredContentPos);
+        if (m_closeButton != null) m_closeButton.Pos = m_authoredClosePos;
+        for (int i = 0; i < m_pics.Count && i < m_authoredPicPos.Count; i++) m_pics[i].Rect.Pos = m_authoredPicPos[i];
 
         var screen = Platform.Screen;
         float r = screen.Height / (float)Math.Max(1, screen.Width);
@@ -84,12 +97,70 @@ public sealed class InGameGalleryView : SceneComponent
         {
             if (m_scaler != null) m_scaler.Mode = ScaleMode.Expand;
             if (m_bg != null) m_bg.Rect.LocalScale = new Vec3(1.4f, 1.4f, 1);
+            if (r <= 1f) ArrangeWide();
         }
         else if (r > 2.17f && m_contentPlace != null && m_pics.Count > 0 && m_rect != null)
         {
             float s = m_rect.Size.x / (2 * m_pics[0].GetWidth() + 50);
             m_contentPlace.LocalScale = new Vec3(s, s, 1);
         }
+    }
+
+    /// <summary>
+    /// The frames in rows of <see cref="m_wideColumns"/>, in the same reading order, at the authored spacing, the grid
+    /// scaled to fill the band between the top buttons and the pager; Close goes to the top right corner.
+    /// </summary>
+    void ArrangeWide()
+    {
+        if (m_contentPlace == null || m_rect == null || m_pics.Count == 0 || m_authoredPicPos.Count < m_pics.Count) return;
+        int cols = Math.Clamp(m_wideColumns, 1, m_pics.Count);
+        int rows = (m_pics.Count + cols - 1) / cols;
+        var step = AuthoredStep();
+        for (int i = 0; i < m_pics.Count; i++)
+            m_pics[i].Rect.Pos = new Vec2((i % cols - (cols - 1) / 2f) * step.x, ((rows - 1) / 2f - i / cols) * step.y);
+
+        // A frame's reach from its centre, its delete button on the corner included.
+        var frame = m_pics[0];
+        var reach = frame.Rect.Size / 2;
+        if (frame.m_closeButton?.Rect is { } del)
+        {
+            var p = del.LocalPosition;
+            reach = new Vec2(MathF.Max(reach.x, MathF.Abs(p.x) + del.Size.x / 2), MathF.Max(reach.y, MathF.Abs(p.y) + del.Size.y / 2));
+        }
+        var grid = new Vec2((cols - 1) * step.x + 2 * reach.x, (rows - 1) * step.y + 2 * reach.y);
+
+        // Room at the sides, and above and below enough that a finger for Close or a page button finds no delete.
+        const float side = 24, gap = 40;
+        var canvas = m_rect.Size;
+        float top = canvas.y / 2, bottom = -canvas.y / 2;
+        if (m_closeButton != null) top = m_closeButton.LocalPosition.y - m_closeButton.Size.y * m_closeButton.Pivot.y;
+        if (m_pager != null) bottom = m_pager.LocalPosition.y + m_pager.Size.y * (1 - m_pager.Pivot.y);
+        float k = MathF.Min((canvas.x - 4 * side) / grid.x, (top - bottom - 2 * gap) / grid.y);
+        if (k <= 0) return;
+        m_contentPlace.LocalScale = new Vec3(k, k, 1);
+        m_contentPlace.LocalPosition = new Vec2(0, (top + bottom) / 2);
+        if (m_closeButton != null)
+        {
+            // In the top right corner, as far from the side as from the top: clear of the delete buttons below it.
+            float margin = canvas.y / 2 - (m_closeButton.LocalPosition.y + m_closeButton.Size.y * (1 - m_closeButton.Pivot.y));
+            float x = canvas.x / 2 - margin - m_closeButton.Size.x * (1 - m_closeButton.Pivot.x);
+            m_closeButton.LocalPosition = new Vec2(x, m_closeButton.LocalPosition.y);
+        }
+    }
+
+    /// <summary>The authored grid's column and row spacing: the smallest distance between two frames on each axis.</summary>
+    Vec2 AuthoredStep()
+    {
+        var step = new Vec2(float.MaxValue, float.MaxValue);
+        foreach (var a in m_authoredPicPos)
+            foreach (var b in m_authoredPicPos)
+            {
+                float dx = MathF.Abs(a.x - b.x), dy = MathF.Abs(a.y - b.y);
+                if (dx > 1) step.x = MathF.Min(step.x, dx);
+                if (dy > 1) step.y = MathF.Min(step.y, dy);
+            }
+        var size = m_pics[0].Rect.Size;
+        return new Vec2(step.x == float.MaxValue ? size.x + 20 : step.x, step.y == float.MaxValue ? size.y + 40 : step.y);
     }
 
     protected override void OnScreenResized(ScreenInfo screen) => FitScreen();

@@ -439,13 +439,17 @@ public sealed class GalleryPlayTests : IDisposable
         Assert.Empty(m_rig.Entries);
     }
 
-    /// <summary>Every button of the open gallery, a picture's delete included, is inside the window and a finger's size.</summary>
+    /// <summary>
+    /// Every button of the open gallery, a picture's delete included, is inside the window, a finger's size and clear
+    /// of the frames; a tall window shows the frames two to a row, a wide one three, larger.
+    /// </summary>
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(2560, 1080)]
-    public void The_open_gallery_s_buttons_are_inside_the_window_and_a_finger_s_size(int w, int h)
+    [InlineData(540, 960, 2, 209)]
+    [InlineData(768, 1024, 2, 159)]
+    [InlineData(800, 600, 3, 160)]     // wide: the picture area at least 1.5 times the phone grid's (131 px wide here)
+    [InlineData(1280, 720, 3, 192)]    // the phone grid's was 157 px wide
+    [InlineData(2560, 1080, 3, 289)]   // and 236 px
+    public void The_open_gallery_s_buttons_are_inside_the_window_and_a_finger_s_size(int w, int h, int columns, float minPlaceWidth)
     {
         foreach (var name in new[] { "a.png", "b.png", "c.png" }) m_rig.WritePicture(name);
         m_rig.WriteList("a.png", "b.png", "c.png");
@@ -462,5 +466,23 @@ public sealed class GalleryPlayTests : IDisposable
             if (w >= 800 && h >= 600)
                 Assert.True(MathF.Min(b.width, b.height) >= 48, $"{t.Object.Path} is {MathF.Min(b.width, b.height):0} px across at {w}x{h}");
         }
+        var content = gallery.Where(t => t.Object.Path.Contains("/Content/", StringComparison.Ordinal)).ToList();
+        foreach (var t in gallery.Except(content))
+            foreach (var c in content)
+                Assert.True(RectF.Intersect(t.Bounds, c.Bounds).width <= 0 || RectF.Intersect(t.Bounds, c.Bounds).height <= 0,
+                    $"{t.Object.Path} at {t.Bounds} is over {c.Object.Path} at {c.Bounds}");
+
+        // All six frames, shown or not, in reading order: rows of `columns`, each under the last (screen y grows upwards).
+        var frames = Enumerable.Range(0, 6).Select(i => m_rig.Frame(i).Rect.ScreenBounds()).ToArray();
+        for (int i = 1; i < 6; i++)
+        {
+            var (a, b) = (frames[i - 1], frames[i]);
+            bool sameRow = i % columns != 0;
+            Assert.True(sameRow ? MathF.Abs(a.y - b.y) < 1 && b.x >= a.XMax : b.YMax <= a.y && b.x < a.x,
+                $"Pic{i} at {b} after Pic{i - 1} at {a}, in rows of {columns}");
+            Assert.True(MathF.Abs(a.width - b.width) < 1, $"Pic{i} is {b.width:0} px wide, Pic{i - 1} {a.width:0}");
+        }
+        var place = m_rig.Host.Find($"{GalleryRig.View}/Content/Pic0/ImagePlace").Rect.ScreenBounds();
+        Assert.True(place.width >= minPlaceWidth, $"the picture area is {place.width:0} px wide at {w}x{h}");
     }
 }
